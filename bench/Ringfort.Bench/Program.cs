@@ -1,0 +1,6 @@
+namespace Ringfort.Bench;
+
+public static class Program
+{
+    public static void Main(string[] args) { }
+}

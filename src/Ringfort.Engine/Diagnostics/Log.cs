@@ -1,0 +1,51 @@
+namespace Ringfort.Engine.Diagnostics;
+
+/// <summary>
+/// Log lines at info, warning and error level. Lines go to every sink at or above <see cref="MinimumLevel"/>;
+/// rich-text colour tags are passed through unchanged.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    /// <summary>Lines below this level are dropped.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Raised for every line that passes the level filter (tests read it).</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>Adds a destination.</summary>
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    /// <summary>Removes and disposes every destination.</summary>
+    public void CloseSinks()
+    {
+        foreach (var s in _sinks)
+            (s as IDisposable)?.Dispose();
+        _sinks.Clear();
+    }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes one line at a level.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+            return;
+        foreach (var s in _sinks)
+        {
+            try
+            {
+                s.Write(level, message);
+            }
+            catch (IOException)
+            {
+                // A full disk or a closed console must not stop the game.
+            }
+        }
+        LineWritten?.Invoke(level, message);
+    }
+}
