@@ -31,6 +31,7 @@ public sealed partial class World : IDisposable
     {
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
+        Prefs = new Storage.PreferenceStore(null, Log);
         Current = this;
     }
 
