@@ -47,7 +47,8 @@ public sealed class DesktopInput
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
             input.AddScroll(wheel);
-        foreach (var (key, raylib) in KeyMap.Pairs)
-            input.SetKey(key, Raylib.IsKeyDown(raylib));
+        var keys = KeyMap.Pairs;
+        for (var i = 0; i < keys.Count; i++)
+            input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
     }
 }

@@ -64,7 +64,8 @@ public static class WindowHost
             // Closed by the user: the screenshot shows the last frame.
             if (session.Options.ScreenshotPath is { } final && !drewLast)
                 DrawFrame(world, scene, effects, ui, final);
-            log.Info($"Stopped after {session.Frames} frames.");
+            var seconds = clock.Elapsed;
+            log.Info($"Stopped after {session.Frames} frames ({session.Frames / Math.Max(seconds, 1e-3):0.0} frames a second, {scene.DrawnMeshes} meshes drawn).");
         }
         Raylib.CloseWindow();
         return status;

@@ -23,8 +23,8 @@ public static class ShowcaseScene
         settings.FogEnd = 70f;
 
         var camera = new GameObject("Main Camera", world);
-        camera.Transform.Position = new Vec3(0f, 13f, -17f);
-        camera.Transform.LocalEulerAngles = new Vec3(34f, 0f, 0f);
+        camera.Transform.Position = new Vec3(0f, 12.5f, -19f);
+        camera.Transform.LocalEulerAngles = new Vec3(33f, 0f, 0f);
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 55f;
         cam.ClearColor = Sky;
@@ -36,14 +36,14 @@ public static class ShowcaseScene
         light.Intensity = 0.85f;
 
         Solid(world, "Ground", MeshFactory.Plane(120f, 120f, 8), new Color(0.42f, 0.6f, 0.32f), Vec3.Zero);
-        Solid(world, "Path", MeshFactory.Box(new Vec3(2.4f, 0.04f, 30f)), new Color(0.72f, 0.64f, 0.48f), new Vec3(0f, 0.02f, 12f));
+        Solid(world, "Path", MeshFactory.Box(new Vec3(2.4f, 0.04f, 30f)), new Color(0.72f, 0.64f, 0.48f), new Vec3(0f, 0.02f, 8f));
 
-        Solid(world, "Crate", MeshFactory.Box(new Vec3(1.6f, 1.6f, 1.6f)), new Color(0.74f, 0.5f, 0.28f), new Vec3(-4.5f, 0.8f, -2f))
+        Solid(world, "Crate", MeshFactory.Box(new Vec3(1.6f, 1.6f, 1.6f)), new Color(0.74f, 0.5f, 0.28f), new Vec3(-3f, 0.8f, -10f))
             .Transform.LocalEulerAngles = new Vec3(0f, 25f, 0f);
-        Solid(world, "Ball", MeshFactory.Sphere(1f, 32, 20), new Color(0.85f, 0.25f, 0.22f), new Vec3(4.5f, 1f, -2.5f));
-        Solid(world, "Pillar", MeshFactory.Cylinder(0.7f, 3f, 28), new Color(0.82f, 0.8f, 0.74f), new Vec3(-5f, 1.5f, 4f));
-        Solid(world, "Spire", MeshFactory.Cone(0.9f, 2.4f, 28), new Color(0.3f, 0.45f, 0.8f), new Vec3(5f, 1.2f, 4f));
-        Solid(world, "Tower", Tower(), Color.White, new Vec3(0f, 0f, 9f));
+        Solid(world, "Ball", MeshFactory.Sphere(1f, 32, 20), new Color(0.85f, 0.25f, 0.22f), new Vec3(2.6f, 1f, -10.5f));
+        Solid(world, "Pillar", MeshFactory.Cylinder(0.7f, 3f, 28), new Color(0.82f, 0.8f, 0.74f), new Vec3(-4.2f, 1.5f, -2f));
+        Solid(world, "Spire", MeshFactory.Cone(0.9f, 2.4f, 28), new Color(0.3f, 0.45f, 0.8f), new Vec3(4.2f, 1.2f, -3f));
+        Solid(world, "Tower", Tower(), Color.White, new Vec3(0f, 0f, 7f));
         for (var i = 0; i < 5; i++)
         {
             var x = -11f + i * 5.5f;
@@ -51,17 +51,34 @@ public static class ShowcaseScene
                 .Transform.LocalEulerAngles = new Vec3(0f, i * 47f, 0f);
         }
 
-        var orb = Solid(world, "Glow Orb", MeshFactory.Sphere(0.55f, 24, 16), new Color(0.2f, 0.5f, 0.6f), new Vec3(0f, 1.4f, 1f));
+        var orb = Solid(world, "Glow Orb", MeshFactory.Sphere(0.55f, 24, 16), new Color(0.2f, 0.5f, 0.6f), new Vec3(0f, 1.4f, -2.5f));
         orb.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.2f, 0.85f, 1f);
         orb.AddComponent<Bob>();
 
+        var dome = Solid(world, "Glass Dome", MeshFactory.Sphere(1.5f, 32, 20), new Color(0.55f, 0.85f, 1f, 0.22f), new Vec3(0f, 0.6f, -2.5f));
+        dome.GetComponent<MeshRenderer>()!.SharedMaterial.Emission = new Color(0.05f, 0.12f, 0.16f);
+
         var marker = new GameObject("Ground Ring", world);
-        marker.Transform.Position = new Vec3(0f, 0.05f, 1f);
+        marker.Transform.Position = new Vec3(0f, 0.06f, -2.5f);
         var ring = marker.AddComponent<WorldSprite>();
         ring.Sprite = RingSprite();
         ring.Mode = WorldSpriteMode.Ground;
         ring.Size = new Vec2(3.2f, 3.2f);
         ring.Color = new Color(0.3f, 0.95f, 1f, 0.8f);
+
+        var shadow = ShadowSprite();
+        var lightDir = light.Direction;
+        var drift = new Vec3(lightDir.X, 0f, lightDir.Z) * 0.5f;
+        foreach (var (x, z, size) in new[] { (-3f, -10f, 2.6f), (2.6f, -10.5f, 2.2f), (-4.2f, -2f, 1.9f), (4.2f, -3f, 2.2f), (0f, 7f, 4.2f), (0f, -2.5f, 1.3f) })
+        {
+            var blob = new GameObject("Shadow", world);
+            blob.Transform.Position = new Vec3(x, 0.05f, z) + drift;
+            var s = blob.AddComponent<WorldSprite>();
+            s.Sprite = shadow;
+            s.Mode = WorldSpriteMode.Ground;
+            s.Size = new Vec2(size, size);
+            s.Color = new Color(0.05f, 0.1f, 0.05f, 0.45f);
+        }
 
         ShowcaseInterface.Build(world);
     }
@@ -114,6 +131,23 @@ public static class ShowcaseScene
                 var d = MathF.Sqrt(dx * dx + dy * dy);
                 var a = Math.Clamp(1f - MathF.Abs(d - 0.82f) / 0.1f, 0f, 1f);
                 sprite.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        }
+        return sprite;
+    }
+
+    private static Sprite ShadowSprite()
+    {
+        const int size = 64;
+        var sprite = new Sprite("Soft Shadow", size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                sprite.SetPixel(x, y, new Color(1f, 1f, 1f, MathF.Min(1f, a * 1.6f)));
             }
         }
         return sprite;
