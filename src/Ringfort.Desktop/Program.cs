@@ -1,6 +1,8 @@
 using Ringfort.Desktop.Hosting;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
+using Ringfort.Engine.Diagnostics;
+using Ringfort.Engine.Storage;
 using Ringfort.Engine.Hosting;
 
 namespace Ringfort.Desktop;
@@ -44,7 +46,7 @@ public static class Program
             script = parsedScript;
         }
 
-        var dataDir = DesktopDataDirectory.Resolve(options.DataDirectory);
+        var dataDir = DataDirectory.Resolve(options.DataDirectory);
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -58,15 +60,8 @@ public static class Program
 
         using var world = new World();
         world.Log.MinimumLevel = options.LogLevel;
-        world.Log.AddSink(new ConsoleLogSink());
-        try
-        {
-            world.Log.AddSink(new FileLogSink(Path.Combine(dataDir, "ringfort.log")));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Warning($"No log file: {ex.Message}");
-        }
+        world.Log.AddSink(new ConsoleSink());
+        world.UseDataDirectory(dataDir);
         world.Log.Info($"Data directory: {dataDir}");
         if (options.ResetSaves)
             SaveReset.Run(dataDir, world.Log);

@@ -1,17 +1,22 @@
 namespace Ringfort.Engine.Diagnostics;
 
-/// <summary>Appends log lines to a file, flushed at every line so a crash loses nothing; text is written unchanged.</summary>
+/// <summary>
+/// Writes log lines to a file, started afresh each run (the previous run's file is kept as "*.1"),
+/// flushed at every line so a crash loses nothing; text is written unchanged.
+/// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
 
-    /// <summary>Opens (appends to) the file; a file that cannot be opened leaves the sink silent.</summary>
+    /// <summary>Opens the file; a file that cannot be opened leaves the sink silent.</summary>
     public FileSink(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (File.Exists(path))
+                File.Move(path, path + ".1", overwrite: true);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

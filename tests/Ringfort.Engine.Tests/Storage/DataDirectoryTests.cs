@@ -1,8 +1,8 @@
-using Ringfort.Desktop.Hosting;
+using Ringfort.Engine.Storage;
 
-namespace Ringfort.Desktop.Tests;
+namespace Ringfort.Engine.Tests.Storage;
 
-public sealed class DesktopDataDirectoryTests
+public sealed class DataDirectoryTests
 {
     [Theory]
     [InlineData("/given", "/x", "/home/u", false, "/given")]
@@ -13,6 +13,6 @@ public sealed class DesktopDataDirectoryTests
     public void The_flag_wins_then_the_platform_rules(string? flag, string? xdg, string home, bool windows, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home, ["APPDATA"] = "/appdata" };
-        Assert.Equal(expected, DesktopDataDirectory.Resolve(flag, k => env.GetValueOrDefault(k), windows));
+        Assert.Equal(expected, DataDirectory.Resolve(flag, k => env.GetValueOrDefault(k), windows));
     }
 }
