@@ -63,7 +63,7 @@ public sealed partial class Animator : Component
         var s = _controller?.FindState(stateName);
         if (s == null)
         {
-            World?.Log.Warning($"Animator on '{GameObject?.Name}' has no state '{stateName}'.");
+            GameObject?.World.Log.Warning($"Animator on '{GameObject?.Name}' has no state '{stateName}'.");
             return false;
         }
         Enter(s);
