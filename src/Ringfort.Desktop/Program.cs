@@ -1,4 +1,6 @@
+using Ringfort.Desktop.Audio;
 using Ringfort.Desktop.Hosting;
+using Ringfort.Engine.Audio;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
@@ -67,6 +69,8 @@ public static class Program
             SaveReset.Run(dataDir, world.Log);
 
         world.Screen.Resize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        // Sound before the first scene, so its sources find the output; silent when headless or without a device.
+        world.AddSystem(new AudioSystem(options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log)));
         GameLauncher.Start(world, options);
         var session = new HostSession(world, options, script);
         return options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session);
