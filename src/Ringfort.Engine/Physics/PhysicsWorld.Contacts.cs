@@ -120,14 +120,17 @@ public sealed partial class PhysicsWorld
         return _shapeOwners.TryGetValue(data.Key.Key1, out a!) && _shapeOwners.TryGetValue(data.Key.Key2, out b!);
     }
 
+    // Bits 0-3 of the usage mask mark valid contact slots, bits 4-7 slots used in the last solve;
+    // a pair just about to part may have only the latter.
     private static void FirstContact(ref ContactData data, JVector body1Position, out Vec3 point, out Vec3 normal)
     {
+        var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
         ref var c = ref data.Contact0;
-        if ((data.UsageMask & ContactData.MaskContact0) == 0)
+        if ((used & ContactData.MaskContact0) == 0)
         {
-            if ((data.UsageMask & ContactData.MaskContact1) != 0)
+            if ((used & ContactData.MaskContact1) != 0)
                 c = ref data.Contact1;
-            else if ((data.UsageMask & ContactData.MaskContact2) != 0)
+            else if ((used & ContactData.MaskContact2) != 0)
                 c = ref data.Contact2;
             else
                 c = ref data.Contact3;
