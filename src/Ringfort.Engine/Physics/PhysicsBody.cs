@@ -37,6 +37,9 @@ internal sealed class PhysicsBody
     public int SyncedVersion = int.MinValue;
     public Vec3 SyncedScale = Vec3.One;
 
+    /// <summary>Velocity as the last step began, so a collision reports the speed of the impact, not the rebound.</summary>
+    public Vec3 VelocityBeforeStep;
+
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
 
     /// <summary>Puts the body where its transform is.</summary>

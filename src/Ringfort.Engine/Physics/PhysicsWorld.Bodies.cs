@@ -264,6 +264,7 @@ public sealed partial class PhysicsWorld
             if (rb == null || rb.IsKinematic)
                 continue;
             var j = _bodies[i].Jitter;
+            _bodies[i].VelocityBeforeStep = j.Velocity.ToVec();
             if (rb.SettingsDirty)
             {
                 rb.SettingsDirty = false;

@@ -176,8 +176,8 @@ public sealed partial class PhysicsWorld
                 case EventKind.CollisionExit:
                 {
                     var enter = e.Kind == EventKind.CollisionEnter;
-                    var va = VelocityOf(e.A);
-                    var vb = VelocityOf(e.B);
+                    var va = VelocityOf(e.A, enter);
+                    var vb = VelocityOf(e.B, enter);
                     // Jitter's normal pushes B away from A.
                     SendCollision(e.B, new Collision(e.A, e.Point, e.Normal, va - vb), enter);
                     SendCollision(e.A, new Collision(e.B, e.Point, -e.Normal, vb - va), enter);
@@ -188,8 +188,8 @@ public sealed partial class PhysicsWorld
         _dispatching.Clear();
     }
 
-    private static Vec3 VelocityOf(Collider c) =>
-        c.Body?.Rigidbody is { IsKinematic: false } ? c.Body.Jitter.Velocity.ToVec() : Vec3.Zero;
+    private static Vec3 VelocityOf(Collider c, bool beforeStep) =>
+        c.Body is { Rigidbody.IsKinematic: false } b ? beforeStep ? b.VelocityBeforeStep : b.Jitter.Velocity.ToVec() : Vec3.Zero;
 
     private void SendTrigger(Collider self, Collider other, bool enter)
     {
