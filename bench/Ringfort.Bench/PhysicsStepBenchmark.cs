@@ -19,6 +19,10 @@ public class PhysicsStepBenchmark
     private readonly Collider[] _overlap = new Collider[50];
     private int _step;
 
+    /// <summary>Shots as triggers (our own overlap pass) or as solid bodies (Jitter's contacts).</summary>
+    [Params(false, true)]
+    public bool TriggerShots { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -40,7 +44,9 @@ public class PhysicsStepBenchmark
         for (var i = 0; i < 200; i++)
         {
             var go = new GameObject($"shot{i}", _world) { Layer = 18 };
-            go.AddComponent<SphereCollider>().Radius = 0.15f;
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.Radius = 0.15f;
+            sphere.IsTrigger = TriggerShots;
             var rb = go.AddComponent<Rigidbody>();
             rb.FreezeRotation = true;
             Throw(rb, i);

@@ -35,6 +35,7 @@ internal sealed class PhysicsBody
     public int LiveIndex = -1;
 
     public int SyncedVersion = int.MinValue;
+    private Quat _syncedRotation = new(float.NaN, 0, 0, 0);
     public Vec3 SyncedScale = Vec3.One;
 
     /// <summary>Velocity as the last step began, so a collision reports the speed of the impact, not the rebound.</summary>
@@ -47,8 +48,30 @@ internal sealed class PhysicsBody
     {
         var t = GameObject.Transform;
         Jitter.Position = t.Position.ToJ();
-        var q = t.Rotation.ToJ();
-        Jitter.Orientation = q;
+        // Walkers mostly only move; each pose write refits the body's bounds, so skip the unchanged half.
+        var q = t.Rotation;
+        if (q != _syncedRotation)
+        {
+            Jitter.Orientation = q.ToJ();
+            _syncedRotation = q;
+        }
+        SyncedVersion = t.Version;
+    }
+
+    /// <summary>Moves the transform to where the simulation put the body.</summary>
+    public void PushToTransform(bool keepRotation)
+    {
+        var t = GameObject.Transform;
+        if (keepRotation)
+        {
+            t.Position = Jitter.Position.ToVec();
+        }
+        else
+        {
+            var q = Jitter.Orientation.ToQuat();
+            t.SetPositionAndRotation(Jitter.Position.ToVec(), q);
+            _syncedRotation = q;
+        }
         SyncedVersion = t.Version;
     }
 

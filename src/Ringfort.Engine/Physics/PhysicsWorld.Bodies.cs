@@ -293,12 +293,7 @@ public sealed partial class PhysicsWorld
             var a = rb.StepAcceleration;
             if (a != Vec3.Zero)
                 j.Velocity += (a * (0.5f * dt)).ToJ();
-            var t = body.GameObject.Transform;
-            if (rb.FreezeRotation)
-                t.Position = j.Position.ToVec();
-            else
-                t.SetPositionAndRotation(j.Position.ToVec(), j.Orientation.ToQuat());
-            body.SyncedVersion = t.Version;
+            body.PushToTransform(rb.FreezeRotation);
         }
     }
 }
