@@ -69,8 +69,8 @@ public static class Program
             SaveReset.Run(dataDir, world.Log);
 
         world.Screen.Resize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
-        // Sound before the first scene, so its sources find the output; silent when headless or without a device.
-        world.AddSystem(new AudioSystem(options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log)));
+        // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
+        StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
         GameLauncher.Start(world, options);
         var session = new HostSession(world, options, script);
         return options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session);

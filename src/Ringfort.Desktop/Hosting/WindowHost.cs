@@ -68,6 +68,7 @@ public static class WindowHost
             log.Info($"Stopped after {session.Frames} frames ({session.Frames / Math.Max(seconds, 1e-3):0.0} frames a second, {scene.DrawnMeshes} meshes drawn).");
         }
         effects.Dispose();
+        ui.Dispose();
         Raylib.CloseWindow();
         return status;
 
