@@ -80,6 +80,7 @@ public static class ShowcaseScene
             s.Color = new Color(0.05f, 0.1f, 0.05f, 0.45f);
         }
 
+        ShowcaseMotion.Build(world);
         ShowcaseInterface.Build(world);
     }
 
