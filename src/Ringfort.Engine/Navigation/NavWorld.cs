@@ -107,6 +107,8 @@ public sealed partial class NavWorld : IEngineSystem
 
     private readonly PathBuffer _scratchPath = new();
 
+    internal NavGrid? Grid => _grid;
+
     void IEngineSystem.OnAfterFrame() => Update(_world.Time.DeltaTime);
 
     void IEngineSystem.OnSceneUnloaded()
