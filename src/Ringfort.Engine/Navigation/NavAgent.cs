@@ -9,6 +9,8 @@ namespace Ringfort.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
+    // Destinations closer than this to the current one count as the same.
+    private const float SameDestination = 0.05f;
     internal readonly PathBuffer Path = new();
     internal int NextCorner;
     internal int Index = -1;
@@ -89,11 +91,17 @@ public sealed class NavAgent : Component
         return new Vec3(c.X, _nav?.SurfaceHeight ?? Transform.Position.Y, c.Y);
     }
 
-    /// <summary>Asks for a path to a point; ignored (false) while the agent is disabled.</summary>
+    /// <summary>
+    /// Asks for a path to a point; ignored (false) while the agent is disabled. Asking again for the
+    /// destination of the path being followed keeps that path (obstacle changes re-plan it anyway).
+    /// </summary>
     public bool SetDestination(Vec3 destination)
     {
         if (_nav == null)
             return false;
+        if (!PathPending && NextCorner < Path.Count &&
+            Vec2.DistanceSquared(new Vec2(destination.X, destination.Z), new Vec2(Destination.X, Destination.Z)) < SameDestination * SameDestination)
+            return true;
         Destination = destination;
         PathPending = true;
         _nav.RequestPlan(this);

@@ -122,19 +122,22 @@ internal sealed partial class NavGrid
     public bool HasLineOfSight(Vec2 a, Vec2 b, float radius)
     {
         var delta = b - a;
-        var steps = (int)MathF.Ceiling(delta.Length() / (CellSize * 0.5f));
-        var last = -2;
-        for (var i = 0; i <= steps; i++)
+        var length = delta.Length();
+        var dir = length > 1e-6f ? delta / length : Vec2.Zero;
+        var minStep = CellSize * 0.5f;
+        // Clearance changes by at most the distance moved, so a cell with room to spare lets the
+        // check leap ahead; the slack covers sampling cell centres rather than exact points.
+        var slack = CellSize * 1.5f;
+        var t = 0f;
+        while (true)
         {
-            var p = steps == 0 ? a : a + delta * (i / (float)steps);
-            var cell = IndexAt(p);
-            if (cell == last)
-                continue;
+            var cell = IndexAt(a + dir * MathF.Min(t, length));
             if (cell < 0 || !IsWalkable(cell, radius))
                 return false;
-            last = cell;
+            if (t >= length)
+                return true;
+            t += MathF.Max(minStep, Clearance[cell] - radius - slack);
         }
-        return true;
     }
 
     /// <summary>

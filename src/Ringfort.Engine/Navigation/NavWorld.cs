@@ -31,6 +31,23 @@ public sealed partial class NavWorld : IEngineSystem
     /// <summary>Most paths planned in one frame; requests beyond wait (pending) for the next frames.</summary>
     public int MaxPlansPerFrame { get; set; } = 64;
 
+    /// <summary>
+    /// Greed of the path search: 1 finds the shortest grid path; above 1 the search expands far fewer
+    /// cells for paths at most that factor longer before smoothing (which takes most of it back).
+    /// </summary>
+    public float SearchGreed
+    {
+        get => _searchGreed;
+        set
+        {
+            _searchGreed = MathF.Max(1f, value);
+            if (_finder != null)
+                _finder.HeuristicWeight = _searchGreed;
+        }
+    }
+
+    private float _searchGreed = 1.3f;
+
     /// <summary>Paths planned in the last frame.</summary>
     public int PlansLastFrame { get; private set; }
 
@@ -233,7 +250,7 @@ public sealed partial class NavWorld : IEngineSystem
         var h = Math.Max(1, (int)MathF.Ceiling(size.Y / cell));
         var origin = new Vec2(centre.X - w * cell * 0.5f, centre.Z - h * cell * 0.5f);
         _grid = new NavGrid(origin, w, h, cell, centre.Y, surface.MaxClearance);
-        _finder = new PathFinder(_grid);
+        _finder = new PathFinder(_grid) { HeuristicWeight = _searchGreed };
         RebakeAll();
         return _grid;
     }

@@ -6,16 +6,11 @@ namespace Ringfort.Engine.Navigation;
 /// </summary>
 internal sealed class PathFinder
 {
-    private static readonly int[] s_dx = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] s_dz = [0, 0, 1, -1, 1, -1, 1, -1];
     private const float Diagonal = 1.41421356f;
 
     private readonly NavGrid _grid;
-    private readonly float[] _cost;
-    private readonly int[] _parent;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
     private readonly int[] _stack;
+    private readonly SearchCell[] _cells;
     private readonly List<RegionLabels> _regions = [];
     private readonly PathBuffer _candidates = new();
     private Node[] _heap = new Node[1024];
@@ -27,16 +22,16 @@ internal sealed class PathFinder
     {
         _grid = grid;
         var n = grid.CellCount;
-        _cost = new float[n];
-        _parent = new int[n];
-        _seen = new int[n];
-        _closed = new int[n];
         _stack = new int[n];
+        _cells = new SearchCell[n];
         MaxExpansions = n;
     }
 
     /// <summary>Cells one search may expand before it settles for the closest cell found.</summary>
     public int MaxExpansions { get; set; }
+
+    /// <summary>Above 1 the search heads for the goal more greedily: fewer cells, paths up to that factor longer before smoothing.</summary>
+    public float HeuristicWeight { get; set; } = 1.3f;
 
     /// <summary>Cells expanded by the last search (0 when a straight line sufficed).</summary>
     public int LastExpanded { get; private set; }
@@ -97,7 +92,7 @@ internal sealed class PathFinder
             return true;
         }
 
-        var count = Search(s, g, radius);
+        var count = Search(s, g, labels, label);
         _candidates.Clear();
         _candidates.Add(start);
         if (!startOk)
@@ -126,33 +121,57 @@ internal sealed class PathFinder
         var anchor = 0;
         while (anchor < n - 1)
         {
-            var j = anchor + 1;
-            while (j + 1 < n && _grid.HasLineOfSight(pts[anchor], pts[j + 1], radius))
-                j++;
-            output.Add(pts[j]);
-            anchor = j;
+            // Gallop ahead while the candidates stay in sight, then narrow down between the last
+            // seen and the first hidden one: a few long sight checks instead of one per candidate.
+            var seen = anchor + 1;
+            var step = 1;
+            var hidden = -1;
+            while (seen < n - 1)
+            {
+                var next = Math.Min(seen + step, n - 1);
+                if (!_grid.HasLineOfSight(pts[anchor], pts[next], radius))
+                {
+                    hidden = next;
+                    break;
+                }
+                seen = next;
+                step *= 2;
+            }
+            while (hidden > seen + 1)
+            {
+                var mid = (seen + hidden) >> 1;
+                if (_grid.HasLineOfSight(pts[anchor], pts[mid], radius))
+                    seen = mid;
+                else
+                    hidden = mid;
+            }
+            output.Add(pts[seen]);
+            anchor = seen;
         }
     }
 
-    // A* from s to g; leaves the cell chain goal-first in _chain and returns its length.
-    private int Search(int s, int g, float radius)
+    // A* from s to g within their region; leaves the cell chain goal-first in _chain and returns its length.
+    private int Search(int s, int g, int[] labels, int label)
     {
         var grid = _grid;
         var w = grid.Width;
+        var h = grid.Height;
+        var cells = _cells;
         if (++_stamp == int.MaxValue)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(cells);
             _stamp = 1;
         }
         var stamp = _stamp;
         var gz = g / w;
         var gx = g - gz * w;
         _heapCount = 0;
-        _seen[s] = stamp;
-        _cost[s] = 0;
-        _parent[s] = -1;
-        var hs = Heuristic(s, gx, gz, w);
+        ref var start = ref cells[s];
+        start.Seen = stamp;
+        start.Cost = 0;
+        start.Parent = -1;
+        var weight = HeuristicWeight;
+        var hs = Heuristic(s, gx, gz, w) * weight;
         Push(new Node(hs, hs, s));
         var best = s;
         var bestH = hs;
@@ -161,9 +180,7 @@ internal sealed class PathFinder
         {
             var node = Pop();
             var i = node.Cell;
-            if (_closed[i] == stamp)
-                continue;
-            _closed[i] = stamp;
+            cells[i].Closed = stamp;
             if (node.H < bestH)
             {
                 bestH = node.H;
@@ -173,37 +190,44 @@ internal sealed class PathFinder
                 break;
             var z = i / w;
             var x = i - z * w;
-            var baseCost = _cost[i];
-            for (var d = 0; d < 8; d++)
+            var baseCost = cells[i].Cost;
+            // Orthogonal neighbours first; a diagonal step needs both sides it passes free.
+            var east = x + 1 < w && labels[i + 1] == label;
+            var west = x > 0 && labels[i - 1] == label;
+            var north = z + 1 < h && labels[i + w] == label;
+            var south = z > 0 && labels[i - w] == label;
+            if (east) Relax(i + 1, 1f);
+            if (west) Relax(i - 1, 1f);
+            if (north) Relax(i + w, 1f);
+            if (south) Relax(i - w, 1f);
+            if (north && east && labels[i + w + 1] == label) Relax(i + w + 1, Diagonal);
+            if (north && west && labels[i + w - 1] == label) Relax(i + w - 1, Diagonal);
+            if (south && east && labels[i - w + 1] == label) Relax(i - w + 1, Diagonal);
+            if (south && west && labels[i - w - 1] == label) Relax(i - w - 1, Diagonal);
+
+            void Relax(int n, float step)
             {
-                var nx = x + s_dx[d];
-                var nz = z + s_dz[d];
-                if (!grid.Contains(nx, nz))
-                    continue;
-                var n = nz * w + nx;
-                if (_closed[n] == stamp || !grid.IsWalkable(n, radius))
-                    continue;
-                float step = 1f;
-                if (d >= 4)
-                {
-                    if (!grid.IsWalkable(z * w + nx, radius) || !grid.IsWalkable(nz * w + x, radius))
-                        continue;
-                    step = Diagonal;
-                }
+                ref var cell = ref cells[n];
+                if (cell.Closed == stamp)
+                    return;
                 var c = baseCost + step;
-                if (_seen[n] == stamp && c >= _cost[n])
-                    continue;
-                _seen[n] = stamp;
-                _cost[n] = c;
-                _parent[n] = i;
-                var h = Heuristic(n, gx, gz, w);
-                Push(new Node(c + h, h, n));
+                var open = cell.Seen == stamp;
+                if (open && c >= cell.Cost)
+                    return;
+                cell.Seen = stamp;
+                cell.Cost = c;
+                cell.Parent = i;
+                var hn = Heuristic(n, gx, gz, w) * weight;
+                if (open)
+                    SiftUp(cell.Slot, new Node(c + hn, hn, n));
+                else
+                    Push(new Node(c + hn, hn, n));
             }
         }
         LastExpanded = expanded;
-        var end = _closed[g] == stamp ? g : best;
+        var end = cells[g].Closed == stamp ? g : best;
         var count = 0;
-        for (var c = end; c >= 0; c = _parent[c])
+        for (var c = end; c >= 0; c = cells[c].Parent)
         {
             if (count == _chain.Length)
                 Array.Resize(ref _chain, count * 2);
@@ -225,38 +249,60 @@ internal sealed class PathFinder
     {
         if (_heapCount == _heap.Length)
             Array.Resize(ref _heap, _heapCount * 2);
-        var i = _heapCount++;
+        SiftUp(_heapCount++, node);
+    }
+
+    private void SiftUp(int i, Node node)
+    {
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (!node.Before(_heap[parent]))
+            var p = _heap[parent];
+            if (!node.Before(p))
                 break;
-            _heap[i] = _heap[parent];
+            _heap[i] = p;
+            _cells[p.Cell].Slot = i;
             i = parent;
         }
         _heap[i] = node;
+        _cells[node.Cell].Slot = i;
     }
 
     private Node Pop()
     {
         var top = _heap[0];
         var last = _heap[--_heapCount];
+        var count = _heapCount;
+        if (count == 0)
+            return top;
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
-            if (child >= _heapCount)
+            if (child >= count)
                 break;
-            if (child + 1 < _heapCount && _heap[child + 1].Before(_heap[child]))
+            if (child + 1 < count && _heap[child + 1].Before(_heap[child]))
                 child++;
-            if (!_heap[child].Before(last))
+            var c = _heap[child];
+            if (!c.Before(last))
                 break;
-            _heap[i] = _heap[child];
+            _heap[i] = c;
+            _cells[c.Cell].Slot = i;
             i = child;
         }
-        if (_heapCount > 0)
-            _heap[i] = last;
+        _heap[i] = last;
+        _cells[last.Cell].Slot = i;
         return top;
+    }
+
+    // Everything a search keeps per cell, side by side so one cache line serves a visit.
+    private struct SearchCell
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+        public int Slot;
     }
 
     private readonly record struct Node(float F, float H, int Cell)
