@@ -66,6 +66,28 @@ public sealed class NavObstacleTests
     }
 
     [Fact]
+    public void Asking_again_for_the_same_destination_keeps_the_path_until_an_obstacle_changes_it()
+    {
+        using var s = new NavScene();
+        var wall = s.Box(new Vec3(0, 0, 2), s_wallSize, active: false);
+        var agent = s.Agent(new Vec3(0, 0, -8));
+        s.Fixture.Step();
+        agent.SetDestination(new Vec3(0, 0, 8));
+        s.Fixture.Step();
+        for (var i = 0; i < 5; i++)
+        {
+            agent.SetDestination(new Vec3(0, 0, 8));
+            s.Fixture.Step();
+            Assert.Equal(0, s.Nav.PlansLastFrame);
+        }
+        wall.GameObject.SetActive(true);
+        agent.SetDestination(new Vec3(0, 0, 8));
+        s.Fixture.Step();
+        Assert.Equal(1, s.Nav.PlansLastFrame);
+        Assert.True(agent.CornerCount >= 2);
+    }
+
+    [Fact]
     public void A_turned_box_blocks_along_its_own_axes()
     {
         using var s = new NavScene();
