@@ -1,12 +1,13 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
+using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 
 namespace Ringfort.Engine.Showcase;
 
-/// <summary>The moving half of the showcase: falling bodies, a beam, a particle burst and an animated figure.</summary>
+/// <summary>The moving half of the showcase: falling bodies, a beam, a particle burst and an animated figure that walks around a wall.</summary>
 public static class ShowcaseMotion
 {
     /// <summary>Adds the moving pieces to the scene being built.</summary>
@@ -57,10 +58,21 @@ public static class ShowcaseMotion
         ps.ColorOverLifetime = new ColorGradient((0f, new Color(1f, 0.9f, 0.3f)), (0.5f, new Color(1f, 0.45f, 0.1f)), (1f, new Color(0.8f, 0.15f, 0.05f, 0f)));
         ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.2f);
 
-        Figure(world, new Vec3(5.2f, 0f, 2.5f));
+        var surface = new GameObject("Walkable Ground", world).AddComponent<NavSurface>();
+        surface.Size = new Vec2(40f, 40f);
+        var wall = Solid(world, "Wall", MeshFactory.Box(new Vec3(2.8f, 1.1f, 0.45f)), new Color(0.7f, 0.66f, 0.6f), new Vec3(4.3f, 0.55f, 2.2f));
+        var block = wall.AddComponent<NavObstacle>();
+        block.Shape = NavObstacleShape.Box;
+        block.Size = new Vec3(2.8f, 1.1f, 0.45f);
+
+        var figure = Figure(world, new Vec3(4.1f, 0f, -0.3f));
+        var agent = figure.AddComponent<NavAgent>();
+        agent.Speed = 1.6f;
+        agent.Radius = 0.45f;
+        figure.AddComponent<Patrol>().Points = [new Vec3(4.3f, 0f, -0.4f), new Vec3(4.3f, 0f, 4.8f)];
     }
 
-    private static void Figure(World world, Vec3 position)
+    private static GameObject Figure(World world, Vec3 position)
     {
         var root = new GameObject("Figure", world);
         root.Transform.Position = position;
@@ -107,6 +119,7 @@ public static class ShowcaseMotion
         controller.AddFloat("Speed", 1f);
         controller.AddState("Walk", walk).WithSpeedParameter("Speed");
         root.AddComponent<Animator>().Controller = controller;
+        return root;
 
         static void Set(Transform r, string limb, float degrees)
         {
@@ -146,6 +159,24 @@ public static class ShowcaseMotion
                 body.Velocity = new Vec3(0.4f, 0f, 0.2f * i);
                 body.AngularVelocity = new Vec3(1f, 0.5f * i, 0f);
             }
+        }
+    }
+
+    /// <summary>Walks between two points for ever, its walk cycle following its speed.</summary>
+    private sealed class Patrol : Component
+    {
+        public Vec3[] Points = [];
+        private int _next;
+
+        protected internal override void OnFrame()
+        {
+            var agent = GameObject.GetComponent<NavAgent>()!;
+            if (Points.Length > 0 && (!agent.HasPath || agent.RemainingDistance < 0.2f))
+            {
+                agent.SetDestination(Points[_next]);
+                _next = (_next + 1) % Points.Length;
+            }
+            GameObject.GetComponent<Animator>()?.SetFloat("Speed", agent.Velocity.Length() / MathF.Max(0.01f, agent.Speed));
         }
     }
 
