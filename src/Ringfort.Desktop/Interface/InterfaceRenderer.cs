@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Ringfort.Desktop.Rendering;
 using Ringfort.Desktop.Text;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
@@ -24,7 +25,7 @@ public sealed class InterfaceRenderer : IDisposable
     private readonly List<Vec2> _clipped = [];
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
     private readonly Utf8Cache _utf8 = new();
-    private readonly SpriteTextures _textures = new();
+    private readonly SpriteTextureCache _textures = new();
     private int _screenHeight;
     private bool _scissorOn;
     private EngineRect _scissor;

@@ -33,7 +33,10 @@ public sealed class SpriteTextureCache : IDisposable
             {
                 fixed (byte* p = sprite.Pixels)
                     Raylib.UpdateTexture(entry.Texture, p);
-                _textures[sprite.Id] = (entry.Texture, sprite.Version);
+                var updated = entry.Texture;
+                Raylib.GenTextureMipmaps(ref updated);
+                _textures[sprite.Id] = (updated, sprite.Version);
+                return updated;
             }
             return entry.Texture;
         }
@@ -50,7 +53,9 @@ public sealed class SpriteTextureCache : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Mipmaps keep icons and rings smooth when drawn much smaller than their pixels.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[sprite.Id] = (texture, sprite.Version);
         return texture;
     }

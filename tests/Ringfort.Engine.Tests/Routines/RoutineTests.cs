@@ -18,6 +18,15 @@ public sealed class RoutineTests
         return (f, host);
     }
 
+    private static IEnumerator CountFrames(int[] ticks)
+    {
+        while (true)
+        {
+            ticks[0]++;
+            yield return null;
+        }
+    }
+
     private static IEnumerator WaitThen(object wait, Action done)
     {
         yield return wait;
@@ -72,22 +81,14 @@ public sealed class RoutineTests
     {
         var (f, host) = Make();
         using var _ = f;
-        var ticks = 0;
-        IEnumerator Counter()
-        {
-            while (true)
-            {
-                ticks++;
-                yield return null;
-            }
-        }
-        var r = host.StartRoutine(Counter());
-        Assert.Equal(1, ticks); // runs at once up to the first wait
+        var ticks = new int[1];
+        var r = host.StartRoutine(CountFrames(ticks));
+        Assert.Equal(1, ticks[0]); // runs at once up to the first wait
         f.Step(3);
-        Assert.Equal(4, ticks);
+        Assert.Equal(4, ticks[0]);
         r.Stop();
         f.Step(3);
-        Assert.Equal(4, ticks);
+        Assert.Equal(4, ticks[0]);
         Assert.True(r.WasStopped);
     }
 
@@ -96,26 +97,18 @@ public sealed class RoutineTests
     {
         var (f, host) = Make();
         using var _ = f;
-        var ticks = 0;
-        IEnumerator Counter()
-        {
-            while (true)
-            {
-                ticks++;
-                yield return null;
-            }
-        }
-        var r = host.StartRoutine(Counter());
+        var ticks = new int[1];
+        var r = host.StartRoutine(CountFrames(ticks));
         host.Enabled = false;
         f.Step(2);
         Assert.True(r.IsRunning);
-        Assert.Equal(3, ticks);
+        Assert.Equal(3, ticks[0]);
 
         host.GameObject.SetActive(false);
         Assert.False(r.IsRunning);
         host.GameObject.SetActive(true);
         f.Step(2);
-        Assert.Equal(3, ticks);
+        Assert.Equal(3, ticks[0]);
     }
 
     [Fact]
