@@ -18,8 +18,16 @@ internal sealed class GameWorld : IDisposable
             World.UseDataDirectory(DataDirectory, logToFile: false);
     }
 
-    public WorldFixture Fixture { get; }
+    public WorldFixture Fixture { get; private set; }
     public World World => Fixture.World;
+
+    /// <summary>Ends this launch and starts a new one on the same data directory.</summary>
+    public void Relaunch()
+    {
+        Fixture.Dispose();
+        Fixture = new WorldFixture();
+        World.UseDataDirectory(DataDirectory, logToFile: false);
+    }
     public string DataDirectory { get; }
 
     public IEnumerable<string> Errors => Fixture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
