@@ -1,0 +1,15 @@
+namespace Ringfort.Engine.Interface;
+
+/// <summary>Where text sits in its rectangle: vertical position then horizontal.</summary>
+public enum TextAlignment
+{
+    TopLeft,
+    TopCenter,
+    TopRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
+}
