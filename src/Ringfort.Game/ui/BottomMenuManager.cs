@@ -20,30 +20,35 @@ public sealed class BottomMenuManager : Component
     public void OpenMainMenu(MainMenuButton pressedButton)
     {
         UpdateButtonsState(pressedButton);
-        GameStatesManager.Instance?.CallMainMenuTransition();
+        if (SceneInstance.Exists(GameStatesManager.Instance))
+            GameStatesManager.Instance!.CallMainMenuTransition();
     }
 
     /// <summary>Selects the pressed button and raises the castle-screen transition.</summary>
     public void OpenCastleMenu(MainMenuButton pressedButton)
     {
         UpdateButtonsState(pressedButton);
-        GameStatesManager.Instance?.CallCastleMenuTransition();
+        if (SceneInstance.Exists(GameStatesManager.Instance))
+            GameStatesManager.Instance!.CallCastleMenuTransition();
     }
 
     /// <summary>Selects the pressed button and raises the deck-screen transition.</summary>
     public void OpenDeckMenu(MainMenuButton pressedButton)
     {
         UpdateButtonsState(pressedButton);
-        GameStatesManager.Instance?.CallDeckMenuTransition();
+        if (SceneInstance.Exists(GameStatesManager.Instance))
+            GameStatesManager.Instance!.CallDeckMenuTransition();
     }
 
     protected override void OnFirstFrame()
     {
         foreach (var button in _buttons)
             button.Initialize();
-        _subscribed = GameStatesManager.Instance;
-        if (_subscribed != null)
-            _subscribed.CombatStart += OnCombatStart;
+        if (SceneInstance.Exists(GameStatesManager.Instance))
+        {
+            _subscribed = GameStatesManager.Instance;
+            _subscribed!.CombatStart += OnCombatStart;
+        }
         if (_buttons.Count > 0)
             UpdateButtonsState(_buttons[0]);
     }

@@ -13,14 +13,17 @@ public sealed class PauseButton : Component
     public void Pause()
     {
         _pauseButtonAppearer?.Disable(0);
-        TimescaleManager.Instance?.Pause(false);
+        if (SceneInstance.Exists(TimescaleManager.Instance))
+            TimescaleManager.Instance!.Pause(false);
     }
 
     protected override void OnFirstFrame()
     {
-        _subscribed = TimescaleManager.Instance;
-        if (_subscribed != null)
-            _subscribed.Unpaused += OnUnpaused;
+        if (SceneInstance.Exists(TimescaleManager.Instance))
+        {
+            _subscribed = TimescaleManager.Instance;
+            _subscribed!.Unpaused += OnUnpaused;
+        }
     }
 
     protected override void OnDestroy()
