@@ -38,5 +38,5 @@ public sealed class ShowcaseInterfaceTests
         Assert.Equal(idle, body.Color);
     }
 
-    private static float Brightness(Rendering.Color c) => c.R + c.G + c.B;
+    private static float Brightness(Ringfort.Engine.Rendering.Color c) => c.R + c.G + c.B;
 }
