@@ -1,6 +1,79 @@
+using Ringfort.Desktop.Hosting;
+using Ringfort.Engine.Automation;
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Hosting;
+
 namespace Ringfort.Desktop;
 
+/// <summary>The desktop entry point: reads the command line, prepares the data directory and runs the window or the headless loop.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = HostOptionsParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"ringfort: {parsed.Error} (see --help)");
+            return HostOptionsParser.UsageExitCode;
+        }
+        var options = parsed.Options;
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptionsParser.Usage);
+            return 0;
+        }
+
+        InputScript? script = null;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(scriptPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"ringfort: cannot read input script '{scriptPath}': {ex.Message}");
+                return HostOptionsParser.UsageExitCode;
+            }
+            if (!InputScriptParser.TryParse(text, out var parsedScript, out var error))
+            {
+                Console.Error.WriteLine($"ringfort: input script '{scriptPath}' {error}");
+                return HostOptionsParser.UsageExitCode;
+            }
+            script = parsedScript;
+        }
+
+        var dataDir = DesktopDataDirectory.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ringfort: cannot use data directory '{dataDir}': {ex.Message}");
+            return HostOptionsParser.UsageExitCode;
+        }
+        options = options with { DataDirectory = dataDir };
+
+        using var world = new World();
+        world.Log.MinimumLevel = options.LogLevel;
+        world.Log.AddSink(new ConsoleLogSink());
+        try
+        {
+            world.Log.AddSink(new FileLogSink(Path.Combine(dataDir, "ringfort.log")));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"No log file: {ex.Message}");
+        }
+        world.Log.Info($"Data directory: {dataDir}");
+        if (options.ResetSaves)
+            SaveReset.Run(dataDir, world.Log);
+
+        world.Screen.Resize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        GameLauncher.Start(world, options);
+        var session = new HostSession(world, options, script);
+        return options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session);
+    }
 }

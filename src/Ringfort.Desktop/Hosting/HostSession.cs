@@ -1,0 +1,54 @@
+using Ringfort.Engine.Automation;
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Hosting;
+
+namespace Ringfort.Desktop.Hosting;
+
+/// <summary>What the window and the headless runner share: the world, the options, the input script and when to stop.</summary>
+public sealed class HostSession
+{
+    /// <summary>A session over a world; the script may be null.</summary>
+    public HostSession(World world, HostOptions options, InputScript? script)
+    {
+        World = world;
+        Options = options;
+        if (script != null)
+        {
+            Player = new InputScriptPlayer(script, world);
+            Player.ScreenshotRequested += path => PendingScreenshot = path;
+            Player.QuitRequested += () => QuitRequested = true;
+        }
+    }
+
+    /// <summary>The world being run.</summary>
+    public World World { get; }
+
+    /// <summary>The command line.</summary>
+    public HostOptions Options { get; }
+
+    /// <summary>The input script player, if a script was given.</summary>
+    public InputScriptPlayer? Player { get; }
+
+    /// <summary>True while a script is still playing (real input is ignored meanwhile).</summary>
+    public bool ScriptActive => Player is { IsFinished: false };
+
+    /// <summary>A screenshot a script step asked for this frame.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    /// <summary>Set by a quit step.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Plays the script into the input and steps the world one frame.</summary>
+    public void StepFrame(float realSeconds)
+    {
+        Player?.Update(realSeconds);
+        World.Step(realSeconds);
+        Frames++;
+    }
+
+    /// <summary>True once the frame limit was reached or a script asked to quit.</summary>
+    public bool ShouldStop => QuitRequested || (Options.EffectiveFrames is { } n && Frames >= n);
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfort.Desktop.Effects;
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Rendering;
+using Camera = Ringfort.Engine.Rendering.Camera;
+
+namespace Ringfort.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's render data from its main camera: opaque meshes, then world sprites and see-through
+/// meshes farthest first, then the effects, then sprites marked always on top.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int Quads = 0x0007;
+
+    private static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarMeshFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<(float Distance, WorldSprite Sprite)> FarSpriteFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly SpriteTextureCache _textures = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
+    private readonly List<(float Distance, WorldSprite Sprite)> _sprites = [];
+    private readonly List<(float Distance, WorldSprite Sprite)> _onTop = [];
+    private ViewVolume _view;
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    /// <summary>Textures of sprites, shared with other drawing code.</summary>
+    public SpriteTextureCache Textures => _textures;
+
+    /// <summary>True when the lit shader compiled.</summary>
+    public bool ShaderReady => _shader.IsValid;
+
+    /// <summary>Clears to the camera's colour and draws the 3D scene; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, Camera camera, EffectsRenderer effects)
+    {
+        Raylib.ClearBackground(HostSpace.ToRaylib(camera.ClearColor));
+        var settings = world.Service<RenderSettings>();
+        var registry = world.Service<RenderRegistry>();
+        var eye = camera.Transform.Position;
+        _view = new ViewVolume(camera);
+
+        var light = registry.MainLight;
+        var lightDir = light != null ? Vector3.Normalize(HostSpace.ToRaylib(light.Direction)) : -Vector3.UnitY;
+        var lightColor = light != null ? Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        var fogMode = !settings.FogEnabled ? 0f : settings.FogMode == FogMode.Exponential ? 2f : 1f;
+        _shader.SetFrame(lightDir, lightColor, Rgb(settings.AmbientColor), HostSpace.ToRaylib(eye), Rgb(settings.FogColor),
+            new Vector4(fogMode, settings.FogStart, settings.FogEnd, settings.FogDensity));
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(HostSpace.ToRaylib(camera));
+        DrawnMeshes = 0;
+
+        var renderers = registry.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Visible || r.Mesh is not { VertexCount: > 0 } mesh)
+                continue;
+            var m = r.Transform.LocalToWorld;
+            var center = Vector3.Transform(mesh.BoundsCenter, m);
+            if (!_view.Sees(center, mesh.BoundsRadius * MaxScale(m)))
+                continue;
+            if (r.DrawMaterial.IsTransparent)
+                _transparent.Add((Vector3.DistanceSquared(center, eye), r));
+            else
+                DrawMesh(r, m);
+        }
+
+        var sprites = registry.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!s.Visible || s.Color.A <= 0f)
+                continue;
+            var p = s.Transform.Position;
+            (s.AlwaysOnTop ? _onTop : _sprites).Add((Vector3.DistanceSquared(p, eye), s));
+        }
+        _sprites.Sort(FarSpriteFirst);
+        DrawSprites(_sprites, camera);
+
+        _transparent.Sort(FarMeshFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _transparent)
+            DrawMesh(r, r.Transform.LocalToWorld);
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+
+        effects.Draw(world, camera);
+
+        if (_onTop.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            _onTop.Sort(FarSpriteFirst);
+            DrawSprites(_onTop, camera);
+            Rlgl.EnableDepthTest();
+        }
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawMesh(MeshRenderer r, Matrix4x4 localToWorld)
+    {
+        var material = r.DrawMaterial;
+        _shader.SetObject(HostSpace.ToVector(material.Color), HostSpace.ToVector(material.Emission));
+        Raylib.DrawMesh(_meshes.Get(r.Mesh!), _shader.Material, HostSpace.ToRaylibModel(localToWorld));
+        DrawnMeshes++;
+    }
+
+    private void DrawSprites(List<(float Distance, WorldSprite Sprite)> list, Camera camera)
+    {
+        if (list.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var camRight = camera.Transform.Right;
+        var camUp = camera.Transform.Up;
+        foreach (var (_, s) in list)
+        {
+            var t = s.Transform;
+            var size = s.WorldSize * 0.5f;
+            Vec3 right, up;
+            if (s.Mode == WorldSpriteMode.Ground)
+            {
+                right = t.Right * size.X;
+                up = t.Forward * size.Y;
+            }
+            else
+            {
+                right = camRight * size.X;
+                up = camUp * size.Y;
+            }
+            var c = t.Position;
+            var texture = s.Sprite != null ? _textures.Get(s.Sprite) : _textures.White;
+            var color = HostSpace.ToRaylib(s.Color);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Corner(c - right + up, 0f, 0f);
+            Corner(c - right - up, 0f, 1f);
+            Corner(c + right - up, 1f, 1f);
+            Corner(c + right + up, 1f, 0f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        list.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Corner(Vec3 p, float u, float v)
+    {
+        var q = HostSpace.ToRaylib(p);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(q.X, q.Y, q.Z);
+    }
+
+    private static Vector3 Rgb(Ringfort.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

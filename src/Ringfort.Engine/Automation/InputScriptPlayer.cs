@@ -1,0 +1,162 @@
+using Ringfort.Engine.Core;
+
+namespace Ringfort.Engine.Automation;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> into a world's input. Call <see cref="Update"/> once before each
+/// frame with that frame's real length; taps and drags become the pointer, button and touch a finger gives.
+/// </summary>
+public sealed class InputScriptPlayer
+{
+    /// <summary>Width of the space script points are written in.</summary>
+    public const float ReferenceWidth = 540f;
+
+    /// <summary>Height of the space script points are written in.</summary>
+    public const float ReferenceHeight = 960f;
+
+    private const float Epsilon = 1e-5f;
+
+    private readonly World _world;
+    private readonly List<InputStep> _steps = [];
+    private readonly PointerDriver _pointer = new();
+    private int _index;
+    private double _now;
+    private double _stepStart;
+    private bool _stepBegun;
+    private Vec2 _moveFrom;
+    private Vec2 _pointerRef;
+    private bool _held;
+    private bool _settled;
+
+    /// <summary>A player for a script, writing into a world's input.</summary>
+    public InputScriptPlayer(InputScript script, World world)
+    {
+        _world = world;
+        // Composite steps become the presses, moves and releases a person would make.
+        foreach (var s in script.Steps)
+        {
+            switch (s.Kind)
+            {
+                case InputStepKind.Tap:
+                    _steps.Add(s with { Kind = InputStepKind.Down });
+                    _steps.Add(s with { Kind = InputStepKind.Up });
+                    break;
+                case InputStepKind.Drag:
+                    _steps.Add(s with { Kind = InputStepKind.Down });
+                    _steps.Add(s with { Kind = InputStepKind.Move, From = s.To });
+                    _steps.Add(s with { Kind = InputStepKind.Up });
+                    break;
+                case InputStepKind.Key:
+                    _steps.Add(s with { Kind = InputStepKind.KeyDown });
+                    _steps.Add(s with { Kind = InputStepKind.KeyUp });
+                    break;
+                default:
+                    _steps.Add(s);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Raised with the file name of a screenshot step, in the frame it should show.</summary>
+    public event Action<string>? ScreenshotRequested;
+
+    /// <summary>Raised by a quit step.</summary>
+    public event Action? QuitRequested;
+
+    /// <summary>True once every step has played.</summary>
+    public bool IsFinished => _index >= _steps.Count;
+
+    /// <summary>The script line being played, or 0 when finished.</summary>
+    public int CurrentLine => IsFinished ? 0 : _steps[_index].Line;
+
+    /// <summary>Reference-space point (origin top-left) to screen pixels (origin bottom-left).</summary>
+    public static Vec2 ToScreen(Vec2 reference, int width, int height) =>
+        new(reference.X / ReferenceWidth * width, (1f - reference.Y / ReferenceHeight) * height);
+
+    /// <summary>Plays the steps due before the coming frame of the given real length.</summary>
+    public void Update(float frameSeconds)
+    {
+        while (!IsFinished)
+        {
+            var s = _steps[_index];
+            var elapsed = _now - _stepStart;
+            var consumed = true;
+            switch (s.Kind)
+            {
+                case InputStepKind.Wait:
+                    if (elapsed + Epsilon < s.Seconds)
+                    {
+                        ApplyPointer();
+                        Advance(frameSeconds, done: false);
+                        return;
+                    }
+                    // A finished wait hands over the time it measured, not the frame it noticed.
+                    _stepStart += s.Seconds;
+                    _index++;
+                    _stepBegun = false;
+                    continue;
+                case InputStepKind.Down:
+                    _pointerRef = s.From;
+                    _held = true;
+                    break;
+                case InputStepKind.Up:
+                    _held = false;
+                    break;
+                case InputStepKind.Move:
+                    if (!_stepBegun)
+                    {
+                        _moveFrom = _pointerRef;
+                        _stepBegun = true;
+                    }
+                    var t = s.Seconds <= 0f ? 1f : (float)Math.Clamp(elapsed / s.Seconds, 0.0, 1.0);
+                    if (elapsed + Epsilon >= s.Seconds)
+                        t = 1f;
+                    _pointerRef = Vec2.Lerp(_moveFrom, s.From, t);
+                    consumed = t >= 1f;
+                    break;
+                case InputStepKind.Scroll:
+                    _world.Input.AddScroll(s.Amount);
+                    break;
+                case InputStepKind.KeyDown:
+                    _world.Input.SetKey(s.Key, true);
+                    break;
+                case InputStepKind.KeyUp:
+                    _world.Input.SetKey(s.Key, false);
+                    break;
+                case InputStepKind.Screenshot:
+                    ScreenshotRequested?.Invoke(s.Path!);
+                    break;
+                case InputStepKind.Quit:
+                    QuitRequested?.Invoke();
+                    break;
+            }
+            ApplyPointer();
+            Advance(frameSeconds, consumed);
+            return;
+        }
+        // Finished: one more frame clears the last touch, then the pointer is left to the host.
+        if (!_settled)
+        {
+            ApplyPointer();
+            _settled = true;
+        }
+        _now += frameSeconds;
+    }
+
+    private void Advance(float frameSeconds, bool done)
+    {
+        _now += frameSeconds;
+        if (!done)
+            return;
+        // Every input change takes this frame; the next step starts with the next one.
+        _index++;
+        _stepStart = _now;
+        _stepBegun = false;
+    }
+
+    private void ApplyPointer()
+    {
+        var screen = _world.Screen;
+        _pointer.Apply(_world.Input, ToScreen(_pointerRef, screen.Width, screen.Height), _held);
+    }
+}

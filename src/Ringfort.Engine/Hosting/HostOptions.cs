@@ -1,0 +1,43 @@
+using Ringfort.Engine.Diagnostics;
+
+namespace Ringfort.Engine.Hosting;
+
+/// <summary>What the player or an automation run asked the host for on the command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Frames a headless run lasts when no frame count is given.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>Where saves, preferences and logs go; null means the platform default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Delete the save files before starting.</summary>
+    public bool ResetSaves { get; init; }
+
+    /// <summary>No window and no GPU: the frame loop runs on simulated time, 60 frames a second.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes (or the headless default).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the frame at <see cref="Frames"/> (or of the last frame) here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seed for the game's random numbers; null lets the game choose.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Lowest level of log lines written.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>A file of timed input steps to play as if a person did them.</summary>
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>Open the engine's showcase scene instead of the game.</summary>
+    public bool Showcase { get; init; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>The number of frames a run lasts, or null for as long as the window stays open.</summary>
+    public int? EffectiveFrames => Frames ?? (Headless ? DefaultHeadlessFrames : null);
+}

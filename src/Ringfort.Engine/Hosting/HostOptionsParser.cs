@@ -1,0 +1,142 @@
+using System.Globalization;
+using Ringfort.Engine.Diagnostics;
+
+namespace Ringfort.Engine.Hosting;
+
+/// <summary>Reads the host's command line. Values follow their flag ("--frames 10" or "--frames=10"); a flag may appear once.</summary>
+public static class HostOptionsParser
+{
+    /// <summary>The exit status for a bad command line.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The text printed for --help.</summary>
+    public const string Usage =
+        """
+        Usage: Ringfort [options]
+          --data-dir DIR        where saves, preferences and logs are kept
+          --reset-saves         delete the save files before starting
+          --headless            no window: simulated time at 60 frames a second
+          --frames N            quit after N frames (headless default 600)
+          --screenshot FILE     write a PNG of the frame at --frames, or of the last frame (needs a window)
+          --seed N              seed for the game's random numbers
+          --log-level LEVEL     info, warning or error
+          --input-script FILE   play timed input steps from a file
+          --showcase            open the engine showcase scene
+          --help                print this text
+        """;
+
+    /// <summary>Parses the arguments; never throws.</summary>
+    public static HostParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                return Fail($"unexpected argument '{args[i]}'");
+            if (!seen.Add(arg))
+                return Fail($"{arg} is given more than once");
+
+            string? error = null;
+            switch (arg)
+            {
+                case "--data-dir":
+                    if (Value(out var dir))
+                        o = o with { DataDirectory = dir };
+                    break;
+                case "--screenshot":
+                    if (Value(out var shot))
+                        o = o with { ScreenshotPath = shot };
+                    break;
+                case "--input-script":
+                    if (Value(out var script))
+                        o = o with { InputScriptPath = script };
+                    break;
+                case "--frames":
+                    if (Value(out var frames))
+                    {
+                        if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+                            o = o with { Frames = n };
+                        else
+                            error = $"--frames needs a whole number above 0, got '{frames}'";
+                    }
+                    break;
+                case "--seed":
+                    if (Value(out var seed))
+                    {
+                        if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                            o = o with { Seed = s };
+                        else
+                            error = $"--seed needs a whole number, got '{seed}'";
+                    }
+                    break;
+                case "--log-level":
+                    if (Value(out var level))
+                    {
+                        LogLevel? parsed = level switch
+                        {
+                            "info" => LogLevel.Info,
+                            "warning" => LogLevel.Warning,
+                            "error" => LogLevel.Error,
+                            _ => null,
+                        };
+                        if (parsed is { } l)
+                            o = o with { LogLevel = l };
+                        else
+                            error = $"--log-level must be info, warning or error, got '{level}'";
+                    }
+                    break;
+                case "--reset-saves":
+                    error = NoValue();
+                    o = o with { ResetSaves = true };
+                    break;
+                case "--headless":
+                    error = NoValue();
+                    o = o with { Headless = true };
+                    break;
+                case "--showcase":
+                    error = NoValue();
+                    o = o with { Showcase = true };
+                    break;
+                case "--help":
+                    error = NoValue();
+                    o = o with { Help = true };
+                    break;
+                default:
+                    return Fail($"unknown flag '{arg}'");
+            }
+            if (error != null)
+                return Fail(error);
+
+            bool Value(out string value)
+            {
+                if (inline != null)
+                    value = inline;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    value = args[++i];
+                else
+                    value = "";
+                if (value.Length > 0)
+                    return true;
+                error = $"{arg} needs a value";
+                return false;
+            }
+
+            string? NoValue() => inline != null ? $"{arg} takes no value" : null;
+        }
+
+        if (o.Headless && o.ScreenshotPath != null && !o.Help)
+            return Fail("--screenshot needs a window and cannot be used with --headless");
+        return new HostParseResult(o, null);
+
+        static HostParseResult Fail(string message) => new(new HostOptions(), message);
+    }
+}

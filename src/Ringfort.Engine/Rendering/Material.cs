@@ -1,0 +1,74 @@
+namespace Ringfort.Engine.Rendering;
+
+/// <summary>
+/// Named colour properties read by the host's lit shader: "_Color" (multiplied with vertex colours;
+/// alpha below 1 draws the object see-through) and "_Emission" (added unlit). Other names may be
+/// stored for game code. A material can be shared by many renderers; see <see cref="MeshRenderer.Material"/>.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>The base colour property.</summary>
+    public const string ColorProperty = "_Color";
+
+    /// <summary>The unlit added colour property.</summary>
+    public const string EmissionProperty = "_Emission";
+
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+
+    /// <summary>A material with a base colour and no emission.</summary>
+    public Material(string name, Color color)
+    {
+        Name = name;
+        _colors[ColorProperty] = color;
+        _colors[EmissionProperty] = Color.Black;
+    }
+
+    /// <summary>A white material.</summary>
+    public Material(string name = "Material") : this(name, Color.White)
+    {
+    }
+
+    /// <summary>A copy of another material (an instance of its own).</summary>
+    public Material(Material source)
+    {
+        Name = source.Name + " (Instance)";
+        foreach (var kv in source._colors)
+            _colors[kv.Key] = kv.Value;
+    }
+
+    /// <summary>Name for logs.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Bumped whenever a property changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The "_Color" property.</summary>
+    public Color Color
+    {
+        get => GetColor(ColorProperty);
+        set => SetColor(ColorProperty, value);
+    }
+
+    /// <summary>The "_Emission" property.</summary>
+    public Color Emission
+    {
+        get => GetColor(EmissionProperty);
+        set => SetColor(EmissionProperty, value);
+    }
+
+    /// <summary>True when the colour is see-through and must be drawn after opaque objects.</summary>
+    public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>True when the material has a colour property of that name.</summary>
+    public bool HasProperty(string name) => _colors.ContainsKey(name);
+
+    /// <summary>Sets (or adds) a colour property.</summary>
+    public void SetColor(string name, Color color)
+    {
+        _colors[name] = color;
+        Version++;
+    }
+
+    /// <summary>A colour property; black when the material has none of that name.</summary>
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.Black;
+}
