@@ -168,6 +168,15 @@ public class SaveLoadManagerTests
     }
 
     [Fact]
+    public void A_repeated_key_is_read_with_its_last_value()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", "{ \"Currency\": 1, \"Currency\": 2 }");
+        Assert.Equal(2, Start(game).GeneralData.Currency);
+    }
+
+    [Fact]
     public void Lists_read_through_a_copy_are_shared_with_the_stored_record()
     {
         using var game = new GameWorld();
