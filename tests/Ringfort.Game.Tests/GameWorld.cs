@@ -49,9 +49,12 @@ internal sealed class GameWorld : IDisposable
         var saves = go.AddComponent<SaveLoadManager>();
         var levels = go.AddComponent<LevelManager>();
         configure?.Invoke(levels);
+        var screen = new GameObject("Loading screen", w);
+        screen.AddComponent<DontDestroy>();
         var init = go.AddComponent<LoaderInitializer>();
         init._saveLoadManager = saves;
         init._levelManager = levels;
+        init._screenLoader = screen.AddComponent<ScreenLoader>();
     });
 
     /// <summary>A level scene with the managers this layer owns.</summary>

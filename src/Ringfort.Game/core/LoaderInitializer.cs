@@ -8,6 +8,7 @@ public sealed class LoaderInitializer : Component
 {
     internal SaveLoadManager? _saveLoadManager;
     internal LevelManager? _levelManager;
+    internal ScreenLoader? _screenLoader;
 
     protected override void OnCreate()
     {
@@ -19,5 +20,13 @@ public sealed class LoaderInitializer : Component
         // The level manager reads the general record, so the saves load first.
         _saveLoadManager.Initialize();
         _levelManager.Initialize(_saveLoadManager);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (_screenLoader == null)
+            World.Log.Error($"Loader '{GameObject.Name}' has no loading screen to start.");
+        else
+            _screenLoader.StartLoading();
     }
 }
