@@ -1,0 +1,16 @@
+using System.Collections;
+using Ringfort.Engine.Core;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>A restartable routine handle whose factory takes 5 arguments.</summary>
+public sealed class CustomCoroutine<T1, T2, T3, T4, T5> : CustomCoroutineBase
+{
+    private readonly Func<T1, T2, T3, T4, T5, IEnumerator> _routine;
+
+    /// <summary>Creating a handle starts nothing.</summary>
+    public CustomCoroutine(Component owner, Func<T1, T2, T3, T4, T5, IEnumerator> routine) : base(owner) => _routine = routine;
+
+    /// <summary>Stops the current run and starts a fresh one with these arguments.</summary>
+    public void Start(T1 arg1, T2 arg2, T3 arg3, T4 arg4, T5 arg5) => StartRun(() => _routine(arg1, arg2, arg3, arg4, arg5));
+}

@@ -1,0 +1,9 @@
+using Ringfort.Engine.Core;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>Keeps its object alive across scene loads.</summary>
+public sealed class DontDestroy : Component
+{
+    protected override void OnCreate() => GameObject.SurviveSceneLoads();
+}

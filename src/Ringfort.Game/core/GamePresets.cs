@@ -1,0 +1,30 @@
+using Ringfort.Engine.Core;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>The shipped presets of one world, loaded and checked once on first use.</summary>
+public sealed class GamePresets
+{
+    private LevelsSettingsPreset? _levels;
+    private UI.ButtonPressingPreset? _buttonPressing;
+    private World? _world;
+
+    /// <summary>File of the button press timings in the data folder.</summary>
+    public const string ButtonPressingFileName = "button-pressing.json";
+
+    /// <summary>The world's preset set.</summary>
+    public static GamePresets For(World world)
+    {
+        var presets = world.Service<GamePresets>();
+        presets._world = world;
+        return presets;
+    }
+
+    public LevelsSettingsPreset Levels => _levels ??= PresetLoader.Load(
+        LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset,
+        LevelsSettingsPreset.CreateDefault, PresetValidation.Validate, _world!.Log);
+
+    public UI.ButtonPressingPreset ButtonPressing => _buttonPressing ??= PresetLoader.Load(
+        ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
+        static () => new UI.ButtonPressingPreset(), PresetValidation.Validate, _world!.Log);
+}

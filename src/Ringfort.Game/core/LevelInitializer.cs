@@ -1,0 +1,32 @@
+using Ringfort.Engine.Core;
+using Ringfort.Game.Persistence;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>Initialises the level scene's managers in a fixed order, so none depends on the engine's creation order.</summary>
+public sealed class LevelInitializer : Component
+{
+    internal GameStatesManager? _gameStatesManager;
+    internal LevelLocation? _levelLocation;
+    internal WalletController? _wallet;
+
+    protected override void OnCreate()
+    {
+        Require(_gameStatesManager, nameof(_gameStatesManager))?.Initialize();
+        Require(_wallet, nameof(_wallet))?.Initialize();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Require(_levelLocation, nameof(_levelLocation))?.Initialize();
+        if (SceneInstance.Exists(SDKEvents.Instance))
+            SDKEvents.Instance!.LevelStartReport();
+    }
+
+    private T? Require<T>(T? reference, string field) where T : Component
+    {
+        if (reference == null)
+            World.Log.Error($"Level initializer '{GameObject.Name}': scene reference '{field}' is empty.");
+        return reference;
+    }
+}

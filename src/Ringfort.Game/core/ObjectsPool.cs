@@ -1,0 +1,67 @@
+using Ringfort.Engine.Core;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>
+/// Reuses scene objects made from one template: an object is free exactly when its own active flag is off.
+/// The pool never shrinks; it grows to the most objects in use at once.
+/// </summary>
+public abstract class ObjectsPool<T> : Component where T : Component
+{
+    /// <summary>Builds a new object from the template (scene data).</summary>
+    internal Func<World, T>? _template;
+    protected readonly List<T> _objects = [];
+    private bool _initialized;
+
+    /// <summary>Every object the pool knows, free or in use.</summary>
+    public IReadOnlyList<T> Objects => _objects;
+
+    protected override void OnFirstFrame() => Init();
+
+    /// <summary>Takes the objects placed under the pool as free, pre-made objects.</summary>
+    public virtual void Init()
+    {
+        _initialized = true;
+        if (_objects.Count > 0)
+            return;
+        foreach (var child in Transform.Children)
+        {
+            var obj = child.GameObject.GetComponent<T>();
+            if (obj == null)
+                continue;
+            _objects.Add(obj);
+            child.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Whether the object is free: its own active flag is off.</summary>
+    public virtual bool Condition(T obj) => !obj.GameObject.ActiveSelf;
+
+    /// <summary>A free object, or a new one from the template; it is not activated. Null only when the template is missing.</summary>
+    public T? GetObject()
+    {
+        // A caller asking before the pool's first frame must still get the pre-made objects.
+        if (!_initialized)
+            Init();
+        foreach (var obj in _objects)
+            if (!obj.IsDestroyed && Condition(obj))
+                return obj;
+        if (_template == null)
+        {
+            World.Log.Error($"Pool '{GameObject.Name}' has no template to make a {typeof(T).Name} from.");
+            return null;
+        }
+        var made = _template(World);
+        made.Transform.SetParent(Transform, false);
+        _objects.Add(made);
+        return made;
+    }
+
+    /// <summary>Takes an object into the pool and under its object; it is not deactivated.</summary>
+    public void ReturnObject(T obj)
+    {
+        if (!_objects.Contains(obj))
+            _objects.Add(obj);
+        obj.Transform.SetParent(Transform);
+    }
+}

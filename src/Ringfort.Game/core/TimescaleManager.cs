@@ -1,0 +1,69 @@
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Input;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>The one owner of the global time scale: pause and resume with the tutorial's lock, and the test speeds on keys 1 to 4.</summary>
+public sealed class TimescaleManager : Component
+{
+    internal float _paused;
+    internal float _slowedSpeed = 0.3f;
+    internal float _defaultSpeed = 1f;
+    internal float _acceleratedSpeed = 1.5f;
+    internal float _maxSpeed = 3f;
+    private float _currentSpeed;
+    private bool _tutorialPause;
+
+    public static TimescaleManager? Instance { get; private set; }
+
+    public event Action? Paused;
+    public event Action? Unpaused;
+
+    /// <summary>True between a pause and the next accepted resume.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The play speed used while not paused.</summary>
+    public float CurrentSpeed => _currentSpeed;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        _currentSpeed = _defaultSpeed;
+        Unpause(false);
+    }
+
+    public void Pause(bool tutorialPause)
+    {
+        Time.TimeScale = _paused;
+        IsPaused = true;
+        Paused?.Invoke();
+        if (tutorialPause)
+            _tutorialPause = true;
+    }
+
+    public void Unpause(bool tutorialPause)
+    {
+        // Only the tutorial may end the pause it holds.
+        if (_tutorialPause && !tutorialPause)
+            return;
+        Time.TimeScale = _currentSpeed;
+        IsPaused = false;
+        Unpaused?.Invoke();
+        _tutorialPause = false;
+    }
+
+    protected override void OnFrame()
+    {
+        var input = World.Input;
+        if (input.GetKey(Key.Alpha1))
+            _currentSpeed = _slowedSpeed;
+        else if (input.GetKey(Key.Alpha2))
+            _currentSpeed = _defaultSpeed;
+        else if (input.GetKey(Key.Alpha3))
+            _currentSpeed = _acceleratedSpeed;
+        else if (input.GetKey(Key.Alpha4))
+            _currentSpeed = _maxSpeed;
+        if (!IsPaused)
+            Time.TimeScale = _currentSpeed;
+    }
+}

@@ -1,0 +1,25 @@
+using Ringfort.Engine.Rendering;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Game.Scenes;
+
+/// <summary>What makes one location look like itself: ground, scenery kind, light, sky and fog.</summary>
+public sealed record LocationLook
+{
+    public required LocationTypes Type { get; init; }
+    public required string Title { get; init; }
+    public required string Subtitle { get; init; }
+    public required SceneryKind Scenery { get; init; }
+    public required Color Ground { get; init; }
+    public required Color GroundPatch { get; init; }
+    public required Color Path { get; init; }
+    public required Color Plaza { get; init; }
+    public required Color Sky { get; init; }
+    public required Color Fog { get; init; }
+    public required Color Ambient { get; init; }
+    public required Color Light { get; init; }
+    public float LightIntensity { get; init; } = 1f;
+    public Vec3 LightEuler { get; init; } = new(50f, 35f, 0f);
+    public float FogStart { get; init; } = 38f;
+    public float FogEnd { get; init; } = 95f;
+}

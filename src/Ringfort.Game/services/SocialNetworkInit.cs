@@ -1,0 +1,32 @@
+using Ringfort.Engine.Core;
+using Ringfort.Game.Platform;
+
+namespace Ringfort.Game.Services;
+
+/// <summary>Initialises the social-network SDK at start and on every resume, and reports app activations.</summary>
+public sealed class SocialNetworkInit : Component
+{
+    protected override void OnCreate()
+    {
+        GameObject.SurviveSceneLoads();
+        InitializeSdk();
+    }
+
+    /// <summary>The application's pause notification (the host calls it when the window loses or regains focus).</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+            InitializeSdk();
+    }
+
+    private void InitializeSdk()
+    {
+        var sdk = PlatformServices.For(World).SocialNetwork;
+        if (sdk == null)
+            return;
+        if (sdk.IsInitialized)
+            sdk.ActivateApp();
+        else
+            sdk.Init(sdk.ActivateApp);
+    }
+}

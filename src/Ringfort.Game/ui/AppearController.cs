@@ -1,0 +1,155 @@
+using System.Collections;
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Mathematics;
+using Ringfort.Engine.Routines;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Game.UI;
+
+/// <summary>
+/// Base of every show/hide animator: owns the delay, the durations and curves, the time base and the
+/// completion callbacks; members animate one property between its disappeared and appeared value.
+/// </summary>
+public abstract class AppearController : Component
+{
+    /// <summary>Which clock an animator runs on.</summary>
+    public enum Timescale
+    {
+        /// <summary>Real time: keeps animating while the game is paused.</summary>
+        Unscaled = 0,
+
+        /// <summary>Game time: stops while the time scale is 0.</summary>
+        Scaled = 1,
+    }
+
+    internal readonly CallbackList _onEnabled = new();
+    internal readonly CallbackList _onDisabled = new();
+    internal EasingCurve _appearingCurve = EasingCurve.EaseOut();
+    internal float _appearingDuration = 0.5f;
+    internal EasingCurve _disappearingCurve = EasingCurve.EaseOut();
+    internal float _disappearingDuration = 0.5f;
+    internal bool _disableWhenDisappear = true;
+    private CustomCoroutine<float>? _appearing;
+    private CustomCoroutine<float, bool>? _disappearing;
+    private bool _initialized;
+
+    /// <summary>Clock of the delays and the animation; default game time.</summary>
+    public Timescale TimescaleType { get; set; } = Timescale.Scaled;
+
+    /// <summary>Seconds of a full appearing from the disappeared look.</summary>
+    public float AppearingDuration => _appearingDuration;
+
+    /// <summary>Seconds of a full disappearing from the appeared look.</summary>
+    public float DisappearingDuration => _disappearingDuration;
+
+    /// <summary>Callbacks run when an appearing completes.</summary>
+    public CallbackList OnEnabled => _onEnabled;
+
+    /// <summary>Callbacks run when a disappearing completes.</summary>
+    public CallbackList OnDisabled => _onDisabled;
+
+    /// <summary>True once the defaults have been recorded.</summary>
+    public bool IsInitialized => _initialized;
+
+    /// <summary>True while an appearing run (its delay included) is in progress.</summary>
+    public bool IsAppearing => _appearing is { IsProcessing: true };
+
+    /// <summary>True while a disappearing run (its delay included) is in progress.</summary>
+    public bool IsDisappearing => _disappearing is { IsProcessing: true };
+
+    /// <summary>The frame's delta time on this animator's clock.</summary>
+    protected float DeltaTime => TimescaleType == Timescale.Unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
+
+    /// <summary>Appears after <paramref name="delay"/> seconds, activating the object first if needed.</summary>
+    public void Enable(float delay)
+    {
+        if (!_initialized)
+            Initialize();
+        if (!GameObject.ActiveSelf)
+        {
+            // Always appear from the hidden look, never from whatever was left when it was switched off.
+            SetDisappearedState();
+            GameObject.SetActive(true);
+        }
+        _disappearing!.Stop();
+        if (GameObject.ActiveInHierarchy)
+            _appearing!.Start(delay);
+    }
+
+    /// <summary>Disappears after <paramref name="delay"/> seconds; an inactive element is left alone.</summary>
+    public void Disable(float delay)
+    {
+        if (!_initialized)
+            Initialize();
+        if (!GameObject.ActiveInHierarchy)
+            return;
+        _appearing!.Stop();
+        _disappearing!.Start(delay, _disableWhenDisappear);
+    }
+
+    /// <summary>Puts the element at a fixed point between disappeared (0) and appeared (1), cancelling any animation.</summary>
+    public virtual void SetManualAppearStep(float step)
+    {
+        if (!_initialized)
+            Initialize();
+    }
+
+    /// <summary>Creates the routine handles and records the member's defaults from the current look.</summary>
+    public virtual void Initialize()
+    {
+        _initialized = true;
+        _appearing = new CustomCoroutine<float>(this, Appearing);
+        _disappearing = new CustomCoroutine<float, bool>(this, Disappearing);
+    }
+
+    /// <summary>Puts the property at its disappeared value at once, without callbacks or deactivation.</summary>
+    public virtual void SetDisappearedState()
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        if (!_initialized)
+            Initialize();
+    }
+
+    /// <summary>The appearing routine: waits the delay, then animates to the appeared value.</summary>
+    protected abstract IEnumerator Appearing(float delay);
+
+    /// <summary>The disappearing routine: waits the delay, animates to the disappeared value, optionally deactivates.</summary>
+    protected abstract IEnumerator Disappearing(float delay, bool disableWhenFinish);
+
+    /// <summary>Waits real seconds on the unscaled clock, game seconds otherwise; a zero wait lasts one frame.</summary>
+    protected IEnumerator Waiting(float time)
+    {
+        if (TimescaleType == Timescale.Unscaled)
+            yield return new WaitRealSeconds(time);
+        else
+            yield return new WaitSeconds(time);
+    }
+
+    /// <summary>Stops both routines (for a manual step).</summary>
+    protected void StopRoutines()
+    {
+        _appearing?.Stop();
+        _disappearing?.Stop();
+    }
+
+    /// <summary>Activates the object when it is itself inactive (for a manual step).</summary>
+    protected void ActivateSelf()
+    {
+        if (!GameObject.ActiveSelf)
+            GameObject.SetActive(true);
+    }
+
+    /// <summary>Shared ending of a disappearing: callbacks first, then the optional deactivation.</summary>
+    protected void FinishDisappearing(bool disableWhenFinish)
+    {
+        _onDisabled.Invoke();
+        if (disableWhenFinish)
+            GameObject.SetActive(false);
+    }
+
+    /// <summary>The ratio test of every member: done when it reached 1, or when the duration was zero.</summary>
+    protected static bool IsComplete(float ratio) => ratio >= 1f || float.IsNaN(ratio);
+}

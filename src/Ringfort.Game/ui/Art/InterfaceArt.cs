@@ -1,0 +1,149 @@
+using Ringfort.Engine.Rendering;
+using static Ringfort.Game.UI.Art.SpritePainter;
+
+namespace Ringfort.Game.UI.Art;
+
+/// <summary>
+/// The interface's pictures, painted once per launch and shared: the coin, the bottom bar's icons and
+/// backgrounds, and the loading screen's sky and castle silhouette.
+/// </summary>
+public static class InterfaceArt
+{
+    private static Sprite? _coin, _home, _homeSelected, _castle, _castleSelected, _deck, _deckSelected;
+    private static Sprite? _tab, _tabSelected, _loaderSky, _loaderCastle;
+
+    /// <summary>Interface colours shared by the screens.</summary>
+    public static readonly Color Navy = Hex("#18203A");
+    public static readonly Color NavyLight = Hex("#27345C");
+    public static readonly Color Gold = Hex("#FFC93C");
+    public static readonly Color GoldDark = Hex("#C9860E");
+    public static readonly Color Muted = Hex("#9AA8C8");
+    public static readonly Color Cream = Hex("#FFF4DC");
+
+    /// <summary>A gold coin with a rim, an inner ring and a highlight.</summary>
+    public static Sprite Coin => _coin ??= Paint("Coin", 64, 64, p =>
+    {
+        var c = new Vec2(32, 32);
+        var col = Color.Clear;
+        col = Over(col, Hex("#8A5A06"), Coverage(Circle(p, c + new Vec2(0, -2), 29)));
+        col = Over(col, GoldDark, Coverage(Circle(p, c, 29)));
+        var t = Math.Clamp((p.Y - 6) / 52f, 0, 1);
+        col = Over(col, Color.Lerp(Hex("#F2A91E"), Hex("#FFE07A"), t), Coverage(Circle(p, c, 24)));
+        // The embossed ring and a diamond stamp in the middle.
+        col = Over(col, GoldDark.WithAlpha(0.8f), Coverage(MathF.Abs(Circle(p, c, 18)) - 1.6f));
+        col = Over(col, Hex("#D9900F"), Coverage(Polygon(p, new Vec2(32, 44), new Vec2(42, 32), new Vec2(32, 20), new Vec2(22, 32))));
+        col = Over(col, Hex("#FFE9A3"), Coverage(Polygon(p, new Vec2(32, 41), new Vec2(38, 32), new Vec2(32, 32), new Vec2(26, 32))));
+        col = Over(col, Color.White.WithAlpha(0.55f), Coverage(Circle(p, new Vec2(22, 44), 4.5f)));
+        return col;
+    });
+
+    /// <summary>The main screen's house icon, muted.</summary>
+    public static Sprite Home => _home ??= Icon("Home", Muted, HomeShape);
+
+    /// <summary>The main screen's house icon, selected.</summary>
+    public static Sprite HomeSelected => _homeSelected ??= Icon("HomeSelected", Color.White, HomeShape);
+
+    /// <summary>The castle screen's tower icon, muted.</summary>
+    public static Sprite Castle => _castle ??= Icon("Castle", Muted, CastleShape);
+
+    /// <summary>The castle screen's tower icon, selected.</summary>
+    public static Sprite CastleSelected => _castleSelected ??= Icon("CastleSelected", Color.White, CastleShape);
+
+    /// <summary>The deck screen's cards icon, muted.</summary>
+    public static Sprite Deck => _deck ??= Icon("Deck", Muted, DeckShape);
+
+    /// <summary>The deck screen's cards icon, selected.</summary>
+    public static Sprite DeckSelected => _deckSelected ??= Icon("DeckSelected", Color.White, DeckShape);
+
+    /// <summary>A bar button's resting background: a faint rounded tile.</summary>
+    public static Sprite Tab => _tab ??= Paint("Tab", 160, 120, p =>
+        Over(Color.Clear, NavyLight.WithAlpha(0.55f), Coverage(RoundedBox(p, new Vec2(80, 60), new Vec2(74, 54), 18))));
+
+    /// <summary>A bar button's selected background: a bright blue tile with a lit top edge.</summary>
+    public static Sprite TabSelected => _tabSelected ??= Paint("TabSelected", 160, 120, p =>
+    {
+        var col = Over(Color.Clear, Hex("#1D4FB8"), Coverage(RoundedBox(p, new Vec2(80, 58), new Vec2(74, 54), 18)));
+        var t = Math.Clamp((p.Y - 6) / 108f, 0, 1);
+        col = Over(col, Color.Lerp(Hex("#2F6FE0"), Hex("#5FB0FF"), t), Coverage(RoundedBox(p, new Vec2(80, 61), new Vec2(72, 51), 16)));
+        col = Over(col, Color.White.WithAlpha(0.25f), Coverage(RoundedBox(p, new Vec2(80, 104), new Vec2(58, 3), 3)));
+        return col;
+    });
+
+    /// <summary>The loading screen's dusk sky with a few stars and a soft glow on the horizon.</summary>
+    public static Sprite LoaderSky => _loaderSky ??= Paint("LoaderSky", 135, 240, p =>
+    {
+        var t = p.Y / 240f;
+        var col = t < 0.45f
+            ? Color.Lerp(Hex("#F08A4B"), Hex("#7A3F7E"), t / 0.45f)
+            : Color.Lerp(Hex("#7A3F7E"), Hex("#141A3A"), (t - 0.45f) / 0.55f);
+        var star = Hash(MathF.Floor(p.X), MathF.Floor(p.Y));
+        if (t > 0.55f && star > 0.985f)
+            col = Color.Lerp(col, Cream, (star - 0.985f) / 0.015f * (t - 0.5f) * 2f);
+        return col;
+    });
+
+    /// <summary>A dark castle on a hill, drawn against the loading screen's sky.</summary>
+    public static Sprite LoaderCastle => _loaderCastle ??= Paint("LoaderCastle", 270, 200, p =>
+    {
+        var ink = Hex("#1A1230");
+        var d = Circle(p, new Vec2(135, -330), 400);
+        d = MathF.Min(d, RoundedBox(p, new Vec2(135, 95), new Vec2(62, 40), 2));
+        d = MathF.Min(d, RoundedBox(p, new Vec2(135, 125), new Vec2(26, 60), 2));
+        d = MathF.Min(d, RoundedBox(p, new Vec2(60, 105), new Vec2(18, 48), 2));
+        d = MathF.Min(d, RoundedBox(p, new Vec2(210, 105), new Vec2(18, 48), 2));
+        d = MathF.Min(d, Polygon(p, new Vec2(107, 184), new Vec2(163, 184), new Vec2(135, 200)));
+        d = MathF.Min(d, Polygon(p, new Vec2(40, 152), new Vec2(80, 152), new Vec2(60, 182)));
+        d = MathF.Min(d, Polygon(p, new Vec2(190, 152), new Vec2(230, 152), new Vec2(210, 182)));
+        for (var i = 0; i < 6; i++)
+            d = MathF.Min(d, RoundedBox(p, new Vec2(80 + i * 22, 139), new Vec2(6, 6), 1));
+        var col = Over(Color.Clear, ink, Coverage(d));
+        // Lit windows.
+        var w = MathF.Min(RoundedBox(p, new Vec2(135, 150), new Vec2(6, 10), 5), RoundedBox(p, new Vec2(60, 120), new Vec2(4, 7), 3));
+        w = MathF.Min(w, RoundedBox(p, new Vec2(210, 120), new Vec2(4, 7), 3));
+        col = Over(col, Hex("#FFB347"), Coverage(w));
+        col = Over(col, Hex("#2A1E40"), Coverage(RoundedBox(p, new Vec2(135, 70), new Vec2(14, 16), 12)));
+        return col;
+    });
+
+    private static float HomeShape(Vec2 p)
+    {
+        var roof = Polygon(p, new Vec2(8, 34), new Vec2(32, 56), new Vec2(56, 34));
+        var body = RoundedBox(p, new Vec2(32, 22), new Vec2(17, 14), 2);
+        var door = RoundedBox(p, new Vec2(32, 16), new Vec2(5, 8), 3);
+        return MathF.Max(MathF.Min(roof, body), -door);
+    }
+
+    private static float CastleShape(Vec2 p)
+    {
+        var body = RoundedBox(p, new Vec2(32, 24), new Vec2(20, 16), 1.5f);
+        var d = body;
+        for (var i = 0; i < 3; i++)
+            d = MathF.Min(d, RoundedBox(p, new Vec2(16 + i * 16, 44), new Vec2(5, 5), 1));
+        var gate = MathF.Min(RoundedBox(p, new Vec2(32, 14), new Vec2(6, 7), 1), Circle(p, new Vec2(32, 21), 6));
+        return MathF.Max(d, -gate);
+    }
+
+    private static float DeckShape(Vec2 p)
+    {
+        var back = RoundedBox(Rotate(p - new Vec2(27, 34), 0.28f), Vec2.Zero, new Vec2(13, 18), 3.5f);
+        var frontBox = RoundedBox(Rotate(p - new Vec2(37, 30), -0.18f), Vec2.Zero, new Vec2(13, 18), 3.5f);
+        var rim = MathF.Max(frontBox - 2.5f, -frontBox);
+        var ring = MathF.Max(back, -(frontBox - 3f));
+        return MathF.Min(MathF.Min(ring, frontBox), rim);
+    }
+
+    private static Sprite Icon(string name, Color color, Func<Vec2, float> shape) =>
+        Paint(name, 64, 64, p => Over(Over(Color.Clear, Color.Black.WithAlpha(0.25f), Coverage(shape(p + new Vec2(0, 2)))), color, Coverage(shape(p))));
+
+    private static Vec2 Rotate(Vec2 v, float radians)
+    {
+        var (s, c) = MathF.SinCos(radians);
+        return new Vec2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private static float Hash(float x, float y)
+    {
+        var h = MathF.Sin(x * 127.1f + y * 311.7f) * 43758.5453f;
+        return h - MathF.Floor(h);
+    }
+}

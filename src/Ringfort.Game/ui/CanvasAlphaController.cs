@@ -1,0 +1,70 @@
+using System.Collections;
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Mathematics;
+
+namespace Ringfort.Game.UI;
+
+/// <summary>Fades a canvas group (a whole interface subtree) between its recorded alpha and a hidden alpha.</summary>
+public sealed class CanvasAlphaController : AppearController
+{
+    internal CanvasGroup? _canvasGroup;
+    internal float _minimumAlphaInPercents;
+    // The hidden alpha is a scene value; left at 0 the group fades out completely.
+    internal float _minimumAlpha;
+    private float _defaultAlpha = 1f;
+
+    /// <summary>The appeared alpha, recorded at initialisation.</summary>
+    public float DefaultAlpha => _defaultAlpha;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _canvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        _defaultAlpha = _canvasGroup.Alpha;
+        if (!GameObject.ActiveSelf)
+            SetDisappearedState();
+    }
+
+    public override void SetDisappearedState() => _canvasGroup!.Alpha = _minimumAlpha;
+
+    public override void SetManualAppearStep(float step)
+    {
+        base.SetManualAppearStep(step);
+        ActivateSelf();
+        StopRoutines();
+        step = Math.Clamp(step, 0f, 1f);
+        _canvasGroup!.Alpha = _minimumAlpha + step * (_defaultAlpha - _minimumAlpha);
+    }
+
+    protected override IEnumerator Appearing(float delay)
+    {
+        yield return Waiting(delay);
+        yield return Fade(_defaultAlpha, _appearingDuration, _appearingCurve);
+        _onEnabled.Invoke();
+    }
+
+    protected override IEnumerator Disappearing(float delay, bool disableWhenFinish)
+    {
+        yield return Waiting(delay);
+        yield return Fade(_minimumAlpha, _disappearingDuration, _disappearingCurve);
+        FinishDisappearing(disableWhenFinish);
+    }
+
+    private IEnumerator Fade(float target, float baseDuration, EasingCurve curve)
+    {
+        var group = _canvasGroup!;
+        var start = group.Alpha;
+        var duration = baseDuration * MathF.Abs(target - start) / _defaultAlpha;
+        var timer = 0f;
+        while (true)
+        {
+            timer += DeltaTime;
+            var ratio = timer / duration;
+            group.Alpha = start + curve.Evaluate(ratio) * (target - start);
+            yield return null;
+            if (IsComplete(ratio))
+                break;
+        }
+        group.Alpha = target;
+    }
+}

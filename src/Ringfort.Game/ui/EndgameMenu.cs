@@ -1,0 +1,6 @@
+namespace Ringfort.Game.UI;
+
+/// <summary>The end-of-battle menu: a plain menu, typed apart so the scene can tell it from the others.</summary>
+public sealed class EndgameMenu : MenuController
+{
+}

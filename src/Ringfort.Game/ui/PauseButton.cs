@@ -1,0 +1,37 @@
+using Ringfort.Engine.Core;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Game.UI;
+
+/// <summary>Hides itself and pauses the game; shows itself again when the game resumes.</summary>
+public sealed class PauseButton : Component
+{
+    internal AppearController? _pauseButtonAppearer;
+    private TimescaleManager? _subscribed;
+
+    /// <summary>A player pause: the button hides, then the game stops.</summary>
+    public void Pause()
+    {
+        _pauseButtonAppearer?.Disable(0);
+        if (SceneInstance.Exists(TimescaleManager.Instance))
+            TimescaleManager.Instance!.Pause(false);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (SceneInstance.Exists(TimescaleManager.Instance))
+        {
+            _subscribed = TimescaleManager.Instance;
+            _subscribed!.Unpaused += OnUnpaused;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed != null)
+            _subscribed.Unpaused -= OnUnpaused;
+        _subscribed = null;
+    }
+
+    private void OnUnpaused() => _pauseButtonAppearer?.Enable(0);
+}
