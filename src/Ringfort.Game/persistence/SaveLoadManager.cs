@@ -68,6 +68,23 @@ public sealed class SaveLoadManager : Component
         Store(_monetizationData, default);
     }
 
+    /// <summary>Writes five default save files before any manager exists (the host's reset flag).</summary>
+    public static void ResetSaveFiles(World world)
+    {
+        var fresh = new SaveLoadManager();
+        WriteDefault(fresh._generalData, world);
+        WriteDefault(fresh._turretsData, world);
+        WriteDefault(fresh._slotsData, world);
+        WriteDefault(fresh._tutorialData, world);
+        WriteDefault(fresh._monetizationData, world);
+    }
+
+    private static void WriteDefault<T>(SaveLoadInfo<T> slot, World world) where T : struct
+    {
+        slot.Initialize(world.Files);
+        slot.Save(world.Log);
+    }
+
     private void Store<T>(SaveLoadInfo<T> slot, T data) where T : struct
     {
         slot.Data = data;

@@ -1,0 +1,109 @@
+using Ringfort.Engine.Core;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Game.Tests.Core;
+
+public class ObjectsPoolTests
+{
+    private sealed class Thing : Component;
+
+    private sealed class ThingPool : ObjectsPool<Thing>;
+
+    private static ThingPool MakePool(GameWorld game, int premade, bool withTemplate = true)
+    {
+        ThingPool? pool = null;
+        game.Fixture.Build(w =>
+        {
+            pool = new GameObject("Pool", w).AddComponent<ThingPool>();
+            for (var i = 0; i < premade; i++)
+            {
+                var child = new GameObject("Premade " + i, w);
+                child.AddComponent<Thing>();
+                child.Transform.SetParent(pool.Transform);
+            }
+            new GameObject("Not pooled", w).Transform.SetParent(pool.Transform);
+            if (withTemplate)
+                pool._template = world =>
+                {
+                    var made = new GameObject("Made", world);
+                    made.SetActive(false);
+                    return made.AddComponent<Thing>();
+                };
+        });
+        game.Fixture.Step();
+        return pool!;
+    }
+
+    [Fact]
+    public void An_empty_pool_makes_an_object_and_gives_it_back_once_it_is_inactive()
+    {
+        using var game = new GameWorld();
+        var pool = MakePool(game, 0);
+        var first = pool.GetObject()!;
+        Assert.Same(pool.Transform, first.Transform.Parent);
+        Assert.Same(first, pool.GetObject());
+
+        first.GameObject.SetActive(true);
+        var second = pool.GetObject()!;
+        Assert.NotSame(first, second);
+        second.GameObject.SetActive(true);
+
+        first.GameObject.SetActive(false);
+        Assert.Same(first, pool.GetObject());
+        Assert.Equal(2, pool.Objects.Count);
+    }
+
+    [Fact]
+    public void Premade_children_start_free_and_no_object_is_made_until_all_are_in_use()
+    {
+        using var game = new GameWorld();
+        var pool = MakePool(game, 5);
+        Assert.Equal(5, pool.Objects.Count);
+        Assert.All(pool.Objects, t => Assert.False(t.GameObject.ActiveSelf));
+        for (var i = 0; i < 5; i++)
+        {
+            var obj = pool.GetObject()!;
+            Assert.StartsWith("Premade", obj.GameObject.Name);
+            obj.GameObject.SetActive(true);
+        }
+        Assert.Equal("Made", pool.GetObject()!.GameObject.Name);
+        Assert.Equal(6, pool.Objects.Count);
+    }
+
+    [Fact]
+    public void An_object_inactive_only_through_its_parent_is_still_in_use()
+    {
+        using var game = new GameWorld();
+        var pool = MakePool(game, 1);
+        var obj = pool.GetObject()!;
+        obj.GameObject.SetActive(true);
+        pool.GameObject.SetActive(false);
+        Assert.False(obj.GameObject.ActiveInHierarchy);
+        Assert.NotSame(obj, pool.GetObject());
+    }
+
+    [Fact]
+    public void Returning_takes_a_foreign_object_in_without_deactivating_it()
+    {
+        using var game = new GameWorld();
+        var pool = MakePool(game, 0);
+        Thing? stray = null;
+        game.Fixture.Build(w => stray = new GameObject("Stray", w).AddComponent<Thing>());
+        pool.ReturnObject(stray!);
+        pool.ReturnObject(stray!);
+        Assert.Single(pool.Objects);
+        Assert.True(stray!.GameObject.ActiveSelf);
+        Assert.Same(pool.Transform, stray.Transform.Parent);
+        stray.GameObject.SetActive(false);
+        Assert.Same(stray, pool.GetObject());
+    }
+
+    [Fact]
+    public void A_pool_without_a_template_logs_and_gives_nothing()
+    {
+        using var game = new GameWorld();
+        var pool = MakePool(game, 0, withTemplate: false);
+        Assert.Null(pool.GetObject());
+        Assert.Contains(game.Errors, e => e.Contains("no template"));
+    }
+}

@@ -1,0 +1,212 @@
+using Ringfort.Engine.Core;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
+
+namespace Ringfort.Game.Tests.Persistence;
+
+public class SaveLoadManagerTests
+{
+    private static readonly string[] Identifiers = ["General", "Turrets", "Slots", "Tutorial", "Monetization"];
+
+    private const string TutorialDone = "{ \"CastlePanelTutorial\": true }";
+
+    private static SaveLoadManager Start(GameWorld game)
+    {
+        SaveLoadManager? manager = null;
+        game.Fixture.Build(w => manager = new GameObject("Saves", w).AddComponent<SaveLoadManager>());
+        manager!.Initialize();
+        return manager;
+    }
+
+    private static List<string> Keys(string path) =>
+        [.. File.ReadAllLines(path).Where(l => l.StartsWith("  \"")).Select(l => l.Trim().Split('"')[1])];
+
+    [Fact]
+    public void No_files_at_all_gives_defaults_and_the_early_reset_writes_five_default_files()
+    {
+        using var game = new GameWorld();
+        var m = Start(game);
+        Assert.Equal(default, m.GeneralData with { LeftScenesInCycle = null, LeftSpawnersInCycle = null });
+        Assert.False(m.TutorialData.CastlePanelTutorial);
+        foreach (var id in Identifiers)
+            Assert.True(File.Exists(game.PathOf(id)), id);
+        Assert.Equal(5, Directory.GetFiles(game.DataDirectory).Length);
+    }
+
+    [Fact]
+    public void Files_hold_the_keys_in_order_pretty_printed_with_absent_lists_as_empty_arrays()
+    {
+        using var game = new GameWorld();
+        var m = Start(game);
+        Assert.Equal(
+            ["CurrentLevel", "CurrentLocalWave", "CurrentGeneralWave", "PreviousSceneIndex", "LeftScenesInCycle",
+             "CurrentSpawnerIndex", "PreviousSpawnerIndex", "LeftSpawnersInCycle", "CurrencyInitialized", "Currency",
+             "ZoomRatioSaved", "CameraZoomRatio"],
+            Keys(game.PathOf("General")));
+        Assert.Equal(["MainCellTurret", "CastleTurrets", "CardsTurrets", "CastleTurretsInitialized", "CardsTurretsInitialized", "BuyCardStep"],
+            Keys(game.PathOf("Turrets")));
+        Assert.Equal(["PurchasedCastleSlots", "PurchasedCardsSlots"], Keys(game.PathOf("Slots")));
+        Assert.Equal(["CastlePanelTutorial", "CombatTutorial", "AbilityTutorial"], Keys(game.PathOf("Tutorial")));
+        Assert.Equal(["RewardMiniGameRefuseStep"], Keys(game.PathOf("Monetization")));
+
+        var turrets = m.TurretsData;
+        turrets.MainCellTurret = new TurretSaveData { Type = 3, GradeLevel = 2, SlotIndex = 0 };
+        turrets.CardsTurrets = [new TurretSaveData { Type = 5, GradeLevel = 1, SlotIndex = 4 }];
+        m.SaveTurretsData(turrets);
+        var text = File.ReadAllText(game.PathOf("Turrets")).ReplaceLineEndings("\n");
+        Assert.StartsWith("{\n  \"MainCellTurret\": {\n    \"Type\": 3,\n    \"GradeLevel\": 2,\n    \"SlotIndex\": 0\n  },\n  \"CastleTurrets\": [],\n  \"CardsTurrets\": [\n    {\n      \"Type\": 5,", text);
+        Assert.Contains("\"CastleTurretsInitialized\": false", text);
+    }
+
+    [Fact]
+    public void Saved_records_come_back_on_the_next_launch_without_a_reset()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        var m = Start(game);
+        var general = m.GeneralData;
+        general.Currency = 1234;
+        general.CameraZoomRatio = 0.25f;
+        general.LeftScenesInCycle = [2, 3];
+        m.SaveGeneralData(general);
+        m.SaveSlotsData(new JsonSlotsData { PurchasedCastleSlots = 2, PurchasedCardsSlots = 1 });
+
+        game.Relaunch();
+        var again = Start(game);
+        Assert.Equal(1234, again.GeneralData.Currency);
+        Assert.Equal(0.25f, again.GeneralData.CameraZoomRatio);
+        Assert.Equal([2, 3], again.GeneralData.LeftScenesInCycle!);
+        Assert.Equal((2, 1), (again.SlotsData.PurchasedCastleSlots, again.SlotsData.PurchasedCardsSlots));
+        Assert.True(again.TutorialData.CastlePanelTutorial);
+    }
+
+    [Fact]
+    public void Missing_keys_keep_their_defaults_and_unknown_keys_are_ignored()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", "{ \"Currency\": 42, \"SomethingNew\": [1, 2], \"CurrentLevel\": 3 }");
+        var m = Start(game);
+        Assert.Equal((42, 3, 0), (m.GeneralData.Currency, m.GeneralData.CurrentLevel, m.GeneralData.CurrentLocalWave));
+        Assert.Null(m.GeneralData.LeftScenesInCycle);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void An_unfinished_castle_panel_tutorial_resets_every_file_even_with_a_high_saved_wave()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("General", "{ \"CurrentGeneralWave\": 7, \"Currency\": 900 }");
+        game.WriteSave("Slots", "{ \"PurchasedCastleSlots\": 3 }");
+        game.WriteSave("Tutorial", "{ \"CombatTutorial\": true }");
+        var m = Start(game);
+        Assert.Equal(0, m.GeneralData.Currency);
+        Assert.Equal(0, m.SlotsData.PurchasedCastleSlots);
+        Assert.False(m.TutorialData.CombatTutorial);
+        Assert.Contains("\"Currency\": 0", File.ReadAllText(game.PathOf("General")));
+    }
+
+    [Fact]
+    public void A_finished_castle_panel_tutorial_keeps_the_saves_and_writes_nothing()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        Start(game);
+        Assert.Single(Directory.GetFiles(game.DataDirectory));
+    }
+
+    [Fact]
+    public void A_second_initialize_in_one_launch_does_not_reload_or_reset()
+    {
+        using var game = new GameWorld();
+        var m = Start(game);
+        m.SaveSlotsData(new JsonSlotsData { PurchasedCardsSlots = 4 });
+        SaveLoadManager? other = null;
+        game.Fixture.Build(w => other = new GameObject("Saves 2", w).AddComponent<SaveLoadManager>());
+        other!.Initialize();
+        Assert.Same(m, SaveLoadManager.Instance);
+        Assert.Equal(4, SaveLoadManager.Instance!.SlotsData.PurchasedCardsSlots);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("{ \"Currency\": 12")]
+    [InlineData("{ Currency: 12 }")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\"text\"")]
+    [InlineData("\u0000\u0001binary")]
+    public void A_damaged_file_reads_as_absent_and_is_kept_beside_as_corrupt(string content)
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", content);
+        var m = Start(game);
+        Assert.Equal(0, m.GeneralData.Currency);
+        Assert.False(File.Exists(game.PathOf("General")));
+        Assert.Equal(content, File.ReadAllText(game.PathOf("General") + ".corrupt"));
+        Assert.Contains(game.Errors, e => e.Contains("Saved General Data.json") && e.Contains(".corrupt"));
+
+        m.SaveGeneralData(m.GeneralData with { Currency = 5 });
+        Assert.Contains("\"Currency\": 5", File.ReadAllText(game.PathOf("General")));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_keeps_its_default_while_the_other_keys_load()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", "{ \"CurrentLevel\": \"three\", \"Currency\": 77, \"LeftScenesInCycle\": {\"a\": 1}, \"CameraZoomRatio\": 0.5, \"CurrencyInitialized\": 1 }");
+        game.WriteSave("Turrets", "{ \"CastleTurrets\": [ { \"Type\": 2, \"GradeLevel\": 1.5 } ], \"BuyCardStep\": 3 }");
+        var m = Start(game);
+        Assert.Equal((0, 77, 0.5f, false), (m.GeneralData.CurrentLevel, m.GeneralData.Currency, m.GeneralData.CameraZoomRatio, m.GeneralData.CurrencyInitialized));
+        Assert.Null(m.GeneralData.LeftScenesInCycle);
+        Assert.Null(m.TurretsData.CastleTurrets);
+        Assert.Equal(3, m.TurretsData.BuyCardStep);
+        Assert.True(File.Exists(game.PathOf("General")));
+        Assert.Contains(game.Fixture.Lines, l => l.Text.Contains("key 'CurrentLevel'"));
+    }
+
+    [Fact]
+    public void Lists_read_through_a_copy_are_shared_with_the_stored_record()
+    {
+        using var game = new GameWorld();
+        var m = Start(game);
+        m.SaveGeneralData(m.GeneralData with { LeftScenesInCycle = [1] });
+        m.GeneralData.LeftScenesInCycle!.Add(2);
+        Assert.Equal([1, 2], m.GeneralData.LeftScenesInCycle!);
+    }
+
+    [Fact]
+    public void Without_a_data_directory_the_records_live_in_memory()
+    {
+        using var game = new GameWorld(withDataDirectory: false);
+        var m = Start(game);
+        m.SaveSlotsData(new JsonSlotsData { PurchasedCardsSlots = 2 });
+        Assert.Equal(2, m.SlotsData.PurchasedCardsSlots);
+        Assert.False(Directory.Exists(game.DataDirectory));
+    }
+
+    [Fact]
+    public void The_host_reset_writes_default_files_before_any_manager_exists()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("General", "{ \"Currency\": 900 }");
+        game.WriteSave("Tutorial", TutorialDone);
+        SaveLoadManager.ResetSaveFiles(game.World);
+        var m = Start(game);
+        Assert.Equal(0, m.GeneralData.Currency);
+        foreach (var id in Identifiers)
+            Assert.True(File.Exists(game.PathOf(id)), id);
+    }
+
+    [Fact]
+    public void The_launch_runs_the_saves_before_the_level_manager_reads_them()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", "{ \"CurrentLevel\": 4, \"CurrentLocalWave\": 2, \"CurrentGeneralWave\": 12 }");
+        game.Launch();
+        Assert.Equal((4, 2, 12), (LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave()));
+    }
+}
