@@ -6,7 +6,11 @@ namespace Ringfort.Game.Core;
 public sealed class GamePresets
 {
     private LevelsSettingsPreset? _levels;
+    private UI.ButtonPressingPreset? _buttonPressing;
     private World? _world;
+
+    /// <summary>File of the button press timings in the data folder.</summary>
+    public const string ButtonPressingFileName = "button-pressing.json";
 
     /// <summary>The world's preset set.</summary>
     public static GamePresets For(World world)
@@ -19,4 +23,8 @@ public sealed class GamePresets
     public LevelsSettingsPreset Levels => _levels ??= PresetLoader.Load(
         LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset,
         LevelsSettingsPreset.CreateDefault, PresetValidation.Validate, _world!.Log);
+
+    public UI.ButtonPressingPreset ButtonPressing => _buttonPressing ??= PresetLoader.Load(
+        ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
+        static () => new UI.ButtonPressingPreset(), PresetValidation.Validate, _world!.Log);
 }

@@ -11,4 +11,5 @@ namespace Ringfort.Game.Core;
     UseStringEnumConverter = true,
     Converters = [typeof(EasingCurveJsonConverter)])]
 [JsonSerializable(typeof(LevelsSettingsPreset))]
+[JsonSerializable(typeof(UI.ButtonPressingPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

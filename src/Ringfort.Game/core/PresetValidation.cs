@@ -59,4 +59,18 @@ public static class PresetValidation
         }
         return faults;
     }
+
+    public static List<string> Validate(UI.ButtonPressingPreset preset)
+    {
+        var faults = new List<string>();
+        if (!(preset.PressingDuration >= 0f) || !float.IsFinite(preset.PressingDuration))
+            faults.Add($"'PressingDuration' must be a non-negative number of seconds (is {preset.PressingDuration})");
+        if (!(preset.UnpressingDuration >= 0f) || !float.IsFinite(preset.UnpressingDuration))
+            faults.Add($"'UnpressingDuration' must be a non-negative number of seconds (is {preset.UnpressingDuration})");
+        if (preset.PressingCurve == null)
+            faults.Add("'PressingCurve' is missing");
+        if (preset.UnpressingCurve == null)
+            faults.Add("'UnpressingCurve' is missing");
+        return faults;
+    }
 }

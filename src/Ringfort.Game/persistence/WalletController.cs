@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
+using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Persistence;
 
@@ -12,6 +13,7 @@ public sealed class WalletController : Component
     internal int _testMoney = 5000;
     internal int _initMoney = 300;
     internal float _changingValueDuration = 0.5f;
+    internal AppearController? _appearer;
     private double _actualValue;
     private double _currentMoney;
     private bool _accrualed = true;
@@ -83,6 +85,20 @@ public sealed class WalletController : Component
     /// <summary>(Re)starts the counting animation towards the amount, from what the label shows now.</summary>
     public void StartAccrual() => _changingValue?.Start(_actualValue);
 
+    /// <summary>Shows the wallet panel.</summary>
+    public void Show() => _appearer?.Enable(0);
+
+    /// <summary>Hides the wallet panel, at once or with its animation.</summary>
+    public void Hide(bool instantly)
+    {
+        if (_appearer == null)
+            return;
+        if (instantly)
+            _appearer.GameObject.SetActive(false);
+        else
+            _appearer.Disable(0);
+    }
+
     protected override void OnFirstFrame()
     {
         if (SceneInstance.Exists(GameStatesManager.Instance))
@@ -95,9 +111,7 @@ public sealed class WalletController : Component
             GameStatesManager.Instance.CombatStart -= OnCombatStart;
     }
 
-    private void OnCombatStart()
-    {
-    }
+    private void OnCombatStart() => _appearer?.Disable(0);
 
     private IEnumerator Changing(double finalValue)
     {
