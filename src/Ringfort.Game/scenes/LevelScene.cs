@@ -25,6 +25,7 @@ public static class LevelScene
         location._locationType = look.Type;
         var wallet = managers.AddComponent<WalletController>();
         wallet._value = ui.WalletLabel;
+        wallet._appearer = ui.WalletAppearer;
         managers.AddComponent<PoolManager>();
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
