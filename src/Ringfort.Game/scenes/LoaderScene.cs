@@ -51,7 +51,7 @@ public static class LoaderScene
 
         var title = Rect(root, "Title Block", new Vec2(0.5f, 1), new Vec2(500, 200), new Vec2(0, -150), new Vec2(0.5f, 1));
         ShadowedText(title, "Title", "Ringfort", 92, InterfaceArt.Gold, new Vec2(0.5f, 1), new Vec2(500, 110), new Vec2(0, -60));
-        Text(title, "Tagline", "Hold the ring. Build the walls.", 24, InterfaceArt.Cream, new Vec2(0.5f, 1), new Vec2(500, 34), new Vec2(0, -140));
+        Text(title, "Tagline", "Hold the ring. Build the walls.", 24, InterfaceArt.Cream, new Vec2(0.5f, 1), new Vec2(500, 34), new Vec2(0, -158));
 
         var barBlock = Rect(root, "Progress", new Vec2(0.5f, 0), new Vec2(380, 80), new Vec2(0, 56), new Vec2(0.5f, 0));
         var track = Rect(barBlock, "Track", new Vec2(0.5f, 1), new Vec2(380, 26), new Vec2(0, -13));
