@@ -125,7 +125,10 @@ public static class LocationScenery
         var placed = 0;
         for (var attempt = 0; attempt < 2000 && placed < 150; attempt++)
         {
-            var p = new Vec3(random.Range(-60f, 60f), 0f, random.Range(-30f, 120f));
+            // Most props go inside the camera's view, which widens with distance.
+            var z = random.Range(-12f, 110f);
+            var half = 14f + MathF.Max(0f, z) * 0.45f;
+            var p = new Vec3(random.Range(-half, half), 0f, z);
             var fromCentre = new Vec2(p.X, p.Z).Length();
             if (fromCentre < PlazaRadius + 3.5f)
                 continue;
@@ -133,8 +136,6 @@ public static class LocationScenery
             if (p.Z > 0f && MathF.Abs(p.X) < 5.5f)
                 continue;
             // Denser near the castle, where the camera looks most.
-            if (fromCentre > 35f && random.Value < 0.5f)
-                continue;
             PlaceProp(props, look, random, p);
             placed++;
         }

@@ -17,7 +17,7 @@ public sealed class CustomButton : Component, IPointerDownHandler, IPointerUpHan
     internal float _pressingDepth = 6f;
     internal bool _useScaling;
     internal Vec3 _pressingScale = new(0.9f, 0.9f, 0.9f);
-    internal ButtonPressingPreset _pressingPreset = ButtonPressingPreset.Default;
+    internal ButtonPressingPreset? _pressingPreset;
     internal readonly CallbackList _pointerClick = new();
     internal readonly CallbackList _pointerDown = new();
     internal readonly CallbackList _pointerUp = new();
@@ -48,6 +48,8 @@ public sealed class CustomButton : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void OnCreate()
     {
+        // Without a preset of its own the button uses the shipped one.
+        _pressingPreset ??= GamePresets.For(World).ButtonPressing;
         _buttonImage = GetComponent<Image>();
         _defaultSprite = _buttonImage?.Sprite;
         _selfRTransform = GetComponent<RectTransform>();
@@ -69,7 +71,7 @@ public sealed class CustomButton : Component, IPointerDownHandler, IPointerUpHan
             return;
         Sink(_pressingDepth);
         if (_useScaling)
-            _scaling!.Start(_pressingScale, _pressingPreset.PressingDuration, _pressingPreset.PressingCurve);
+            _scaling!.Start(_pressingScale, _pressingPreset!.PressingDuration, _pressingPreset.PressingCurve);
         if (_clickedSprite != null && _buttonImage != null)
             _buttonImage.Sprite = _clickedSprite;
         _pointerDown.Invoke();
@@ -81,7 +83,7 @@ public sealed class CustomButton : Component, IPointerDownHandler, IPointerUpHan
             return;
         Sink(-_pressingDepth);
         if (_useScaling)
-            _scaling!.Start(_defaultScale, _pressingPreset.UnpressingDuration, _pressingPreset.UnpressingCurve);
+            _scaling!.Start(_defaultScale, _pressingPreset!.UnpressingDuration, _pressingPreset.UnpressingCurve);
         if (_clickedSprite != null && _buttonImage != null)
             _buttonImage.Sprite = _defaultSprite;
         _pointerUp.Invoke();

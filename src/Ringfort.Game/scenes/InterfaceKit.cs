@@ -1,0 +1,53 @@
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Rendering;
+
+namespace Ringfort.Game.Scenes;
+
+/// <summary>Small helpers for building interface trees in scene builders.</summary>
+internal static class InterfaceKit
+{
+    public static RectTransform Rect(RectTransform parent, string name, Vec2 anchor, Vec2 size, Vec2 position, Vec2? pivot = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Place(anchor, size, position, pivot);
+        return rect;
+    }
+
+    public static RectTransform Stretch(RectTransform parent, string name)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Panel(RectTransform rect, Color color, float radius = 0f, Sprite? sprite = null)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.Sprite = sprite;
+        return image;
+    }
+
+    public static Label Text(RectTransform parent, string name, string text, float size, Color color, Vec2 anchor, Vec2 box, Vec2 position,
+        TextAlignment alignment = TextAlignment.MiddleCenter, bool bold = false)
+    {
+        var rect = Rect(parent, name, anchor, box, position);
+        var label = rect.GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        label.WordWrap = false;
+        return label;
+    }
+
+    /// <summary>A label with a soft dark copy behind it, readable over bright scenery.</summary>
+    public static Label ShadowedText(RectTransform parent, string name, string text, float size, Color color, Vec2 anchor, Vec2 box, Vec2 position,
+        TextAlignment alignment = TextAlignment.MiddleCenter, bool bold = true)
+    {
+        Text(parent, name + " Shadow", text, size, new Color(0, 0, 0, 0.45f), anchor, box, position + new Vec2(2, -2), alignment, bold);
+        return Text(parent, name, text, size, color, anchor, box, position, alignment, bold);
+    }
+}

@@ -1,0 +1,36 @@
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Scenes;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
+
+namespace Ringfort.Game.Scenes;
+
+/// <summary>Builds a level scene: the location's world, the scene's managers wired to its initializer, and the interface.</summary>
+public static class LevelScene
+{
+    /// <summary>The scene definition of a location, for the build list.</summary>
+    public static SceneDefinition Definition(LocationLook look) => new($"Level {look.Title}", world => Build(world, look));
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(World world, LocationLook look)
+    {
+        LocationScenery.Build(world, look);
+        var ui = LevelInterface.Build(world, look);
+
+        var managers = new GameObject("Level Managers", world);
+        var states = managers.AddComponent<GameStatesManager>();
+        var timescale = managers.AddComponent<TimescaleManager>();
+        timescale._paused = 0f;
+        var location = managers.AddComponent<LevelLocation>();
+        location._locationType = look.Type;
+        var wallet = managers.AddComponent<WalletController>();
+        wallet._value = ui.WalletLabel;
+        wallet._appearer = ui.WalletAppearer;
+        managers.AddComponent<PoolManager>();
+
+        var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
+        initializer._gameStatesManager = states;
+        initializer._levelLocation = location;
+        initializer._wallet = wallet;
+    }
+}

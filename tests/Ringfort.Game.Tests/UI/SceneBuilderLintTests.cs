@@ -1,0 +1,97 @@
+using Ringfort.Engine.Diagnostics;
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Rendering;
+using Ringfort.Engine.Testing;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes;
+using Ringfort.Game.UI;
+
+namespace Ringfort.Game.Tests.UI;
+
+public sealed class SceneBuilderLintTests
+{
+    private static void AssertNoErrors(WorldFixture f) =>
+        Assert.DoesNotContain(f.Lines, l => l.Level >= LogLevel.Error);
+
+    public static TheoryData<int> LevelIndices()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 1; i < GameScenes.BuildList.Count; i++)
+            data.Add(i);
+        return data;
+    }
+
+    [Fact]
+    public void There_is_one_level_scene_per_location_kind_after_the_loader()
+    {
+        Assert.Equal(1 + Enum.GetValues<LocationTypes>().Length, GameScenes.BuildList.Count);
+        Assert.Equal(Enum.GetValues<LocationTypes>(), LocationLooks.All.Select(l => l.Type));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void Every_level_scene_builds_and_runs_without_an_error_and_shows_its_location_bar_and_wallet(int index)
+    {
+        using var f = new WorldFixture(1f / 30f, rethrow: false);
+        f.World.AddSystem(new EventSystem(f.World));
+        f.LoadScenes(index, [.. GameScenes.BuildList]);
+        f.StepSeconds(1f);
+
+        AssertNoErrors(f);
+        var look = LocationLooks.All[index - 1];
+        Assert.Equal(look.Type, LevelLocation.Instance!.LocationType);
+        Assert.Equal(GameStates.MainMenu, GameStatesManager.Instance!.State);
+        Assert.NotNull(Camera.Main);
+        Assert.Contains(f.World.FindObjectsOfType<MeshRenderer>(), r => r.GameObject.Name == "Props");
+        var bar = f.World.FindObjectOfType<BottomMenuManager>()!;
+        Assert.Equal(3, bar.Buttons.Count);
+        Assert.True(bar.Buttons[0].IsSelected);
+        // Opened without the loader, the wallet shows its test amount in short form.
+        Assert.Equal(StringTool.GetShortenStringValue(WalletController.Instance!.Money),
+            f.World.FindObjectsOfType<Label>().Single(l => l.GameObject.Name == "Amount").Text);
+    }
+
+    [Fact]
+    public void The_loader_scene_builds_without_an_error_and_its_managers_and_loading_screen_survive_the_level_load()
+    {
+        using var f = new WorldFixture(1f / 30f, rethrow: false);
+        f.LoadScenes(0, [.. GameScenes.BuildList]);
+        f.Step(2);
+        AssertNoErrors(f);
+        Assert.NotNull(SaveLoadManager.Instance);
+        Assert.NotNull(LevelManager.Instance);
+        Assert.NotNull(f.World.FindObjectOfType<LoadingProgressBar>());
+
+        LevelManager.Instance!.LoadLevel();
+        f.Step(2);
+        AssertNoErrors(f);
+        Assert.Equal(1, f.World.Scenes.ActiveScene.BuildIndex);
+        Assert.False(SaveLoadManager.Instance!.IsDestroyed);
+        Assert.NotNull(f.World.FindObjectOfType<LoadingProgressBar>());
+    }
+
+    [Fact]
+    public void The_bars_castle_button_raises_the_castle_transition_when_tapped()
+    {
+        using var f = new WorldFixture(1f / 30f, rethrow: false);
+        f.World.AddSystem(new EventSystem(f.World));
+        f.LoadScenes(1, [.. GameScenes.BuildList]);
+        f.Step(2);
+        var castles = 0;
+        GameStatesManager.Instance!.CastleMenuTransition += () => castles++;
+        var bar = f.World.FindObjectOfType<BottomMenuManager>()!;
+        var target = bar.Buttons[1].GetComponent<RectTransform>()!;
+
+        f.World.Input.SetPointer(target.LocalPointToScreen(target.Rect.Center));
+        f.World.Input.SetPrimary(true);
+        f.Step();
+        f.World.Input.SetPrimary(false);
+        f.StepSeconds(0.5f);
+
+        Assert.Equal(1, castles);
+        Assert.True(bar.Buttons[1].IsSelected);
+        Assert.False(bar.Buttons[0].IsSelected);
+        Assert.Equal(GameStates.CastleMenu, GameStatesManager.Instance.State);
+    }
+}
