@@ -65,8 +65,6 @@ public static class Program
         world.Log.AddSink(new ConsoleSink());
         world.UseDataDirectory(dataDir);
         world.Log.Info($"Data directory: {dataDir}");
-        if (options.ResetSaves)
-            SaveReset.Run(dataDir, world.Log);
 
         world.Screen.Resize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.

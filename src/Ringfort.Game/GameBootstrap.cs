@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
-using Ringfort.Engine.Interface;
+using Ringfort.Engine.Hosting;
+using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 
@@ -8,10 +9,8 @@ namespace Ringfort.Game;
 /// <summary>The one entry the host calls to start the game in a world.</summary>
 public static class GameBootstrap
 {
-    private static readonly string[] SaveIdentifiers = ["General", "Turrets", "Slots", "Tutorial", "Monetization"];
-
     /// <summary>
-    /// Points storage at the data directory (when given and not set yet), optionally deletes the saves,
+    /// Points storage at the data directory (when given and not set yet), optionally resets the saves to their defaults,
     /// sets up the platform services with the sponsored-break overlay, sets the build list and loads the loader scene.
     /// </summary>
     public static void Start(World world, string? dataDirectory = null, bool resetSaves = false, int? seed = null, AdsMode? adsMode = null)
@@ -22,8 +21,7 @@ public static class GameBootstrap
             ResetSaves(world);
         if (seed is { } s)
             world.Log.Info($"Seed {s}.");
-        if (world.GetSystem<EventSystem>() == null)
-            world.AddSystem(new EventSystem(world));
+        StandardSystems.Install(world);
 
         var overlay = SponsoredBreakScreen.Build(world);
         GameServices.Configure(world, adsMode, overlay);
@@ -32,13 +30,10 @@ public static class GameBootstrap
         world.Scenes.LoadImmediately(0);
     }
 
+    // Every record back to its defaults, written before any manager reads them.
     private static void ResetSaves(World world)
     {
-        var files = world.Files;
-        if (files == null)
-            return;
-        foreach (var id in SaveIdentifiers)
-            files.Delete("Saved " + id + " Data.json");
+        SaveLoadManager.ResetSaveFiles(world);
         world.Log.Info("Saves reset.");
     }
 }

@@ -25,11 +25,12 @@ public sealed class DesktopInput
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
+        var focused = Raylib.IsWindowFocused();
+        world.SetApplicationPaused(!focused);
         if (scriptActive)
             return;
 
         var input = world.Input;
-        var focused = Raylib.IsWindowFocused();
         if (!focused)
         {
             if (_focused)

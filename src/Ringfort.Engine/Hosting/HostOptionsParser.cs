@@ -22,6 +22,7 @@ public static class HostOptionsParser
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
           --showcase            open the engine showcase scene
+          --ads MODE            rewarded ads: works, fails (never load) or absent
           --help                print this text
         """;
 
@@ -92,6 +93,15 @@ public static class HostOptionsParser
                             o = o with { LogLevel = l };
                         else
                             error = $"--log-level must be info, warning or error, got '{level}'";
+                    }
+                    break;
+                case "--ads":
+                    if (Value(out var ads))
+                    {
+                        if (ads is "works" or "fails" or "absent")
+                            o = o with { AdsMode = ads };
+                        else
+                            error = $"--ads must be works, fails or absent, got '{ads}'";
                     }
                     break;
                 case "--reset-saves":

@@ -27,6 +27,7 @@ public static class LevelScene
         wallet._value = ui.WalletLabel;
         wallet._appearer = ui.WalletAppearer;
         managers.AddComponent<PoolManager>();
+        managers.AddComponent<SDKEvents>();
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
         initializer._gameStatesManager = states;

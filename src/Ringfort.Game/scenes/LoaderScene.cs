@@ -4,6 +4,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Services;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
@@ -27,11 +28,15 @@ public static class LoaderScene
         var levelManager = levels.AddComponent<LevelManager>();
         levelManager._scenesCountBeforeLevels = 1;
 
-        BuildLoadingScreen(world);
+        var screen = BuildLoadingScreen(world);
+        var screenLoader = screen.AddComponent<ScreenLoader>();
+
+        new GameObject("Social Network", world).AddComponent<SocialNetworkInit>();
 
         var loader = new GameObject("Loader Initializer", world).AddComponent<LoaderInitializer>();
         loader._saveLoadManager = saveLoadManager;
         loader._levelManager = levelManager;
+        loader._screenLoader = screenLoader;
     }
 
     /// <summary>The loading screen: dusk sky, castle, title and a bar over the loading time; it outlives the loader scene.</summary>

@@ -4,7 +4,7 @@ using Ringfort.Game.Platform;
 namespace Ringfort.Game.Services;
 
 /// <summary>Initialises the social-network SDK at start and on every resume, and reports app activations.</summary>
-public sealed class SocialNetworkInit : Component
+public sealed class SocialNetworkInit : Component, IApplicationPauseHandler
 {
     protected override void OnCreate()
     {
@@ -12,7 +12,7 @@ public sealed class SocialNetworkInit : Component
         InitializeSdk();
     }
 
-    /// <summary>The application's pause notification (the host calls it when the window loses or regains focus).</summary>
+    /// <summary>The application's pause notification (the window lost or regained focus).</summary>
     public void OnApplicationPause(bool paused)
     {
         if (!paused)
