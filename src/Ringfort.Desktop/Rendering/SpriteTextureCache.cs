@@ -56,6 +56,8 @@ public sealed class SpriteTextureCache : IDisposable
         // Mipmaps keep icons and rings smooth when drawn much smaller than their pixels.
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Clamped, so a picture's edge never picks up the opposite edge's pixels.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[sprite.Id] = (texture, sprite.Version);
         return texture;
     }

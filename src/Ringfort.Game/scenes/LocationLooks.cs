@@ -28,9 +28,9 @@ public static class LocationLooks
     {
         Type = LocationTypes.Location3, Title = "Sunscar Dunes", Subtitle = "Sand, heat and bones",
         Scenery = SceneryKind.Desert,
-        Ground = Hex("#E2C27F"), GroundPatch = Hex("#D4AE69"), Path = Hex("#B98A52"), Plaza = Hex("#C8B28C"),
-        Sky = Hex("#F5D7A1"), Fog = Hex("#F2DDB4"), Ambient = new Color(0.5f, 0.45f, 0.38f), Light = Hex("#FFE8B8"),
-        LightIntensity = 1.1f, LightEuler = new Vec3(60f, 20f, 0f),
+        Ground = Hex("#D8B889"), GroundPatch = Hex("#C49C68"), Path = Hex("#A87B4C"), Plaza = Hex("#BFA785"),
+        Sky = Hex("#E9CFA6"), Fog = Hex("#E6D0AE"), Ambient = new Color(0.46f, 0.41f, 0.36f), Light = Hex("#FFEBCC"),
+        LightIntensity = 0.95f, LightEuler = new Vec3(55f, 30f, 0f),
     };
 
     public static readonly LocationLook Frost = new()

@@ -109,14 +109,27 @@ public static class LocationScenery
                     new Vec3(1.5f, 0.04f, 1.1f), (look.Plaza * 0.9f) with { A = 1f }));
             }
         }
-        // The road winds away from the castle towards the far edge where enemies come from.
+        // The road winds away from the castle towards the far edge where enemies come from: a smoothed
+        // random walk, laid as slabs along each stretch with round joints so it bends without steps.
+        var points = new List<Vec3>();
         var x = 0f;
-        for (var z = PlazaRadius - 0.5f; z < 130f; z += 2.5f)
+        var drift = 0f;
+        for (var z = PlazaRadius - 0.5f; z < 130f; z += 5f)
         {
-            x += random.Range(-0.6f, 0.6f);
-            x = Math.Clamp(x, -3f, 3f);
-            props.Opaque.Add(new MeshPart(ScenePrimitives.Box, new Vec3(x, 0.03f, z), Quat.CreateFromAxisAngle(Vec3.UnitY, x * 0.05f),
-                new Vec3(4.2f, 0.04f, 3f), look.Path));
+            points.Add(new Vec3(x, 0.03f, z));
+            drift = Math.Clamp(drift + random.Range(-0.5f, 0.5f), -0.8f, 0.8f);
+            x = Math.Clamp(x + drift, -3.5f, 3.5f);
+        }
+        const float roadWidth = 4.2f;
+        for (var i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var d = b - a;
+            var yaw = MathF.Atan2(d.X, d.Z);
+            props.Opaque.Add(new MeshPart(ScenePrimitives.Box, (a + b) * 0.5f, Quat.CreateFromAxisAngle(Vec3.UnitY, yaw),
+                new Vec3(roadWidth, 0.04f, d.Length()), look.Path));
+            props.Opaque.Add(new MeshPart(ScenePrimitives.Disc, b, Quat.Identity, new Vec3(roadWidth, 0.04f, roadWidth), look.Path));
         }
     }
 
