@@ -1,0 +1,41 @@
+using BenchmarkDotNet.Attributes;
+using Ringfort.Engine.Testing;
+using Ringfort.Game;
+
+namespace Ringfort.Bench;
+
+/// <summary>The game's level scene: how long a load takes, and what an idle main-screen frame costs.</summary>
+[MemoryDiagnoser]
+public class LevelSceneBenchmark
+{
+    private WorldFixture _fixture = null!;
+    private string _dataDir = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataDir = Path.Combine(Path.GetTempPath(), "ringfort-bench-" + Guid.NewGuid().ToString("N"));
+        _fixture = new WorldFixture(1f / 60f, rethrow: false);
+        _fixture.World.Log.MinimumLevel = Engine.Diagnostics.LogLevel.Warning;
+        GameBootstrap.Start(_fixture.World, _dataDir);
+        // Past the loading screen, onto the main screen, and let its animations settle.
+        _fixture.Step(300);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _fixture.Dispose();
+        Directory.Delete(_dataDir, true);
+    }
+
+    [Benchmark]
+    public void IdleMainScreenFrame() => _fixture.World.Step(1f / 60f);
+
+    [Benchmark]
+    public void LoadLevelScene()
+    {
+        _fixture.World.Scenes.LoadImmediately(1);
+        _fixture.World.Step(1f / 60f);
+    }
+}
