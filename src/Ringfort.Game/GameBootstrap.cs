@@ -20,7 +20,10 @@ public static class GameBootstrap
         if (resetSaves)
             ResetSaves(world);
         if (seed is { } s)
+        {
+            world.Random.Reseed(s);
             world.Log.Info($"Seed {s}.");
+        }
         StandardSystems.Install(world);
 
         var overlay = SponsoredBreakScreen.Build(world);

@@ -53,6 +53,9 @@ public sealed partial class World : IDisposable
     /// <summary>Running routines.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The world's shared random sequence; the host seeds it from the command line.</summary>
+    public Mathematics.SeededRandom Random { get; } = new(0);
+
     /// <summary>Screen size in pixels and safe area, set by the host.</summary>
     public ScreenInfo Screen { get; } = new();
 

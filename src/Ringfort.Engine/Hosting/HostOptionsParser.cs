@@ -18,7 +18,7 @@ public static class HostOptionsParser
           --headless            no window: simulated time at 60 frames a second
           --frames N            quit after N frames (headless default 600)
           --screenshot FILE     write a PNG of the frame at --frames, or of the last frame (needs a window)
-          --seed N              seed for the game's random numbers
+          --seed N              seed for the game's random numbers (today: the scenery's layout)
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
           --showcase            open the engine showcase scene

@@ -14,7 +14,8 @@ public static class LevelScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(World world, LocationLook look)
     {
-        LocationScenery.Build(world, look);
+        // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
+        LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
 
         var managers = new GameObject("Level Managers", world);

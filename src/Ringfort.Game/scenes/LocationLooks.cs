@@ -11,7 +11,7 @@ public static class LocationLooks
     {
         Type = LocationTypes.Location1, Title = "Greenvale", Subtitle = "Meadows of the old ring",
         Scenery = SceneryKind.Meadow,
-        Ground = Hex("#6DB04A"), GroundPatch = Hex("#5E9E3F"), Path = Hex("#C9A56B"), Plaza = Hex("#B9B2A3"),
+        Ground = Hex("#66A248"), GroundPatch = Hex("#578F3E"), Path = Hex("#C9A56B"), Plaza = Hex("#B9B2A3"),
         Sky = Hex("#9FD3F5"), Fog = Hex("#BFE3F7"), Ambient = new Color(0.45f, 0.5f, 0.55f), Light = Hex("#FFF3D6"),
     };
 
