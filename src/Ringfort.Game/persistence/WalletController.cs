@@ -18,6 +18,7 @@ public sealed class WalletController : Component
     private double _currentMoney;
     private bool _accrualed = true;
     private CustomCoroutine<double>? _changingValue;
+    private GameStatesManager? _gameStatesManager;
 
     /// <summary>The wallet of the loaded level scene.</summary>
     public static WalletController? Instance { get; private set; }
@@ -101,14 +102,18 @@ public sealed class WalletController : Component
 
     protected override void OnFirstFrame()
     {
-        if (SceneInstance.Exists(GameStatesManager.Instance))
-            GameStatesManager.Instance!.CombatStart += OnCombatStart;
+        if (!SceneInstance.Exists(GameStatesManager.Instance))
+            return;
+        _gameStatesManager = GameStatesManager.Instance!;
+        _gameStatesManager.CombatStart += OnCombatStart;
     }
 
+    // The manager subscribed to, not whichever one is registered by the time this wallet goes.
     protected override void OnDestroy()
     {
-        if (GameStatesManager.Instance != null)
-            GameStatesManager.Instance.CombatStart -= OnCombatStart;
+        if (_gameStatesManager != null)
+            _gameStatesManager.CombatStart -= OnCombatStart;
+        _gameStatesManager = null;
     }
 
     private void OnCombatStart() => _appearer?.Disable(0);

@@ -218,4 +218,19 @@ public class SaveLoadManagerTests
         game.Launch();
         Assert.Equal((4, 2, 12), (LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave()));
     }
+
+    [Fact]
+    public void The_launch_resets_a_high_saved_wave_while_the_castle_panel_tutorial_is_unfinished()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("General", "{ \"CurrentLevel\": 3, \"CurrentLocalWave\": 2, \"CurrentGeneralWave\": 7, \"Currency\": 900, \"CurrencyInitialized\": true }");
+        game.WriteSave("Turrets", "{ \"CastleTurretsInitialized\": true, \"BuyCardStep\": 4 }");
+        game.WriteSave("Monetization", "{ \"RewardMiniGameRefuseStep\": 2 }");
+        game.Launch();
+        var m = SaveLoadManager.Instance!;
+        Assert.Equal((1, 1, 1, 0), (m.GeneralData.CurrentLevel, m.GeneralData.CurrentLocalWave, m.GeneralData.CurrentGeneralWave, m.GeneralData.Currency));
+        Assert.Equal((false, 0), (m.TurretsData.CastleTurretsInitialized, m.TurretsData.BuyCardStep));
+        Assert.Equal(0, m.MonetizationData.RewardMiniGameRefuseStep);
+        Assert.Contains("\"BuyCardStep\": 0", File.ReadAllText(game.PathOf("Turrets")));
+    }
 }

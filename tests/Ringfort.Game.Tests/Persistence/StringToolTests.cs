@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Tests.Persistence;
@@ -29,4 +30,28 @@ public class StringToolTests
     [InlineData(int.MaxValue, "2.14B")]
     public void Shortens_by_the_table(int value, string expected) =>
         Assert.Equal(expected, StringTool.GetShortenStringValue(value));
+
+    [Theory]
+    [InlineData(1234, "1.23K")]
+    [InlineData(12_345, "12.3K")]
+    [InlineData(123_456, "123K")]
+    [InlineData(1_234_567, "1.23M")]
+    [InlineData(int.MaxValue, "2.14B")]
+    [InlineData(-1500, "-1500")]
+    public void A_device_format_with_a_decimal_comma_still_gives_a_point(int value, string expected)
+    {
+        var device = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        device.NumberFormat.NumberDecimalSeparator = ",";
+        device.NumberFormat.NumberGroupSeparator = ".";
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = device;
+        try
+        {
+            Assert.Equal(expected, StringTool.GetShortenStringValue(value));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
 }

@@ -153,4 +153,26 @@ public class WalletControllerTests
         game.Fixture.StepSeconds(1f);
         Assert.False(panel!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_destroyed_wallet_leaves_the_manager_it_subscribed_to_even_after_another_registered()
+    {
+        using var game = new GameWorld();
+        var wallet = Open(game, savedCoins: 100);
+        var first = GameStatesManager.Instance!;
+        ScaleController? panel = null;
+        game.Fixture.Build(w =>
+        {
+            panel = new GameObject("Wallet panel", w).AddComponent<ScaleController>();
+            new GameObject("Other states", w).AddComponent<GameStatesManager>().Initialize();
+        });
+        wallet._appearer = panel;
+        Assert.NotSame(first, GameStatesManager.Instance);
+
+        wallet.Destroy();
+        game.Fixture.Step();
+        first.CallCombatStart();
+        game.Fixture.StepSeconds(1f);
+        Assert.True(panel!.GameObject.ActiveSelf);
+    }
 }

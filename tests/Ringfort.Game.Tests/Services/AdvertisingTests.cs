@@ -76,10 +76,14 @@ public class AdvertisingTests
         using var game = new GameWorld();
         var (ads, presenter, _) = Make(game, AdsMode.Works);
         var owner = Owner(game);
+        var refused = new List<bool>();
         Assert.Equal(AdStartResult.OK, ads.ShowRewardedAd(owner, _ => { }, "slot_free_purchase"));
-        Assert.Equal(AdStartResult.Cooldown, ads.ShowRewardedAd(owner, _ => { }, "slot_free_purchase"));
+        Assert.Equal(AdStartResult.Cooldown, ads.ShowRewardedAd(owner, refused.Add, "slot_free_purchase"));
         presenter.Finish!(true);
         Assert.Equal(AdStartResult.OK, ads.ShowRewardedAd(owner, _ => { }, "slot_free_purchase"));
+        presenter.Finish!(true);
+        // A refused request never gets an answer, not even from a later advertisement.
+        Assert.Empty(refused);
     }
 
     [Fact]
