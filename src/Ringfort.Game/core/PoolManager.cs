@@ -1,11 +1,39 @@
 using Ringfort.Engine.Core;
+using Ringfort.Engine.Effects;
 
 namespace Ringfort.Game.Core;
 
 /// <summary>Gathers the level scene's pools and hands out pooled objects by kind.</summary>
 public sealed class PoolManager : Component
 {
+    internal EffectPool? _smallDeathEffectPool;
+    internal EffectPool? _bigDeathEffectPool;
+    internal EffectPool? _spawnEffectPool;
+    internal EffectPool? _towerDestroyEffectPool;
+
     public static PoolManager? Instance { get; private set; }
 
     protected override void OnCreate() => Instance = this;
+
+    /// <summary>A free small death effect; not activated.</summary>
+    public ParticleSystem? GetSmallDeathEffect() => Take(_smallDeathEffectPool, nameof(_smallDeathEffectPool));
+
+    /// <summary>A free big death effect; not activated.</summary>
+    public ParticleSystem? GetBigDeathEffect() => Take(_bigDeathEffectPool, nameof(_bigDeathEffectPool));
+
+    /// <summary>A free spawn effect; not activated.</summary>
+    public ParticleSystem? GetSpawnEffect() => Take(_spawnEffectPool, nameof(_spawnEffectPool));
+
+    /// <summary>A free tower-destroy effect; not activated.</summary>
+    public ParticleSystem? GetTowerDestroyEffect() => Take(_towerDestroyEffectPool, nameof(_towerDestroyEffectPool));
+
+    private ParticleSystem? Take(EffectPool? pool, string field)
+    {
+        if (pool == null)
+        {
+            World.Log.Error($"Pool manager '{GameObject.Name}': scene reference '{field}' is empty.");
+            return null;
+        }
+        return pool.GetObject();
+    }
 }

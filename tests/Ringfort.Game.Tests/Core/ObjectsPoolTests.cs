@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Engine.Effects;
 using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Tests.Core;
@@ -105,5 +106,50 @@ public class ObjectsPoolTests
         var pool = MakePool(game, 0, withTemplate: false);
         Assert.Null(pool.GetObject());
         Assert.Contains(game.Errors, e => e.Contains("no template"));
+    }
+
+    [Fact]
+    public void The_pool_manager_hands_out_each_effect_from_its_own_pool_and_reuses_a_finished_one()
+    {
+        using var game = new GameWorld();
+        PoolManager? manager = null;
+        game.Fixture.Build(w =>
+        {
+            EffectPool Pool(string name)
+            {
+                var pool = new GameObject(name, w).AddComponent<EffectPool>();
+                var effect = new GameObject(name + " effect", w);
+                effect.AddComponent<ParticleSystem>();
+                effect.Transform.SetParent(pool.Transform);
+                return pool;
+            }
+            manager = new GameObject("Pools", w).AddComponent<PoolManager>();
+            manager._smallDeathEffectPool = Pool("Small death");
+            manager._bigDeathEffectPool = Pool("Big death");
+            manager._spawnEffectPool = Pool("Spawn");
+            manager._towerDestroyEffectPool = Pool("Tower destroy");
+        });
+        game.Fixture.Step();
+        Assert.Same(manager, PoolManager.Instance);
+
+        var got = new[] { manager!.GetSmallDeathEffect(), manager.GetBigDeathEffect(), manager.GetSpawnEffect(), manager.GetTowerDestroyEffect() };
+        Assert.Equal(["Small death", "Big death", "Spawn", "Tower destroy"], got.Select(e => e!.Transform.Parent!.GameObject.Name));
+
+        // An effect that has played is given back by deactivating it.
+        var spawn = got[2]!;
+        spawn.GameObject.SetActive(true);
+        spawn.GameObject.SetActive(false);
+        Assert.Same(spawn, manager.GetSpawnEffect());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_missing_effect_pool_is_logged_and_gives_nothing()
+    {
+        using var game = new GameWorld();
+        PoolManager? manager = null;
+        game.Fixture.Build(w => manager = new GameObject("Pools", w).AddComponent<PoolManager>());
+        Assert.Null(manager!.GetBigDeathEffect());
+        Assert.Contains(game.Errors, e => e.Contains("_bigDeathEffectPool"));
     }
 }

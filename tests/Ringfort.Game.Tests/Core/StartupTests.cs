@@ -44,6 +44,36 @@ public class StartupTests
         Assert.Equal(GameStates.MainMenu, GameStatesManager.Instance!.State);
     }
 
+    [Fact]
+    public void A_level_scene_opened_without_the_loader_plays_level_one_wave_one()
+    {
+        using var game = new GameWorld();
+        var preset = new LevelsSettingsPreset
+        {
+            Levels =
+            [
+                new LevelSettings
+                {
+                    Waves =
+                    [
+                        new WavesSettings { WavesRange = new RangeInt(1, 1), WinReward = 11, EnemiesSpawnInfo = [new(EnemyTypes.Imp, 1, 1f)] },
+                        new WavesSettings { WavesRange = new RangeInt(2, 3), WinReward = 22, EnemiesSpawnInfo = [new(EnemyTypes.Imp, 1, 1f)] },
+                    ],
+                },
+                new LevelSettings { Waves = [new WavesSettings { WavesRange = new RangeInt(1, 9), WinReward = 33, EnemiesSpawnInfo = [new(EnemyTypes.Imp, 1, 1f)] }] },
+            ],
+        };
+        game.Fixture.LoadScenes(0, GameWorld.LevelScene("Level", preset: preset));
+        game.Fixture.Step();
+
+        Assert.False(SceneInstance.Exists(Ringfort.Game.Persistence.SaveLoadManager.Instance));
+        Assert.False(SceneInstance.Exists(LevelManager.Instance));
+        Assert.Equal((1, 1, 1), (LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave()));
+        Assert.Equal(GameStates.MainMenu, GameStatesManager.Instance!.State);
+        Assert.Equal((11, 3), (LevelLocation.Instance!.GetWinRewardValue(), LevelLocation.Instance.LevelWavesAmount));
+        Assert.Empty(game.Errors);
+    }
+
     private sealed class Hooked : CustomBehaviour
     {
         public static readonly List<string> Calls = [];

@@ -1,0 +1,6 @@
+using Ringfort.Engine.Effects;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>Pool of one particle effect; an effect is given back by deactivating its object when it has played.</summary>
+public sealed class EffectPool : ObjectsPool<ParticleSystem>;
