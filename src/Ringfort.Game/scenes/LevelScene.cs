@@ -27,7 +27,8 @@ public static class LevelScene
         var wallet = managers.AddComponent<WalletController>();
         wallet._value = ui.WalletLabel;
         wallet._appearer = ui.WalletAppearer;
-        managers.AddComponent<PoolManager>();
+        var pools = managers.AddComponent<PoolManager>();
+        EffectTemplates.AddPools(managers, pools);
         managers.AddComponent<SDKEvents>();
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();

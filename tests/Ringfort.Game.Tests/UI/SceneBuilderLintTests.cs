@@ -72,6 +72,42 @@ public sealed class SceneBuilderLintTests
     }
 
     [Fact]
+    public void The_loading_screen_opens_the_first_level_by_itself_and_then_goes_away()
+    {
+        using var f = new WorldFixture(1f / 30f, rethrow: false);
+        f.World.AddSystem(new EventSystem(f.World));
+        f.LoadScenes(0, [.. GameScenes.BuildList]);
+        f.StepSeconds(1.5f);
+        Assert.Equal(0, f.World.Scenes.ActiveScene.BuildIndex);
+        f.StepSeconds(1f);
+        AssertNoErrors(f);
+        Assert.Equal(1, f.World.Scenes.ActiveScene.BuildIndex);
+        Assert.Null(f.World.FindObjectOfType<LoadingProgressBar>());
+    }
+
+    [Fact]
+    public void The_level_pools_hand_out_each_effect_and_take_it_back_once_it_has_played()
+    {
+        using var f = new WorldFixture(1f / 30f, rethrow: false);
+        f.LoadScenes(1, [.. GameScenes.BuildList]);
+        f.Step(2);
+        var pools = PoolManager.Instance!;
+        foreach (var take in new Func<Ringfort.Engine.Effects.ParticleSystem?>[]
+                 { pools.GetSmallDeathEffect, pools.GetBigDeathEffect, pools.GetSpawnEffect, pools.GetTowerDestroyEffect })
+        {
+            var effect = take()!;
+            Assert.False(effect.GameObject.ActiveSelf);
+            effect.Transform.Position = new Vec3(2f, 0.5f, 3f);
+            effect.GameObject.SetActive(true);
+            Assert.NotSame(effect, take());
+            f.StepSeconds(2.5f);
+            Assert.False(effect.GameObject.ActiveSelf);
+            Assert.Same(effect, take());
+        }
+        AssertNoErrors(f);
+    }
+
+    [Fact]
     public void The_bars_castle_button_raises_the_castle_transition_when_tapped()
     {
         using var f = new WorldFixture(1f / 30f, rethrow: false);
