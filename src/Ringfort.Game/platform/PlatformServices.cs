@@ -11,6 +11,7 @@ public sealed class PlatformServices
     public IAnalyticsService? Analytics { get; set; }
     public IAdvertisingService? Advertising { get; set; }
     public ISocialNetworkSdk? SocialNetwork { get; set; }
+    public IHapticsLibrary? Haptics { get; set; }
 
     /// <summary>The presence check of the advertising service.</summary>
     public bool AdvertisingPresent => Advertising is { IsPresent: true };

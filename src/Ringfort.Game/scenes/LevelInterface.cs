@@ -40,6 +40,9 @@ public sealed class LevelInterface
         Banner(ui.MainScreen, look.Title, look.Subtitle);
         Banner(ui.CastleScreen, "Castle", "Drag cards onto your cells");
         Banner(ui.DeckScreen, "Deck", "Your turret cards");
+        // Only the main screen shows at start; the others would flash over it while they fade out.
+        ui.CastleScreen.GameObject.SetActive(false);
+        ui.DeckScreen.GameObject.SetActive(false);
         ui.BuildWallet(root);
         ui.BuildBottomBar(root);
         return ui;

@@ -27,10 +27,11 @@ public static class SponsoredBreakScreen
         cardImage.OutlineWidth = 3f;
         cardImage.OutlineColor = InterfaceArt.Gold;
         Text(card, "Header", "Sponsored break", 34, InterfaceArt.Gold, new Vec2(0.5f, 1), new Vec2(400, 44), new Vec2(0, -50), bold: true);
-        var placement = Text(card, "Placement", "", 18, InterfaceArt.Muted, new Vec2(0.5f, 1), new Vec2(400, 26), new Vec2(0, -88));
+        // What the break grants, in the player's words (never the placement's internal name).
+        var placement = Text(card, "Placement", "", 20, InterfaceArt.Cream, new Vec2(0.5f, 1), new Vec2(400, 28), new Vec2(0, -90));
         var coin = Rect(card, "Coin", new Vec2(0.5f, 0.5f), new Vec2(150, 150), new Vec2(0, 40));
         Panel(coin, Color.White, 0f, InterfaceArt.Coin).PreserveAspect = true;
-        Text(card, "Message", "Your reward is on its way", 24, InterfaceArt.Cream, new Vec2(0.5f, 0.5f), new Vec2(400, 34), new Vec2(0, -70));
+        Text(card, "Message", "Watch to the end for your reward", 22, InterfaceArt.Muted, new Vec2(0.5f, 0.5f), new Vec2(400, 34), new Vec2(0, -70));
         var countdown = Text(card, "Countdown", "5", 56, Color.White, new Vec2(0.5f, 0), new Vec2(120, 70), new Vec2(0, 120), bold: true);
 
         var track = Rect(card, "Track", new Vec2(0.5f, 0), new Vec2(340, 18), new Vec2(0, 62));
@@ -40,10 +41,11 @@ public static class SponsoredBreakScreen
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var close = Rect(card, "Close", new Vec2(1, 1), new Vec2(56, 56), new Vec2(-14, -14), new Vec2(1, 1));
+        // A badge over the card's corner, clear of the header.
+        var close = Rect(card, "Close", new Vec2(1, 1), new Vec2(56, 56), new Vec2(-18, -18), new Vec2(0.5f, 0.5f));
         var closeImage = Panel(close, InterfaceArt.Navy, 28f);
         closeImage.OutlineWidth = 2f;
-        closeImage.OutlineColor = InterfaceArt.Muted;
+        closeImage.OutlineColor = InterfaceArt.Gold;
         Text(close, "X", "X", 28, Color.White, new Vec2(0.5f, 0.5f), new Vec2(56, 56), Vec2.Zero, bold: true);
         var closeButton = close.GameObject.AddComponent<CustomButton>();
         closeButton._pressingDepth = 3f;

@@ -36,10 +36,20 @@ public sealed class SponsoredBreakOverlay : Component, IAdPresenter
         _finished = finished;
         SecondsLeft = Math.Clamp(_breakSeconds, 0f, 10f);
         if (_placement != null)
-            _placement.Text = placement;
+            _placement.Text = RewardLine(placement);
         _root?.SetActive(true);
         _counting = StartRoutine(Counting());
     }
+
+    /// <summary>What watching this break to the end grants, in the player's words; empty for a placement we do not know.</summary>
+    public static string RewardLine(string placement) => placement switch
+    {
+        "cell_free_purchase" => "Reward: a free castle cell",
+        "slot_free_purchase" => "Reward: a free card slot",
+        "card_free_purchase" => "Reward: a free turret card",
+        "reward_minigame" => "Reward: bonus coins",
+        _ => "",
+    };
 
     /// <summary>Closes the break early: the advertisement counts as not watched.</summary>
     public void Close_Inspector() => End(false);

@@ -114,6 +114,10 @@ public sealed class SceneBuilderLintTests
         f.World.AddSystem(new EventSystem(f.World));
         f.LoadScenes(1, [.. GameScenes.BuildList]);
         f.Step(2);
+        // Only the main screen is up from the first frame: the others never flash over it.
+        Assert.True(ScreenShown(f, "Main Screen"));
+        Assert.False(ScreenShown(f, "Castle Screen"));
+        Assert.False(ScreenShown(f, "Deck Screen"));
         var castles = 0;
         GameStatesManager.Instance!.CastleMenuTransition += () => castles++;
         var bar = f.World.FindObjectOfType<BottomMenuManager>()!;
@@ -126,8 +130,16 @@ public sealed class SceneBuilderLintTests
         f.StepSeconds(0.5f);
 
         Assert.Equal(1, castles);
+        Assert.True(ScreenShown(f, "Castle Screen"));
+        Assert.False(ScreenShown(f, "Main Screen"));
         Assert.True(bar.Buttons[1].IsSelected);
         Assert.False(bar.Buttons[0].IsSelected);
         Assert.Equal(GameStates.CastleMenu, GameStatesManager.Instance.State);
+    }
+
+    private static bool ScreenShown(WorldFixture f, string name)
+    {
+        var screen = f.World.FindObjectsOfType<CanvasGroup>(includeInactive: true).Single(g => g.GameObject.Name == name);
+        return screen.GameObject.ActiveInHierarchy && screen.Alpha > 0f;
     }
 }

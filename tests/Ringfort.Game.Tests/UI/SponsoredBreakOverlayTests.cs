@@ -45,4 +45,20 @@ public sealed class SponsoredBreakOverlayTests
         Assert.Equal([false], answers);
         Assert.False(overlay.IsShowing);
     }
+
+    [Theory]
+    [InlineData("cell_free_purchase", "Reward: a free castle cell")]
+    [InlineData("slot_free_purchase", "Reward: a free card slot")]
+    [InlineData("card_free_purchase", "Reward: a free turret card")]
+    [InlineData("reward_minigame", "Reward: bonus coins")]
+    [InlineData("some_new_placement", "")]
+    public void The_break_names_its_reward_in_words_never_the_placement_id(string placement, string line)
+    {
+        using var f = new WorldFixture(0.05f);
+        var overlay = SponsoredBreakScreen.Build(f.World);
+
+        overlay.Present(placement, _ => { });
+
+        Assert.Equal(line, overlay._placement!.Text);
+    }
 }
