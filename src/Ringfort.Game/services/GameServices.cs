@@ -8,7 +8,7 @@ public static class GameServices
 {
     /// <summary>
     /// Analytics to "analytics.jsonl", the advertising stand-in in the mode of "ads.json" (or the override,
-    /// e.g. from a command-line flag), and the local social-network SDK.
+    /// e.g. from a command-line flag), the desktop's haptics stand-in and the local social-network SDK.
     /// </summary>
     public static PlatformServices Configure(World world, AdsMode? adsModeOverride = null, IAdPresenter? adPresenter = null)
     {
@@ -17,6 +17,7 @@ public static class GameServices
             services.Analytics = new JsonLinesAnalytics(world.Files, world.Log, () => world.Time.RealSeconds);
         var mode = adsModeOverride ?? AdsSettings.Load(world.Files, world.Log);
         services.Advertising = new DesktopAdvertisingService(mode, world.Log) { Presenter = adPresenter };
+        services.Haptics ??= new DesktopHaptics(world.Log);
         if (services.SocialNetwork == null)
         {
             var sdk = new LocalSocialNetworkSdk(world.Log);

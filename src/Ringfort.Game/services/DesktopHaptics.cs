@@ -1,0 +1,27 @@
+using Ringfort.Engine.Diagnostics;
+using Ringfort.Game.Platform;
+
+namespace Ringfort.Game.Services;
+
+/// <summary>
+/// A desktop has no vibration motor: each preset played while enabled becomes a debug log line, so
+/// switches and feedback can still be checked. The camera nudge that stands in for it on screen comes
+/// with the camera rig.
+/// </summary>
+public sealed class DesktopHaptics(Log log) : IHapticsLibrary
+{
+    /// <summary>Presets played so far while enabled.</summary>
+    public int PlayedCount { get; private set; }
+
+    /// <summary>The global enable flag, driven by the vibration switches.</summary>
+    public bool HapticsEnabled { get; set; } = true;
+
+    /// <summary>Logs the preset at debug level; nothing while disabled.</summary>
+    public void PlayPreset(HapticPatterns pattern)
+    {
+        if (!HapticsEnabled)
+            return;
+        PlayedCount++;
+        log.Debug($"Haptic preset {pattern}.");
+    }
+}
