@@ -23,7 +23,7 @@ public static class ShowcaseInterface
         var title = RectTransform.Create("Title", safe);
         title.Place(new Vec2(0.5f, 1f), new Vec2(500, 120), new Vec2(0, -60));
         var titleLabel = title.GameObject.AddComponent<Label>();
-        titleLabel.Text = "<color=#FFD54A>RING</color><color=#F4F7FB>FORT</color>\n<size=26><color=#BFD7EA>engine showcase</color></size>";
+        titleLabel.Text = "<color=#FFD54A>RING</color><color=#F4F7FB>FORT</color>\n<size=26><color=#23415C>engine showcase</color></size>";
         titleLabel.FontSize = 72;
         titleLabel.Bold = true;
 
