@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
+# castle and deck screens of the first location, then the main screen of every other location.
+# Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
+set -euo pipefail
+cd "$(dirname "$0")/.."
+mkdir -p shots
+dotnet build src/Ringfort.Desktop -v quiet -nologo
+run() { xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Ringfort.Desktop --no-build -- "$@"; }
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+run --data-dir "$work/first" --input-script scripts/screens.input
+
+# Later locations: start from saves at that level with the first tutorial done, so the launch keeps them.
+for level in 2 3 4 5; do
+    dir="$work/level$level"
+    mkdir -p "$dir"
+    printf '{\n  "CurrentLevel": %d,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 1\n}\n' "$level" > "$dir/Saved General Data.json"
+    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf 'wait 3.2\nscreenshot shots/location%d.png\nquit\n' "$level" > "$dir/shot.input"
+    run --data-dir "$dir" --input-script "$dir/shot.input"
+done
+echo "screenshots written to shots/"
