@@ -95,11 +95,12 @@ public sealed class LevelInterface
 
     private void BuildBottomBar(RectTransform root)
     {
+        // A phone-wide bar centred at the bottom, so on a wide window the buttons stay together on it.
         var bar = RectTransform.Create("Bottom Bar", root);
-        bar.AnchorMin = Vec2.Zero;
-        bar.AnchorMax = new Vec2(1, 0);
+        bar.AnchorMin = new Vec2(0.5f, 0);
+        bar.AnchorMax = new Vec2(0.5f, 0);
         bar.Pivot = new Vec2(0.5f, 0);
-        bar.SizeDelta = new Vec2(0, 132);
+        bar.SizeDelta = new Vec2(540, 132);
         bar.AnchoredPosition = Vec2.Zero;
         // Taller than the bar and sunk below the screen, so only its top corners show rounded.
         var back = Rect(bar, "Background", new Vec2(0.5f, 0), new Vec2(560, 180), new Vec2(0, -40), new Vec2(0.5f, 0));
