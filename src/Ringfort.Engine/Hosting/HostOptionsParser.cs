@@ -14,7 +14,7 @@ public static class HostOptionsParser
         """
         Usage: Ringfort [options]
           --data-dir DIR        where saves, preferences and logs are kept
-          --reset-saves         delete the save files before starting
+          --reset-saves         reset the saves to their defaults before starting
           --headless            no window: simulated time at 60 frames a second
           --frames N            quit after N frames (headless default 600)
           --screenshot FILE     write a PNG of the frame at --frames, or of the last frame (needs a window)
