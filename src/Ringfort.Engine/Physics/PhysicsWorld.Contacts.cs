@@ -191,29 +191,26 @@ public sealed partial class PhysicsWorld
     private static Vec3 VelocityOf(Collider c, bool beforeStep) =>
         c.Body is { Rigidbody.IsKinematic: false } b ? beforeStep ? b.VelocityBeforeStep : b.Jitter.Velocity.ToVec() : Vec3.Zero;
 
-    private void SendTrigger(Collider self, Collider other, bool enter)
-    {
-        var comps = self.GameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
+    private void SendTrigger(Collider self, Collider other, bool enter) =>
+        Dispatch(self, (other, enter), "trigger", static (comp, arg) =>
         {
-            var comp = comps[i];
-            if (!comp.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                if (enter && comp is ITriggerEnterHandler h)
-                    h.OnTriggerEnter(other);
-                else if (!enter && comp is ITriggerExitHandler x)
-                    x.OnTriggerExit(other);
-            }
-            catch (Exception ex)
-            {
-                World.ReportException($"{comp} trigger handler", ex);
-            }
-        }
-    }
+            if (arg.enter && comp is ITriggerEnterHandler h)
+                h.OnTriggerEnter(arg.other);
+            else if (!arg.enter && comp is ITriggerExitHandler x)
+                x.OnTriggerExit(arg.other);
+        });
 
-    private void SendCollision(Collider self, Collision collision, bool enter)
+    private void SendCollision(Collider self, Collision collision, bool enter) =>
+        Dispatch(self, (collision, enter), "collision", static (comp, arg) =>
+        {
+            if (arg.enter && comp is ICollisionEnterHandler h)
+                h.OnCollisionEnter(arg.collision);
+            else if (!arg.enter && comp is ICollisionExitHandler x)
+                x.OnCollisionExit(arg.collision);
+        });
+
+    // Hands a notification to every live component of the collider's object; a throwing handler is logged.
+    private void Dispatch<TArg>(Collider self, TArg arg, string kind, Action<Core.Component, TArg> send)
     {
         var comps = self.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -223,14 +220,11 @@ public sealed partial class PhysicsWorld
                 continue;
             try
             {
-                if (enter && comp is ICollisionEnterHandler h)
-                    h.OnCollisionEnter(collision);
-                else if (!enter && comp is ICollisionExitHandler x)
-                    x.OnCollisionExit(collision);
+                send(comp, arg);
             }
             catch (Exception ex)
             {
-                World.ReportException($"{comp} collision handler", ex);
+                World.ReportException($"{comp} {kind} handler", ex);
             }
         }
     }
