@@ -21,7 +21,7 @@ public static class ShowcaseMotion
         for (var i = 0; i < 4; i++)
         {
             var sphere = i % 2 == 0;
-            var body = Solid(world, sphere ? "Falling Ball" : "Falling Crate",
+            var body = ShowcaseScene.Solid(world, sphere ? "Falling Ball" : "Falling Crate",
                 sphere ? MeshFactory.Sphere(0.45f, 20, 14) : MeshFactory.Box(new Vec3(0.8f, 0.8f, 0.8f)),
                 i switch { 0 => new Color(0.95f, 0.75f, 0.2f), 1 => new Color(0.55f, 0.35f, 0.8f), 2 => new Color(0.25f, 0.75f, 0.55f), _ => new Color(0.9f, 0.45f, 0.3f) },
                 Vec3.Zero);
@@ -60,7 +60,7 @@ public static class ShowcaseMotion
 
         var surface = new GameObject("Walkable Ground", world).AddComponent<NavSurface>();
         surface.Size = new Vec2(40f, 40f);
-        var wall = Solid(world, "Wall", MeshFactory.Box(new Vec3(2.8f, 1.1f, 0.45f)), new Color(0.7f, 0.66f, 0.6f), new Vec3(4.3f, 0.55f, 2.2f));
+        var wall = ShowcaseScene.Solid(world, "Wall", MeshFactory.Box(new Vec3(2.8f, 1.1f, 0.45f)), new Color(0.7f, 0.66f, 0.6f), new Vec3(4.3f, 0.55f, 2.2f));
         var block = wall.AddComponent<NavObstacle>();
         block.Shape = NavObstacleShape.Box;
         block.Size = new Vec3(2.8f, 1.1f, 0.45f);
@@ -79,13 +79,13 @@ public static class ShowcaseMotion
         root.Transform.LocalEulerAngles = new Vec3(0f, 200f, 0f);
         var cloth = new Color(0.25f, 0.4f, 0.85f);
         var skin = new Color(0.95f, 0.8f, 0.65f);
-        var body = Solid(world, "Body", MeshFactory.Box(new Vec3(0.7f, 0.9f, 0.4f)), cloth, Vec3.Zero);
+        var body = ShowcaseScene.Solid(world, "Body", MeshFactory.Box(new Vec3(0.7f, 0.9f, 0.4f)), cloth, Vec3.Zero);
         body.Transform.SetParent(root.Transform, false);
         body.Transform.LocalPosition = new Vec3(0f, 1.25f, 0f);
-        var head = Solid(world, "Head", MeshFactory.Sphere(0.3f, 16, 12), skin, Vec3.Zero);
+        var head = ShowcaseScene.Solid(world, "Head", MeshFactory.Sphere(0.3f, 16, 12), skin, Vec3.Zero);
         head.Transform.SetParent(root.Transform, false);
         head.Transform.LocalPosition = new Vec3(0f, 1.98f, 0f);
-        var helmet = Solid(world, "Helmet", MeshFactory.Cone(0.32f, 0.45f, 16), new Color(0.75f, 0.75f, 0.8f), Vec3.Zero);
+        var helmet = ShowcaseScene.Solid(world, "Helmet", MeshFactory.Cone(0.32f, 0.45f, 16), new Color(0.75f, 0.75f, 0.8f), Vec3.Zero);
         helmet.Transform.SetParent(head.Transform, false);
         helmet.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
         foreach (var (name, x, y, size, color) in new[]
@@ -99,7 +99,7 @@ public static class ShowcaseMotion
             var pivot = new GameObject(name, world);
             pivot.Transform.SetParent(root.Transform, false);
             pivot.Transform.LocalPosition = new Vec3(x, y, 0f);
-            var limb = Solid(world, name + " Mesh", MeshFactory.Box(size), color, Vec3.Zero);
+            var limb = ShowcaseScene.Solid(world, name + " Mesh", MeshFactory.Box(size), color, Vec3.Zero);
             limb.Transform.SetParent(pivot.Transform, false);
             limb.Transform.LocalPosition = new Vec3(0f, -size.Y / 2f, 0f);
         }
@@ -127,16 +127,6 @@ public static class ShowcaseMotion
             if (t != null)
                 t.LocalEulerAngles = new Vec3(degrees, 0f, 0f);
         }
-    }
-
-    private static GameObject Solid(World world, string name, Mesh mesh, Color color, Vec3 position)
-    {
-        var go = new GameObject(name, world);
-        go.Transform.Position = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = new Material(name, color);
-        return go;
     }
 
     /// <summary>Drops its bodies from the sky again every few seconds.</summary>

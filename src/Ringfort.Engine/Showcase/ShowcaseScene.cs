@@ -84,7 +84,8 @@ public static class ShowcaseScene
         ShowcaseInterface.Build(world);
     }
 
-    private static GameObject Solid(World world, string name, Mesh mesh, Color color, Vec3 position)
+    /// <summary>An object drawn with a mesh in one plain colour, at a world position.</summary>
+    internal static GameObject Solid(World world, string name, Mesh mesh, Color color, Vec3 position)
     {
         var go = new GameObject(name, world);
         go.Transform.Position = position;
