@@ -66,7 +66,8 @@ public static class Program
         world.UseDataDirectory(dataDir);
         world.Log.Info($"Data directory: {dataDir}");
 
-        world.Screen.Resize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        world.Screen.Resize(width, height);
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
         StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
         GameLauncher.Start(world, options);
