@@ -36,7 +36,7 @@ public static class WindowHost
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var input = new DesktopInput();
+        var input = new DesktopInput(Native.GlfwFunctions.TryLocate(), log);
         var effects = new EffectsRenderer();
         var ui = new InterfaceRenderer();
         var clock = new FrameClock();
