@@ -48,6 +48,12 @@ public static class Program
             script = parsedScript;
         }
 
+        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine($"ringfort: {noWindow}");
+            return HostOptionsParser.UsageExitCode;
+        }
+
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
         try
         {
