@@ -74,6 +74,8 @@ public static class Program
 
         var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         world.Screen.Resize(width, height);
+        if (!options.Headless)
+            RaylibLog.Route(world.Log);
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
         StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
         GameLauncher.Start(world, options);

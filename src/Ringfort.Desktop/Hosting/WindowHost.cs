@@ -21,7 +21,6 @@ public static class WindowHost
     {
         var world = session.World;
         var log = world.Log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         var (width, height) = session.Options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Ringfort");
@@ -51,6 +50,7 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 var dt = clock.Lap();
+                RaylibLog.Flush();
                 input.Poll(world, session.ScriptActive);
                 session.StepFrame(dt);
                 var stop = session.ShouldStop;
