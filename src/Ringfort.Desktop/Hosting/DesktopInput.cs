@@ -26,14 +26,16 @@ public sealed unsafe class DesktopInput
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> s_raylibKey;
 
     private readonly InputFeed _feed = new();
+    private readonly DesktopWindow _window;
     private readonly bool _hooked;
     private readonly bool[] _polledKeys = new bool[Enum.GetValues<Key>().Length];
     private bool _polledButton;
 
-    /// <summary>Hooks the open window's input callbacks when <paramref name="glfw"/> is given.</summary>
-    public DesktopInput(GlfwFunctions? glfw, Log log)
+    /// <summary>Hooks the open window's input callbacks where GLFW's functions were found.</summary>
+    public DesktopInput(DesktopWindow window, Log log)
     {
-        _hooked = glfw != null && Hook(glfw, _feed);
+        _window = window;
+        _hooked = window.Glfw is { } glfw && Hook(glfw, _feed);
         if (_hooked)
             log.Debug("Input: presses and releases are taken as they happen.");
         else
@@ -54,7 +56,7 @@ public sealed unsafe class DesktopInput
         world.SetApplicationPaused(!focused);
         var fullscreenPresses = _feed.Apply(world.Input, Raylib.GetMousePosition(), height, focused, scriptActive);
         if (fullscreenPresses % 2 == 1)
-            Raylib.ToggleBorderlessWindowed();
+            _window.ToggleFullscreen();
         if (!focused || scriptActive)
             return;
         var wheel = Raylib.GetMouseWheelMove();

@@ -21,21 +21,17 @@ public static class WindowHost
     {
         var world = session.World;
         var log = world.Log;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        var (width, height) = session.Options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(width, height, "Ringfort");
-        if (!Raylib.IsWindowReady())
+        var window = DesktopWindow.Open(session.Options, world.Prefs, log);
+        if (window == null)
         {
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return 1;
         }
-        // A smaller window asked for on the command line lowers the floor rather than being overridden.
-        Raylib.SetWindowMinSize(Math.Min(DefaultWidth / 3, width), Math.Min(DefaultHeight / 3, height));
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var input = new DesktopInput(Native.GlfwFunctions.TryLocate(), log);
+        var input = new DesktopInput(window, log);
         var effects = new EffectsRenderer();
         var ui = new InterfaceRenderer();
         var clock = new FrameClock();
@@ -69,6 +65,7 @@ public static class WindowHost
             var seconds = clock.Elapsed;
             log.Info($"Stopped after {session.Frames} frames ({session.Frames / Math.Max(seconds, 1e-3):0.0} frames a second, {scene.DrawnMeshes} meshes drawn).");
         }
+        window.Remember();
         effects.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();

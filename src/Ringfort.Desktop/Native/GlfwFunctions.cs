@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Ringfort.Desktop.Hosting;
 
 namespace Ringfort.Desktop.Native;
 
@@ -74,7 +75,7 @@ public sealed unsafe class GlfwFunctions
     public nint CurrentWindow() => GetCurrentContext();
 
     /// <summary>The work area of Raylib's monitor with this number, or null.</summary>
-    public (int X, int Y, int Width, int Height)? WorkArea(int monitor)
+    public ScreenRect? WorkArea(int monitor)
     {
         int count;
         var monitors = GetMonitors(&count);
@@ -82,7 +83,7 @@ public sealed unsafe class GlfwFunctions
             return null;
         int x, y, w, h;
         GetMonitorWorkarea(monitors[monitor], &x, &y, &w, &h);
-        return w > 0 && h > 0 ? (x, y, w, h) : null;
+        return w > 0 && h > 0 ? new ScreenRect(x, y, w, h) : null;
     }
 
     // The file mapped at an address of this process, from /proc/self/maps.
