@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ringfort.Desktop.Hosting;
 using Ringfort.Engine.Audio;
 using Ringfort.Engine.Diagnostics;
 
@@ -27,9 +28,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         try
         {
+            AlsaErrors.Silence();
+            using var said = RaylibLog.Hold();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
                 return new RaylibAudioOutput();
+            // Raylib's own words for this stay in the log at debug level.
+            said.Lower();
             log.Warning("No sound device is available: the game runs silently.");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -21,20 +21,17 @@ public static class WindowHost
     {
         var world = session.World;
         var log = world.Log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Ringfort");
-        if (!Raylib.IsWindowReady())
+        var window = DesktopWindow.Open(session.Options, world.Prefs, log);
+        if (window == null)
         {
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return 1;
         }
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var input = new DesktopInput();
+        var input = new DesktopInput(window, log);
         var effects = new EffectsRenderer();
         var ui = new InterfaceRenderer();
         var clock = new FrameClock();
@@ -49,6 +46,7 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 var dt = clock.Lap();
+                RaylibLog.Flush();
                 input.Poll(world, session.ScriptActive);
                 session.StepFrame(dt);
                 var stop = session.ShouldStop;
@@ -67,6 +65,7 @@ public static class WindowHost
             var seconds = clock.Elapsed;
             log.Info($"Stopped after {session.Frames} frames ({session.Frames / Math.Max(seconds, 1e-3):0.0} frames a second, {scene.DrawnMeshes} meshes drawn).");
         }
+        window.Remember();
         effects.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();

@@ -104,6 +104,17 @@ public class TimescaleManagerTests
     }
 
     [Fact]
+    public void A_number_key_tapped_between_two_frames_still_picks_its_speed()
+    {
+        using var game = new GameWorld();
+        Make(game);
+        game.World.Input.SetKey(Key.Alpha1, true);
+        game.World.Input.SetKey(Key.Alpha1, false);
+        game.Fixture.Step(2);
+        Assert.Equal(0.3f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_speed_key_during_a_pause_only_applies_on_resume()
     {
         using var game = new GameWorld();
