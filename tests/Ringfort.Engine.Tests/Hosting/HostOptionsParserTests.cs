@@ -36,6 +36,13 @@ public sealed class HostOptionsParserTests
     }
 
     [Fact]
+    public void The_gallery_is_opened_by_its_own_flag()
+    {
+        Assert.True(HostOptionsParser.Parse(["--gallery"]).Options.Gallery);
+        Assert.False(HostOptionsParser.Parse(["--showcase"]).Options.Gallery);
+    }
+
+    [Fact]
     public void Headless_runs_a_default_number_of_frames_unless_told()
     {
         Assert.Equal(HostOptions.DefaultHeadlessFrames, HostOptionsParser.Parse(["--headless"]).Options.EffectiveFrames);
@@ -57,6 +64,7 @@ public sealed class HostOptionsParserTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--showcase and --gallery open different scenes; give one of them", "--gallery", "--showcase")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
     {
         var r = HostOptionsParser.Parse(args);
@@ -69,7 +77,7 @@ public sealed class HostOptionsParserTests
     public void Help_is_a_flag_and_the_usage_names_every_flag()
     {
         Assert.True(HostOptionsParser.Parse(["--help"]).Options.Help);
-        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--help" })
             Assert.Contains(flag, HostOptionsParser.Usage);
     }
 }
