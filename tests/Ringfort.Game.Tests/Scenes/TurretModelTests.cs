@@ -123,4 +123,13 @@ public sealed class TurretModelTests : IDisposable
         Assert.Equal(built, model.Grade);
         Assert.Equal(Triangles(Build(TurretTypes.Artillery_Mortar, built)), Triangles(model));
     }
+
+    [Fact]
+    public void A_value_that_names_no_kind_builds_a_bare_model_instead_of_failing()
+    {
+        var model = Build((TurretTypes)42, 3);
+        Assert.Null(model.Head);
+        Assert.Null(model.Gate);
+        Assert.Empty(model.GameObject.GetComponentsInChildren<MeshRenderer>());
+    }
 }

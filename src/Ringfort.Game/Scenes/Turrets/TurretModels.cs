@@ -10,45 +10,24 @@ public static class TurretModels
     public static TurretModel Build(World world, TurretTypes type, int grade)
     {
         var kit = new TurretModelKit(world, type, grade);
-        switch (type)
+        Action<TurretModelKit> design = type switch
         {
-            case TurretTypes.Shooting_SingleBallista:
-                BallistaModel.Build(kit, twin: false);
-                break;
-            case TurretTypes.Shooting_DoubleBallista:
-                BallistaModel.Build(kit, twin: true);
-                break;
-            case TurretTypes.Artillery_Catapult:
-                CatapultModel.Build(kit);
-                break;
-            case TurretTypes.Artillery_Mortar:
-                MortarModel.Build(kit);
-                break;
-            case TurretTypes.Magic_Fireball:
-                FireballTowerModel.Build(kit);
-                break;
-            case TurretTypes.Magic_FrostBeam:
-                FrostTowerModel.Build(kit);
-                break;
-            case TurretTypes.Main_MoneyGun:
-                MoneyGunModel.Build(kit);
-                break;
-            case TurretTypes.Main_GoldenBeam:
-                GoldenBeamModel.Build(kit);
-                break;
-            case TurretTypes.MeleeUnit_Swordsman:
-                SwordsmanHallModel.Build(kit);
-                break;
-            case TurretTypes.MeleeUnit_Guardian:
-                GuardianKeepModel.Build(kit);
-                break;
-            case TurretTypes.RangeUnit_Archer:
-                ArcherLodgeModel.Build(kit);
-                break;
-            case TurretTypes.RangeUnit_Crossbowman:
-                CrossbowPostModel.Build(kit);
-                break;
-        }
+            TurretTypes.Main_MoneyGun => MoneyGunModel.Build,
+            TurretTypes.Main_GoldenBeam => GoldenBeamModel.Build,
+            TurretTypes.Shooting_SingleBallista => k => BallistaModel.Build(k, twin: false),
+            TurretTypes.Shooting_DoubleBallista => k => BallistaModel.Build(k, twin: true),
+            TurretTypes.Artillery_Catapult => CatapultModel.Build,
+            TurretTypes.Artillery_Mortar => MortarModel.Build,
+            TurretTypes.Magic_Fireball => FireballTowerModel.Build,
+            TurretTypes.Magic_FrostBeam => FrostTowerModel.Build,
+            TurretTypes.MeleeUnit_Swordsman => SwordsmanHallModel.Build,
+            TurretTypes.MeleeUnit_Guardian => GuardianKeepModel.Build,
+            TurretTypes.RangeUnit_Archer => ArcherLodgeModel.Build,
+            TurretTypes.RangeUnit_Crossbowman => CrossbowPostModel.Build,
+            // A value that names no kind (a damaged save) gets a bare root rather than a failure.
+            _ => static _ => { },
+        };
+        design(kit);
         return kit.Finish();
     }
 }
