@@ -2,11 +2,12 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Showcase;
 using Ringfort.Game;
+using Ringfort.Game.Scenes.Gallery;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Desktop.Hosting;
 
-/// <summary>Chooses what the host opens: the game, or the engine showcase.</summary>
+/// <summary>Chooses what the host opens: the game, the engine showcase or the turret gallery.</summary>
 public static class GameLauncher
 {
     /// <summary>Sets the build list and loads the first scene.</summary>
@@ -15,6 +16,12 @@ public static class GameLauncher
         if (options.Showcase)
         {
             world.Scenes.SetBuildList([ShowcaseScene.Definition]);
+            world.Scenes.LoadImmediately(0);
+            return;
+        }
+        if (options.Gallery)
+        {
+            world.Scenes.SetBuildList([TurretGalleryScene.Definition]);
             world.Scenes.LoadImmediately(0);
             return;
         }

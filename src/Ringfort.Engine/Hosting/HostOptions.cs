@@ -35,6 +35,9 @@ public sealed record HostOptions
     /// <summary>Open the engine's showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>Open the turret model gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>How the stand-in advertising service behaves: "works", "fails" or "absent"; null keeps the data directory's setting.</summary>
     public string? AdsMode { get; init; }
 

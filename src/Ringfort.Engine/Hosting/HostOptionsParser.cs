@@ -29,6 +29,7 @@ public static class HostOptionsParser
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
           --showcase            open the engine showcase scene
+          --gallery             open the gallery of turret models
           --ads MODE            rewarded ads: works, fails (never load) or absent
           --help                print this text
         """;
@@ -132,6 +133,10 @@ public static class HostOptionsParser
                     error = NoValue();
                     o = o with { Showcase = true };
                     break;
+                case "--gallery":
+                    error = NoValue();
+                    o = o with { Gallery = true };
+                    break;
                 case "--help":
                     error = NoValue();
                     o = o with { Help = true };
@@ -159,6 +164,8 @@ public static class HostOptionsParser
             string? NoValue() => inline != null ? $"{arg} takes no value" : null;
         }
 
+        if (o.Showcase && o.Gallery)
+            return Fail("--showcase and --gallery open different scenes; give one of them");
         if (o.Headless && o.ScreenshotPath != null && !o.Help)
             return Fail("--screenshot needs a window and cannot be used with --headless");
         return new HostParseResult(o, null);

@@ -7,6 +7,7 @@ public sealed class GamePresets
 {
     private LevelsSettingsPreset? _levels;
     private UI.ButtonPressingPreset? _buttonPressing;
+    private Castle.TurretsInfoPreset? _turrets;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -27,4 +28,8 @@ public sealed class GamePresets
     public UI.ButtonPressingPreset ButtonPressing => _buttonPressing ??= PresetLoader.Load(
         ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
         static () => new UI.ButtonPressingPreset(), PresetValidation.Validate, _world!.Log);
+
+    public Castle.TurretsInfoPreset Turrets => _turrets ??= PresetLoader.Load(
+        Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset,
+        Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log);
 }

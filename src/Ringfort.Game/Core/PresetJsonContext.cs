@@ -9,7 +9,9 @@ namespace Ringfort.Game.Core;
     AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     UseStringEnumConverter = true,
+    AllowOutOfOrderMetadataProperties = true,
     Converters = [typeof(EasingCurveJsonConverter)])]
 [JsonSerializable(typeof(LevelsSettingsPreset))]
 [JsonSerializable(typeof(UI.ButtonPressingPreset))]
+[JsonSerializable(typeof(Castle.TurretsInfoPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

@@ -48,6 +48,13 @@ public sealed class HostOptionsParserTests
     }
 
     [Fact]
+    public void The_gallery_is_opened_by_its_own_flag()
+    {
+        Assert.True(HostOptionsParser.Parse(["--gallery"]).Options.Gallery);
+        Assert.False(HostOptionsParser.Parse(["--showcase"]).Options.Gallery);
+    }
+
+    [Fact]
     public void Headless_runs_a_default_number_of_frames_unless_told()
     {
         Assert.Equal(HostOptions.DefaultHeadlessFrames, HostOptionsParser.Parse(["--headless"]).Options.EffectiveFrames);
@@ -76,6 +83,7 @@ public sealed class HostOptionsParserTests
     [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '540 x 960'", "--window", "540 x 960")]
     [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '99999999999x960'", "--window", "99999999999x960")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--showcase and --gallery open different scenes; give one of them", "--gallery", "--showcase")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
     {
         var r = HostOptionsParser.Parse(args);
@@ -88,7 +96,7 @@ public sealed class HostOptionsParserTests
     public void Help_is_a_flag_and_the_usage_names_every_flag()
     {
         Assert.True(HostOptionsParser.Parse(["--help"]).Options.Help);
-        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--window", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--window", "--help" })
             Assert.Contains(flag, HostOptionsParser.Usage);
     }
 }

@@ -1,17 +1,20 @@
 using Ringfort.Engine.Diagnostics;
+using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Tests.Data;
 
 /// <summary>Every preset the game ships loads and passes its checks; a broken one falls back with an error naming the field.</summary>
 public class PresetLintTests
 {
-    private static readonly string[] Known = [LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName];
+    private static readonly string[] Known = [LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName];
 
     private static List<string> Check(string fileName, string? directory = null) => fileName switch
     {
         LevelsSettingsPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, directory),
         GamePresets.ButtonPressingFileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, directory),
+        TurretsInfoPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, directory),
         _ => [$"'{fileName}' is not a preset the game reads"],
     };
 
@@ -56,25 +59,100 @@ public class PresetLintTests
     [InlineData("", "malformed")]
     public void A_broken_level_table_is_logged_with_its_field_and_the_default_is_played(string content, string field)
     {
+        var (preset, errors) = LoadBroken(LevelsSettingsPreset.FileName, content, PresetJsonContext.Default.LevelsSettingsPreset,
+            LevelsSettingsPreset.CreateDefault, PresetValidation.Validate);
+        Assert.Contains(errors, e => e.Contains(LevelsSettingsPreset.FileName) && e.Contains(field));
+        Assert.Empty(PresetValidation.Validate(preset));
+    }
+
+    // Writes the content as the preset file of a fresh folder and loads it from there.
+    private static (T Preset, List<string> Errors) LoadBroken<T>(string fileName, string content,
+        System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> typeInfo, Func<T> createDefault, Func<T, List<string>> validate)
+        where T : class
+    {
         var directory = Path.Combine(Path.GetTempPath(), "ringfort-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
         try
         {
-            File.WriteAllText(Path.Combine(directory, LevelsSettingsPreset.FileName), content);
+            File.WriteAllText(Path.Combine(directory, fileName), content);
             var log = new Log();
             var errors = new List<string>();
             log.LineWritten += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-
-            var preset = PresetLoader.Load(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset,
-                LevelsSettingsPreset.CreateDefault, PresetValidation.Validate, log, directory);
-
-            Assert.Contains(errors, e => e.Contains(LevelsSettingsPreset.FileName) && e.Contains(field));
-            Assert.Empty(PresetValidation.Validate(preset));
+            return (PresetLoader.Load(fileName, typeInfo, createDefault, validate, log, directory), errors);
         }
         finally
         {
             Directory.Delete(directory, true);
         }
+    }
+
+    private static TurretsInfoPreset ShippedTurrets()
+    {
+        Assert.Empty(PresetLoader.TryLoad(TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset,
+            TurretsPresetValidation.Validate, out var preset));
+        return preset!;
+    }
+
+    [Fact]
+    public void The_turret_catalogue_is_fair_early_and_asks_for_merges_later()
+    {
+        var turrets = ShippedTurrets();
+        PresetLoader.TryLoad(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out var levels);
+        var campaignWaves = levels!.Levels.Sum(l => l.GetWavesAmount());
+        var infos = turrets.TurretsInfo;
+
+        // A new game's main turret is there from the start, and the starting coins buy a first card that stands on an ordinary cell.
+        Assert.Equal(0, turrets.GetTurretInfoByType(TurretTypes.Main_MoneyGun).UnlockLevel);
+        Assert.True(turrets.GetPrice(0) <= new WalletController()._initMoney);
+        Assert.Contains(infos, i => i.IsUnlockedAt(1) && !i.Type.IsMain() && i.DropChance > 0f);
+
+        // Each later kind arrives on a wave of its own, all of them within the campaign; the newer a kind, the rarer its card.
+        var unlocks = infos.Where(i => i.UnlockLevel > 0).Select(i => i.UnlockLevel).ToList();
+        Assert.Equal(unlocks.Count, unlocks.Distinct().Count());
+        Assert.All(infos, i => Assert.InRange(i.UnlockLevel, 0, campaignWaves - 1));
+        var byUnlock = infos.Where(i => !i.Type.IsMain()).OrderBy(i => i.UnlockLevel).Select(i => i.DropChance).ToList();
+        Assert.Equal(byUnlock.OrderDescending(), byUnlock);
+
+        // One merged turret is worth at least the two it was made of: damage doubles, towers grow by half again, barracks send more guards.
+        foreach (var info in infos)
+        {
+            var stats = info.StatsPreset!;
+            for (var g = 1; g < TurretGrades.Count; g++)
+            {
+                Assert.True(stats.HitPointsProgression[g] >= 1.5f * stats.HitPointsProgression[g - 1], $"{info.Name} hit points at grade {g + 1}");
+                if (stats is AttackTurretStats attack)
+                    Assert.True(attack.DamageProgression[g] >= 2f * attack.DamageProgression[g - 1], $"{info.Name} damage at grade {g + 1}");
+                if (stats is BarrackTurretStats barracks)
+                    Assert.True(barracks.StartGuardsAmountProgression[g] > barracks.StartGuardsAmountProgression[g - 1], $"{info.Name} guards at grade {g + 1}");
+            }
+        }
+    }
+
+    private const string OneKind =
+        """{ "Name": "Ballista", "Type": "Shooting_SingleBallista", "UnlockLevel": 0, "DropChance": 1, "StatsPreset": { "Class": "AttackTurretStats", "TargetsType": "Surface", "HitPointsProgression": [1, 2, 3, 4, 5], "Cooldown": 1, "DamageProgression": [1, 2, 3, 4, 5] } }""";
+
+    [Theory]
+    [InlineData("{ \"TurretsInfo\": [] }", "'TurretsInfo'")]
+    [InlineData("{ \"BaseTurretPrice\": 0, \"TurretsInfo\": [" + OneKind + "] }", "'BaseTurretPrice'")]
+    [InlineData("{ \"TurretsInfo\": [" + OneKind + "] }", "'TurretsInfo' lacks Main_MoneyGun")]
+    [InlineData("{ \"TurretsInfo\": [" + OneKind + ", " + OneKind + "] }", "'TurretsInfo[1].Type' repeats Shooting_SingleBallista")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Ballista\", \"Type\": \"Shooting_SingleBallista\", \"UnlockLevel\": 0, \"DropChance\": -1, \"StatsPreset\": { \"Class\": \"AttackTurretStats\", \"TargetsType\": \"Surface\", \"HitPointsProgression\": [1, 2, 3, 4], \"Cooldown\": 1, \"DamageProgression\": [1, 2, 3, 4, 5] } }] }", "'TurretsInfo[0].StatsPreset.HitPointsProgression' must hold 5 grades")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Ballista\", \"Type\": \"Shooting_SingleBallista\", \"UnlockLevel\": 0, \"DropChance\": -1, \"StatsPreset\": { \"Class\": \"AttackTurretStats\", \"TargetsType\": \"Surface\", \"HitPointsProgression\": [1, 2, 3, 4, 5], \"Cooldown\": 1, \"DamageProgression\": [1, 2, 3, 4, 5] } }] }", "'TurretsInfo[0].DropChance'")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Swords\", \"Type\": \"MeleeUnit_Swordsman\", \"UnlockLevel\": 0, \"DropChance\": 1, \"StatsPreset\": { \"Class\": \"AttackTurretStats\", \"TargetsType\": \"Surface\", \"HitPointsProgression\": [1, 2, 3, 4, 5], \"Cooldown\": 1, \"DamageProgression\": [1, 2, 3, 4, 5] } }] }", "'TurretsInfo[0].StatsPreset.Class' must be BarrackTurretStats")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Ballista\", \"Type\": \"Shooting_SingleBallista\", \"UnlockLevel\": 0, \"DropChance\": 1, \"StatsPreset\": { \"TargetsType\": \"Surface\", \"HitPointsProgression\": [1, 2, 3, 4, 5], \"Cooldown\": 1 } }] }", "'TurretsInfo[0].StatsPreset.Class' must be AttackTurretStats")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Ballista\", \"Type\": \"Shooting_SingleBallista\", \"DropChance\": 1, \"StatsPreset\": { \"Class\": \"AttackTurretStats\", \"TargetsType\": \"Surface\", \"HitPointsProgression\": [1, 2, 3, 4, 5], \"Cooldown\": 1, \"DamageProgression\": [1, 2, 3, 4, 5] } }] }", "UnlockLevel")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Laser\", \"Type\": \"Shooting_Laser\" }] }", "$.TurretsInfo[0].Type")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Ballista\", \"Type\": \"Shooting_SingleBallista\", \"UnlockLevel\": 0, \"DropChance\": 1, \"StatsPreset\": { \"Class\": \"LaserStats\" } }] }", "$.TurretsInfo[0].StatsPreset")]
+    [InlineData("{ \"TurretsInfo\": [{ \"Name\": \"Ballista\", \"Type\": \"Shooting_SingleBallista\", \"UnlockLevel\": 0, \"DropChance\": 1, \"StatsPreset\": { \"Class\": \"AttackTurretStats\", \"Damage\": 4 } }] }", "Damage")]
+    [InlineData("{ \"TurretsInfo\": [", "malformed")]
+    public void A_broken_turret_catalogue_is_logged_with_its_field_and_a_playable_default_is_used(string content, string field)
+    {
+        var (preset, errors) = LoadBroken(TurretsInfoPreset.FileName, content, PresetJsonContext.Default.TurretsInfoPreset,
+            TurretsInfoPreset.CreateDefault, TurretsPresetValidation.Validate);
+        Assert.Contains(errors, e => e.Contains(TurretsInfoPreset.FileName) && e.Contains(field));
+        Assert.Empty(TurretsPresetValidation.Validate(preset));
+        Assert.Equal(Enum.GetValues<TurretTypes>(), preset.TurretsInfo.Select(i => i.Type));
+        Assert.Equal(300, preset.GetPrice(0));
     }
 
     [Fact]
