@@ -10,7 +10,7 @@ namespace Ringfort.Game.UI.Art;
 public static class InterfaceArt
 {
     private static Sprite? _coin, _home, _homeSelected, _castle, _castleSelected, _deck, _deckSelected;
-    private static Sprite? _tab, _tabSelected, _loaderSky, _loaderCastle;
+    private static Sprite? _tab, _tabSelected, _tabShade, _fastForward, _loaderSky, _loaderCastle;
 
     /// <summary>Interface colours shared by the screens.</summary>
     public static readonly Color Navy = Hex("#18203A");
@@ -67,6 +67,19 @@ public static class InterfaceArt
         col = Over(col, Color.Lerp(Hex("#2F6FE0"), Hex("#5FB0FF"), t), Coverage(RoundedBox(p, new Vec2(80, 61), new Vec2(72, 51), 16)));
         col = Over(col, Color.White.WithAlpha(0.25f), Coverage(RoundedBox(p, new Vec2(80, 104), new Vec2(58, 3), 3)));
         return col;
+    });
+
+    /// <summary>A white silhouette covering both tab backgrounds, tinted for the hover and press shades.</summary>
+    public static Sprite TabShade => _tabShade ??= Paint("TabShade", 160, 120, p =>
+        Over(Color.Clear, Color.White, Coverage(RoundedBox(p, new Vec2(80, 59), new Vec2(74, 55), 18))));
+
+    /// <summary>Two forward chevrons, the speed badge's mark.</summary>
+    public static Sprite FastForward => _fastForward ??= Paint("FastForward", 48, 32, p =>
+    {
+        var d = MathF.Min(
+            Polygon(p, new Vec2(6, 5), new Vec2(24, 16), new Vec2(6, 27)),
+            Polygon(p, new Vec2(24, 5), new Vec2(42, 16), new Vec2(24, 27)));
+        return Over(Color.Clear, Gold, Coverage(d - 1f));
     });
 
     /// <summary>The loading screen's dusk sky with a few stars and a soft glow on the horizon.</summary>
