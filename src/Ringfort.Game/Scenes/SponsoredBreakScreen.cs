@@ -16,7 +16,7 @@ public static class SponsoredBreakScreen
     {
         // Wired fully before any creation step runs.
         using var batch = world.BeginBatch();
-        var canvas = Canvas.Create("Sponsored Break", 1000, world);
+        var canvas = InterfaceLayout.Canvas("Sponsored Break", 1000, world);
         canvas.GameObject.AddComponent<DontDestroy>();
         var root = Stretch(canvas.RectTransform, "Break");
         // Dims and swallows every tap aimed at the game below.
@@ -47,8 +47,11 @@ public static class SponsoredBreakScreen
         closeImage.OutlineWidth = 2f;
         closeImage.OutlineColor = InterfaceArt.Gold;
         Text(close, "X", "X", 28, Color.White, new Vec2(0.5f, 0.5f), new Vec2(56, 56), Vec2.Zero, bold: true);
+        var shade = Panel(Stretch(close, "Shade"), Color.Clear, 28f);
+        shade.RaycastTarget = false;
         var closeButton = close.GameObject.AddComponent<CustomButton>();
         closeButton._pressingDepth = 3f;
+        close.GameObject.AddComponent<ButtonShade>()._shade = shade;
 
         var overlay = canvas.GameObject.AddComponent<SponsoredBreakOverlay>();
         overlay._root = root.GameObject;
