@@ -48,6 +48,12 @@ public static class Program
             script = parsedScript;
         }
 
+        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine($"ringfort: {noWindow}");
+            return HostOptionsParser.UsageExitCode;
+        }
+
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
         try
         {
@@ -66,7 +72,8 @@ public static class Program
         world.UseDataDirectory(dataDir);
         world.Log.Info($"Data directory: {dataDir}");
 
-        world.Screen.Resize(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        world.Screen.Resize(width, height);
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
         StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
         GameLauncher.Start(world, options);

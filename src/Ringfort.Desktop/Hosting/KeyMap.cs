@@ -3,11 +3,16 @@ using Ringfort.Engine.Input;
 
 namespace Ringfort.Desktop.Hosting;
 
-/// <summary>The Raylib key for each engine key.</summary>
+/// <summary>The Raylib key for each engine key, and back. Raylib's key codes are GLFW's.</summary>
 public static class KeyMap
 {
+    private static readonly Key[] ByCode = BuildReverse();
+
     /// <summary>Pairs of engine key and Raylib key, for every engine key Raylib has.</summary>
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs { get; } = Build();
+
+    /// <summary>The engine key for a Raylib (GLFW) key code, or <see cref="Key.None"/>.</summary>
+    public static Key FromCode(int code) => code >= 0 && code < ByCode.Length ? ByCode[code] : Key.None;
 
     private static (Key, KeyboardKey)[] Build()
     {
@@ -22,5 +27,14 @@ public static class KeyMap
                 list.Add((key, raylib));
         }
         return [.. list];
+    }
+
+    private static Key[] BuildReverse()
+    {
+        var pairs = Build();
+        var codes = new Key[pairs.Max(p => (int)p.Item2) + 1];
+        foreach (var (key, raylib) in pairs)
+            codes[(int)raylib] = key;
+        return codes;
     }
 }

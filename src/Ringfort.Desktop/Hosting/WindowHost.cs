@@ -23,18 +23,20 @@ public static class WindowHost
         var log = world.Log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Ringfort");
+        var (width, height) = session.Options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Ringfort");
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return 1;
         }
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        // A smaller window asked for on the command line lowers the floor rather than being overridden.
+        Raylib.SetWindowMinSize(Math.Min(DefaultWidth / 3, width), Math.Min(DefaultHeight / 3, height));
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var input = new DesktopInput();
+        var input = new DesktopInput(Native.GlfwFunctions.TryLocate(), log);
         var effects = new EffectsRenderer();
         var ui = new InterfaceRenderer();
         var clock = new FrameClock();

@@ -38,6 +38,9 @@ public sealed record HostOptions
     /// <summary>How the stand-in advertising service behaves: "works", "fails" or "absent"; null keeps the data directory's setting.</summary>
     public string? AdsMode { get; init; }
 
+    /// <summary>The window's inner size in pixels; null lets the host choose one that fits the screen.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 

@@ -9,6 +9,12 @@ public static class HostOptionsParser
     /// <summary>The exit status for a bad command line.</summary>
     public const int UsageExitCode = 2;
 
+    /// <summary>The smallest window side --window accepts.</summary>
+    public const int MinWindowSide = 160;
+
+    /// <summary>The largest window side --window accepts.</summary>
+    public const int MaxWindowSide = 8192;
+
     /// <summary>The text printed for --help.</summary>
     public const string Usage =
         """
@@ -18,6 +24,7 @@ public static class HostOptionsParser
           --headless            no window: simulated time at 60 frames a second
           --frames N            quit after N frames (headless default 600)
           --screenshot FILE     write a PNG of the frame at --frames, or of the last frame (needs a window)
+          --window WxH          window size in pixels, e.g. 412x915 (headless: the screen's size)
           --seed N              seed for the game's random numbers (today: the scenery's layout)
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
@@ -68,6 +75,15 @@ public static class HostOptionsParser
                             o = o with { Frames = n };
                         else
                             error = $"--frames needs a whole number above 0, got '{frames}'";
+                    }
+                    break;
+                case "--window":
+                    if (Value(out var window))
+                    {
+                        if (TryParseSize(window, out var size))
+                            o = o with { WindowSize = size };
+                        else
+                            error = $"--window needs WIDTHxHEIGHT with each side from {MinWindowSide} to {MaxWindowSide}, got '{window}'";
                     }
                     break;
                 case "--seed":
@@ -148,5 +164,19 @@ public static class HostOptionsParser
         return new HostParseResult(o, null);
 
         static HostParseResult Fail(string message) => new(new HostOptions(), message);
+    }
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x < 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            return false;
+        if (w < MinWindowSide || w > MaxWindowSide || h < MinWindowSide || h > MaxWindowSide)
+            return false;
+        size = (w, h);
+        return true;
     }
 }

@@ -8,14 +8,10 @@ namespace Ringfort.Engine.Input;
 public sealed class InputState
 {
     private const int KeyCount = (int)Key.F12 + 1;
-    private readonly bool[] _rawKeys = new bool[KeyCount];
-    private readonly bool[] _keys = new bool[KeyCount];
-    private readonly bool[] _prevKeys = new bool[KeyCount];
+    private readonly PressSequence[] _keys = NewKeys();
+    private readonly PressSequence _primary = new();
     private readonly List<Touch> _rawTouches = [];
     private readonly List<Touch> _touches = [];
-    private bool _rawMouse;
-    private bool _rawMouseDownPulse;
-    private bool _rawMouseUpPulse;
     private Vec2 _rawPointer;
     private float _rawScroll;
     private Vec2 _prevPointer;
@@ -36,13 +32,13 @@ public sealed class InputState
     public int TouchCount => _touches.Count;
 
     /// <summary>Primary button held this frame.</summary>
-    public bool PrimaryHeld { get; private set; }
+    public bool PrimaryHeld => _primary.Held;
 
     /// <summary>Primary button went down this frame.</summary>
-    public bool PrimaryDown { get; private set; }
+    public bool PrimaryDown => _primary.Down;
 
     /// <summary>Primary button went up this frame.</summary>
-    public bool PrimaryUp { get; private set; }
+    public bool PrimaryUp => _primary.Up;
 
     /// <summary>Unity-style mouse queries; only button 0 (primary) exists.</summary>
     public bool GetMouseButton(int button) => button == 0 && PrimaryHeld;
@@ -54,29 +50,25 @@ public sealed class InputState
     public bool GetMouseButtonUp(int button) => button == 0 && PrimaryUp;
 
     /// <summary>Key held this frame.</summary>
-    public bool GetKey(Key key) => _keys[(int)key];
+    public bool GetKey(Key key) => _keys[(int)key].Held;
 
     /// <summary>Key went down this frame.</summary>
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
+    public bool GetKeyDown(Key key) => _keys[(int)key].Down;
 
     /// <summary>Key went up this frame.</summary>
-    public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
+    public bool GetKeyUp(Key key) => _keys[(int)key].Up;
 
     /// <summary>Sets the raw pointer position.</summary>
     public void SetPointer(Vec2 screenPosition) => _rawPointer = screenPosition;
 
-    /// <summary>Sets the raw primary button; a press and release between two frames still counts as both.</summary>
-    public void SetPrimary(bool held)
-    {
-        if (held && !_rawMouse)
-            _rawMouseDownPulse = true;
-        if (!held && _rawMouse)
-            _rawMouseUpPulse = true;
-        _rawMouse = held;
-    }
+    /// <summary>
+    /// Sets the raw primary button. Every press and release counts, in order, one per frame: a press and
+    /// release between two frames is down on the next frame and up on the one after.
+    /// </summary>
+    public void SetPrimary(bool held) => _primary.Set(held);
 
-    /// <summary>Sets a raw key state.</summary>
-    public void SetKey(Key key, bool held) => _rawKeys[(int)key] = held;
+    /// <summary>Sets a raw key state; like the primary button, a quick tap still gives a down and an up.</summary>
+    public void SetKey(Key key, bool held) => _keys[(int)key].Set(held);
 
     /// <summary>Adds wheel movement for the next frame.</summary>
     public void AddScroll(float delta) => _rawScroll += delta;
@@ -91,33 +83,17 @@ public sealed class InputState
     /// <summary>Releases everything (window lost focus).</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_rawKeys);
+        foreach (var key in _keys)
+            key.Set(false);
         SetPrimary(false);
         _rawTouches.Clear();
     }
 
     internal void BeginFrame()
     {
-        Array.Copy(_keys, _prevKeys, KeyCount);
-        Array.Copy(_rawKeys, _keys, KeyCount);
-
-        var wasHeld = PrimaryHeld;
-        PrimaryDown = _rawMouseDownPulse || (_rawMouse && !wasHeld);
-        PrimaryUp = _rawMouseUpPulse && (wasHeld || _rawMouseDownPulse);
-        PrimaryHeld = _rawMouse || (_rawMouseDownPulse && !_rawMouseUpPulse);
-        // A press and release inside one frame: down now, up on the next frame.
-        if (_rawMouseDownPulse && _rawMouseUpPulse && !wasHeld)
-        {
-            PrimaryUp = false;
-            PrimaryHeld = true;
-            _rawMouseUpPulse = true;
-            _rawMouseDownPulse = false;
-        }
-        else
-        {
-            _rawMouseDownPulse = false;
-            _rawMouseUpPulse = false;
-        }
+        foreach (var key in _keys)
+            key.Advance();
+        _primary.Advance();
 
         _prevPointer = PointerPosition;
         PointerPosition = _rawPointer;
@@ -127,5 +103,13 @@ public sealed class InputState
 
         _touches.Clear();
         _touches.AddRange(_rawTouches);
+    }
+
+    private static PressSequence[] NewKeys()
+    {
+        var keys = new PressSequence[KeyCount];
+        for (var i = 0; i < keys.Length; i++)
+            keys[i] = new PressSequence();
+        return keys;
     }
 }

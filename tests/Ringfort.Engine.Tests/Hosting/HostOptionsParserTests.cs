@@ -19,7 +19,7 @@ public sealed class HostOptionsParserTests
     {
         var r = HostOptionsParser.Parse([
             "--data-dir", "/tmp/d", "--reset-saves", "--frames", "42", "--screenshot", "out.png", "--seed=-7",
-            "--log-level", "warning", "--input-script", "s.txt", "--showcase",
+            "--log-level", "warning", "--input-script", "s.txt", "--showcase", "--window", "412x915",
         ]);
         Assert.True(r.Ok, r.Error);
         Assert.Equal(new HostOptions
@@ -32,7 +32,19 @@ public sealed class HostOptionsParserTests
             LogLevel = LogLevel.Warning,
             InputScriptPath = "s.txt",
             Showcase = true,
+            WindowSize = (412, 915),
         }, r.Options);
+    }
+
+    [Theory]
+    [InlineData("360x800", 360, 800)]
+    [InlineData("1280X720", 1280, 720)]
+    [InlineData("160x8192", 160, 8192)]
+    public void Window_sizes_are_read_as_width_by_height(string value, int width, int height)
+    {
+        var r = HostOptionsParser.Parse([$"--window={value}"]);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((width, height), r.Options.WindowSize);
     }
 
     [Fact]
@@ -56,6 +68,13 @@ public sealed class HostOptionsParserTests
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
+    [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '540'", "--window", "540")]
+    [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '0x960'", "--window", "0x960")]
+    [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '-540x960'", "--window=-540x960")]
+    [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '540x99999'", "--window", "540x99999")]
+    [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '540x960x2'", "--window", "540x960x2")]
+    [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '540 x 960'", "--window", "540 x 960")]
+    [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '99999999999x960'", "--window", "99999999999x960")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
     {
@@ -69,7 +88,7 @@ public sealed class HostOptionsParserTests
     public void Help_is_a_flag_and_the_usage_names_every_flag()
     {
         Assert.True(HostOptionsParser.Parse(["--help"]).Options.Help);
-        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--window", "--help" })
             Assert.Contains(flag, HostOptionsParser.Usage);
     }
 }

@@ -104,6 +104,39 @@ public sealed class PointerDeliveryTests
         Assert.Equal(expected, log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Taps_made_between_two_frames_are_each_a_click_with_the_down_and_up_on_their_own_frames(int taps)
+    {
+        using var f = InterfaceKit.NewWorld(out _);
+        var log = new List<string>();
+        f.Build(w =>
+        {
+            var canvas = Canvas.Create("c", 0, w);
+            InterfaceKit.Box(canvas.RectTransform, "btn", 0, 0, 200, 200).Record(log);
+        });
+        f.Move(100, 100);
+        log.Clear();
+        for (var i = 0; i < taps; i++)
+        {
+            f.World.Input.SetPrimary(true);
+            f.World.Input.SetPrimary(false);
+        }
+        var frames = new List<string>();
+        for (var i = 0; i < 2 * taps + 1; i++)
+        {
+            f.Step();
+            frames.Add(string.Join(" ", log));
+            log.Clear();
+        }
+        List<string> expected = [];
+        for (var i = 0; i < taps; i++)
+            expected.AddRange(["btn:Down", "btn:Up btn:Click"]);
+        expected.Add("");
+        Assert.Equal(expected, frames);
+    }
+
     [Fact]
     public void The_release_goes_to_the_pressed_object_but_clicks_only_over_it()
     {

@@ -1,0 +1,27 @@
+using Ringfort.Desktop.Hosting;
+
+namespace Ringfort.Desktop.Tests;
+
+public sealed class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, true, "no display: DISPLAY and WAYLAND_DISPLAY are unset; use --headless to run without a window")]
+    [InlineData("", "", true, "no display: DISPLAY and WAYLAND_DISPLAY are unset; use --headless to run without a window")]
+    [InlineData(null, "wayland-0", true, "no X display: DISPLAY is unset, and the window needs X11 or Xwayland; use --headless to run without a window")]
+    [InlineData(":99", null, false, "cannot open display ':99'; use --headless to run without a window")]
+    [InlineData(":0", null, null, "cannot open a window: the X11 library (libX11.so.6) is not installed; use --headless to run without a window")]
+    [InlineData(":0", "wayland-0", true, null)]
+    public void A_missing_or_unreachable_display_is_one_line_that_suggests_headless(string? display, string? wayland, bool? connects, string? expected)
+    {
+        var tried = new List<string>();
+        var problem = DisplayCheck.Problem(
+            name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null },
+            name =>
+            {
+                tried.Add(name);
+                return connects;
+            });
+        Assert.Equal(expected, problem);
+        Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], tried);
+    }
+}
