@@ -14,12 +14,9 @@ namespace Ringfort.Game.Scenes;
 /// <summary>Builds the loader scene: the save and level managers that live for the whole launch, and the loading screen.</summary>
 public static class LoaderScene
 {
-    // Shares of the screen's height: the castle's hill meets the ground at GroundShare, the title hangs from TitleShare.
+    // Shares of the screen's height: the castle picture stands on GroundShare, the title hangs from TitleShare.
     private const float GroundShare = 0.16f;
     private const float TitleShare = 0.84f;
-    // Where the castle picture's hill starts (its bottom edge) and where its sides cut the hill, above the ground line.
-    private const float HillBase = 4f;
-    private const float HillEdge = 92f;
 
     /// <summary>The loader's definition, first in the build list.</summary>
     public static SceneDefinition Definition { get; } = new("Loader", Build);
@@ -48,9 +45,9 @@ public static class LoaderScene
 
     /// <summary>
     /// The loading screen: dusk sky, castle, title and a bar over the loading time; it outlives the loader scene.
-    /// The castle stands on ground as wide as the window at a fixed share of its height, and the title hangs at a
-    /// fixed share from the top, so a tall phone gets more sky between them and a square or wide window the
-    /// same picture as the reference with the ground running out to its sides.
+    /// The castle's picture stands at a fixed share of the window's height with level ground out to its sides,
+    /// and the title hangs at a fixed share from the top, so a tall phone gets more sky between them and a
+    /// square or wide window the same picture as the reference with more land around it.
     /// </summary>
     public static GameObject BuildLoadingScreen(World world, float loadingDuration = 2f)
     {
@@ -60,17 +57,16 @@ public static class LoaderScene
 
         // A full-screen image also keeps taps away from the level scene being built underneath.
         Panel(Stretch(root, "Sky"), Color.White, 0f, InterfaceArt.LoaderSky);
-        var castle = Rect(root, "Castle", new Vec2(0.5f, GroundShare), new Vec2(540, 400), new Vec2(0, -HillBase), new Vec2(0.5f, 0));
-        var castleImage = Panel(castle, Color.White, 0f, InterfaceArt.LoaderCastle);
-        castleImage.PreserveAspect = true;
-        // The ground's top meets the hill where the picture's sides cut it, so the hill flows into the plain.
+        // Twice the picture's pixels: wide enough for a square window, with level ground beyond it on wider ones.
+        var castle = Rect(root, "Castle", new Vec2(0.5f, GroundShare), new Vec2(1080, 400), Vec2.Zero, new Vec2(0.5f, 0));
         var ground = RectTransform.Create("Ground", root);
         ground.AnchorMin = Vec2.Zero;
         ground.AnchorMax = new Vec2(1, GroundShare);
         ground.Pivot = new Vec2(0.5f, 0);
-        ground.SizeDelta = new Vec2(0, HillEdge - HillBase);
+        ground.SizeDelta = new Vec2(0, 2 * InterfaceArt.LoaderGroundLine - 1);
         ground.AnchoredPosition = Vec2.Zero;
         Panel(ground, SpritePainter.Hex("#1A1230"));
+        Panel(castle, Color.White, 0f, InterfaceArt.LoaderCastle).PreserveAspect = true;
 
         var safe = InterfaceLayout.SafeRoot(canvas);
         var title = Rect(safe, "Title Block", new Vec2(0.5f, TitleShare), new Vec2(500, 200), Vec2.Zero, new Vec2(0.5f, 1));
