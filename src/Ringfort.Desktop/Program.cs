@@ -73,6 +73,7 @@ public static class Program
         world.Log.Info($"Data directory: {dataDir}");
 
         var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        world.Screen.SafeInsets = options.SafeInsets;
         world.Screen.Resize(width, height);
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
         StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
