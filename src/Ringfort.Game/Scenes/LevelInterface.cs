@@ -130,7 +130,7 @@ public sealed class LevelInterface
         plate.RaycastTarget = false;
         var icon = Rect(pill, "Icon", new Vec2(0, 0.5f), new Vec2(33, 22), new Vec2(13, 0), new Vec2(0, 0.5f));
         Panel(icon, Color.White, 0f, InterfaceArt.FastForward).RaycastTarget = false;
-        var label = FitText(pill, "Value", "", 22, InterfaceArt.Gold, 50, 14, 32, 0, TextAlignment.MiddleRight, bold: true);
+        var label = FitText(pill, "Value", "", 22, InterfaceArt.Gold, 48, 12, 32, 0, TextAlignment.MiddleCenter, bold: true);
         pill.GameObject.AddComponent<CanvasGroup>();
         var fade = pill.GameObject.AddComponent<CanvasAlphaController>();
         fade.TimescaleType = AppearController.Timescale.Unscaled;
