@@ -1,5 +1,6 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Scenes;
 
@@ -60,6 +61,19 @@ internal static class InterfaceKit
     {
         Text(parent, name + " Shadow", text, size, new Color(0, 0, 0, 0.45f), anchor, box, position + new Vec2(2, -2), alignment, bold);
         return Text(parent, name, text, size, color, anchor, box, position, alignment, bold);
+    }
+
+    /// <summary>
+    /// Gives a button its hover and press shade: an overlay on top of its contents in the button's own shape,
+    /// a rounded rectangle of <paramref name="radius"/> or the white silhouette <paramref name="mask"/>.
+    /// </summary>
+    public static ButtonShade AddShade(RectTransform button, float radius, Sprite? mask = null)
+    {
+        var shade = Panel(Stretch(button, "Shade"), Color.Clear, radius, mask);
+        shade.RaycastTarget = false;
+        var component = button.GameObject.AddComponent<ButtonShade>();
+        component._shade = shade;
+        return component;
     }
 
     private static Label AddLabel(RectTransform rect, string text, float size, Color color, TextAlignment alignment, bool bold)

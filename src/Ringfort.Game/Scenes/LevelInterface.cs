@@ -183,8 +183,6 @@ public sealed class LevelInterface
         var iconImage = Panel(iconRect, Color.White, 0f, icon);
         iconImage.RaycastTarget = false;
         var label = FitText(rect, "Name", title, 21, InterfaceArt.Muted, 8, 8, 28, -34, TextAlignment.MiddleCenter, bold: true);
-        var shade = Panel(Stretch(rect, "Shade"), Color.Clear, 0f, InterfaceArt.TabShade);
-        shade.RaycastTarget = false;
 
         var button = rect.GameObject.AddComponent<MainMenuButton>();
         button._background = background;
@@ -199,7 +197,7 @@ public sealed class LevelInterface
         press._pressingDepth = 4f;
         press._useScaling = true;
         press._pressingScale = new Vec3(0.94f);
-        rect.GameObject.AddComponent<ButtonShade>()._shade = shade;
+        AddShade(rect, 0f, InterfaceArt.TabShade);
         return (button, press);
     }
 }

@@ -47,11 +47,9 @@ public static class SponsoredBreakScreen
         closeImage.OutlineWidth = 2f;
         closeImage.OutlineColor = InterfaceArt.Gold;
         Text(close, "X", "X", 28, Color.White, new Vec2(0.5f, 0.5f), new Vec2(56, 56), Vec2.Zero, bold: true);
-        var shade = Panel(Stretch(close, "Shade"), Color.Clear, 28f);
-        shade.RaycastTarget = false;
         var closeButton = close.GameObject.AddComponent<CustomButton>();
         closeButton._pressingDepth = 3f;
-        close.GameObject.AddComponent<ButtonShade>()._shade = shade;
+        AddShade(close, 28f);
 
         var overlay = canvas.GameObject.AddComponent<SponsoredBreakOverlay>();
         overlay._root = root.GameObject;
