@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
-# castle and deck screens of the first location, then the main screen of every other location.
+# castle and deck screens of the first location, the main screen of every other location, and the
+# main and castle screens at common phone, square and landscape window sizes.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -20,5 +21,13 @@ for level in 2 3 4 5; do
     printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
     printf 'wait 3.2\nscreenshot shots/location%d.png\nquit\n' "$level" > "$dir/shot.input"
     run --data-dir "$dir" --input-script "$dir/shot.input"
+done
+# Window shapes: the tap on the castle tab is written in the 540x960 space, which follows the window.
+for size in 360x800 412x915 540x960 1024x1024 1280x720; do
+    dir="$work/size$size"
+    mkdir -p "$dir"
+    printf 'wait 3.2\nscreenshot shots/main-%s.png\ntap 270 915\nwait 1.2\nscreenshot shots/castle-%s.png\nquit\n' \
+        "$size" "$size" > "$dir/shot.input"
+    run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
 done
 echo "screenshots written to shots/"

@@ -73,6 +73,7 @@ public static class Program
         world.Log.Info($"Data directory: {dataDir}");
 
         var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
+        world.Screen.SafeInsets = options.SafeInsets;
         world.Screen.Resize(width, height);
         if (!options.Headless)
             RaylibLog.Route(world.Log);

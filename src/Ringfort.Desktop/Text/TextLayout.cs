@@ -43,12 +43,32 @@ public sealed class TextLayout
         Version = label.Version;
         Rect = rect;
         Pieces.Clear();
-        Tokenize(label, fonts, utf8);
-        BreakLines(label.WordWrap ? rect.Width : float.PositiveInfinity, label.FontSize);
+        Tokenize(label, fonts, utf8, 1f);
+        var scale = TextMetrics.FitScale(label, WidestLine(), rect.Width);
+        if (scale < 1f)
+            Tokenize(label, fonts, utf8, scale);
+        BreakLines(label.WordWrap ? rect.Width : float.PositiveInfinity, label.FontSize * scale);
         Place(label, rect, utf8);
     }
 
-    private void Tokenize(Label label, FontProvider fonts, Utf8Cache utf8)
+    private float WidestLine()
+    {
+        var widest = 0f;
+        var line = 0f;
+        foreach (var t in _tokens)
+        {
+            if (t.IsNewline)
+            {
+                widest = Math.Max(widest, line);
+                line = 0f;
+            }
+            else
+                line += t.Width;
+        }
+        return Math.Max(widest, line);
+    }
+
+    private void Tokenize(Label label, FontProvider fonts, Utf8Cache utf8, float scale)
     {
         _tokens.Clear();
         var runs = label.Runs;
@@ -56,7 +76,7 @@ public sealed class TextLayout
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var size = run.Size ?? label.FontSize;
+            var size = (run.Size ?? label.FontSize) * scale;
             var bold = run.Bold || label.Bold;
             var color = run.Color is { } c ? c.WithAlpha(c.A * baseColor.A) : baseColor;
             var text = run.Text;

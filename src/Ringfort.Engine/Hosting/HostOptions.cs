@@ -44,6 +44,9 @@ public sealed record HostOptions
     /// <summary>The window's inner size in pixels; null lets the host choose one that fits the screen.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Pixels kept out of the safe area at each edge, to try a notched phone's layout; none by default.</summary>
+    public Core.ScreenInsets SafeInsets { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 

@@ -25,6 +25,7 @@ public static class HostOptionsParser
           --frames N            quit after N frames (headless default 600)
           --screenshot FILE     write a PNG of the frame at --frames, or of the last frame (needs a window)
           --window WxH          window size in pixels, e.g. 412x915 (headless: the screen's size)
+          --safe-inset T,R,B,L  keep the interface this many pixels off the top, right, bottom and left edges, like a notched phone
           --seed N              seed for the game's random numbers (today: the scenery's layout)
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
@@ -85,6 +86,15 @@ public static class HostOptionsParser
                             o = o with { WindowSize = size };
                         else
                             error = $"--window needs WIDTHxHEIGHT with each side from {MinWindowSide} to {MaxWindowSide}, got '{window}'";
+                    }
+                    break;
+                case "--safe-inset":
+                    if (Value(out var inset))
+                    {
+                        if (TryParseInsets(inset, out var insets))
+                            o = o with { SafeInsets = insets };
+                        else
+                            error = $"--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to {MaxWindowSide}, got '{inset}'";
                     }
                     break;
                 case "--seed":
@@ -184,6 +194,20 @@ public static class HostOptionsParser
         if (w < MinWindowSide || w > MaxWindowSide || h < MinWindowSide || h > MaxWindowSide)
             return false;
         size = (w, h);
+        return true;
+    }
+
+    private static bool TryParseInsets(string text, out Core.ScreenInsets insets)
+    {
+        insets = default;
+        var parts = text.Split(',');
+        if (parts.Length != 4)
+            return false;
+        Span<int> v = stackalloc int[4];
+        for (var i = 0; i < 4; i++)
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out v[i]) || v[i] > MaxWindowSide)
+                return false;
+        insets = new Core.ScreenInsets(Left: v[3], Bottom: v[2], Right: v[1], Top: v[0]);
         return true;
     }
 }

@@ -27,7 +27,10 @@ public sealed class Canvas : Component
     /// <summary>The resolution the layout is authored for; default 540×960.</summary>
     public Vec2 ReferenceResolution { get; set; } = new(540, 960);
 
-    /// <summary>0 scales with the screen's width, 1 with its height, in between a logarithmic blend; default 0.5.</summary>
+    /// <summary>How the screen size sets the scale; default <see cref="CanvasScaleMode.MatchWidthOrHeight"/>.</summary>
+    public CanvasScaleMode ScaleMode { get; set; }
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the screen's width, 1 with its height, in between a logarithmic blend; default 0.5.</summary>
     public float MatchWidthOrHeight
     {
         get => _match;
@@ -56,6 +59,8 @@ public sealed class Canvas : Component
             var screen = World.Screen;
             var rx = Math.Max(1f, ReferenceResolution.X);
             var ry = Math.Max(1f, ReferenceResolution.Y);
+            if (ScaleMode == CanvasScaleMode.Expand)
+                return Math.Min(screen.Width / rx, screen.Height / ry);
             var logW = MathF.Log2(screen.Width / rx);
             var logH = MathF.Log2(screen.Height / ry);
             return MathF.Pow(2f, logW + (logH - logW) * _match);

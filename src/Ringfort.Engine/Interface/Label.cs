@@ -17,6 +17,8 @@ public sealed class Label : Graphic
     private bool _richText = true;
     private bool _bold;
     private float _lineSpacing = 1f;
+    private bool _shrinkToFit;
+    private float _minFontScale = 0.6f;
 
     /// <summary>Makes a label that does not catch the pointer.</summary>
     public Label() => RaycastTarget = false;
@@ -61,6 +63,15 @@ public sealed class Label : Graphic
 
     /// <summary>Draws all text bold.</summary>
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
+
+    /// <summary>
+    /// A label without word wrap draws its text smaller when it is wider than the rect, down to
+    /// <see cref="MinFontScale"/> of its sizes (see <see cref="TextMetrics.FitScale"/>).
+    /// </summary>
+    public bool ShrinkToFit { get => _shrinkToFit; set => Set(ref _shrinkToFit, value); }
+
+    /// <summary>The smallest share of its sizes a shrinking label goes down to; default 0.6.</summary>
+    public float MinFontScale { get => _minFontScale; set => Set(ref _minFontScale, Math.Clamp(value, 0.1f, 1f)); }
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }

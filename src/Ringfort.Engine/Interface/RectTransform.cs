@@ -8,6 +8,8 @@ namespace Ringfort.Engine.Interface;
 /// parent rect), a pivot (fraction of its own rect), an anchored position (pivot offset from the anchor
 /// point) and a size delta (size beyond the anchors' span). Units are canvas units, y up. The object's
 /// transform adds local scale and rotation about Z around the pivot; its local position is not used.
+/// A <see cref="MaxSize"/> caps a stretched rect: it keeps its pivot's place in the anchors' span, so a
+/// bar stretched across a wide window can hold its buttons at a comfortable width.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -16,6 +18,7 @@ public sealed class RectTransform : Component
     private Vec2 _pivot = new(0.5f, 0.5f);
     private Vec2 _anchoredPosition;
     private Vec2 _sizeDelta = new(100, 100);
+    private Vec2 _maxSize = new(float.PositiveInfinity);
 
     /// <summary>Makes an active object with a rectangle, under a parent rectangle if one is given.</summary>
     public static RectTransform Create(string name, RectTransform? parent, World? world = null)
@@ -40,6 +43,9 @@ public sealed class RectTransform : Component
 
     /// <summary>Size added to the span between the anchors.</summary>
     public Vec2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+
+    /// <summary>Largest size the rect takes, per axis; unbounded by default.</summary>
+    public Vec2 MaxSize { get => _maxSize; set => _maxSize = Vec2.Max(value, Vec2.Zero); }
 
     /// <summary>The rect in its own space, whose origin is the pivot.</summary>
     public Rect Rect
@@ -177,7 +183,7 @@ public sealed class RectTransform : Component
     internal void Layout(in Rect parentRect, out Rect rect, out Matrix3x2 localToParent)
     {
         var span = _anchorMax - _anchorMin;
-        var size = parentRect.Size * span + _sizeDelta;
+        var size = Vec2.Min(parentRect.Size * span + _sizeDelta, _maxSize);
         var anchorRef = parentRect.Min + parentRect.Size * (_anchorMin + span * _pivot);
         var pos = anchorRef + _anchoredPosition;
         rect = new Rect(-_pivot * size, size);

@@ -5,52 +5,58 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
+using static Ringfort.Game.Scenes.InterfaceLayout;
 
 namespace Ringfort.Game.Scenes;
 
 /// <summary>
-/// The level scene's interface: the location banner, the wallet panel in the top corner, one screen per bar
-/// button and the bottom bar. Later screens add their content under <see cref="MainScreen"/> and the others.
+/// The level scene's interface, laid out by <see cref="InterfaceLayout"/>: a header across the top of the safe
+/// area (the banner with the location and the current screen's title, the wallet at the right end), the speed
+/// badge under the wallet, one content area per bar screen between the header and the bar, and the bottom
+/// bar. Later screens add their content under <see cref="MainScreen"/> and the others.
 /// </summary>
 public sealed class LevelInterface
 {
-    private static readonly Vec2 TopLeft = new(0, 1);
-    private static readonly Vec2 TopRight = new(1, 1);
+    private const float WalletWidth = 176f;
+    private const float TabHeight = 112f;
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
     private LevelInterface(Canvas canvas) => Canvas = canvas;
 
     public Canvas Canvas { get; }
+    public RectTransform SafeRoot { get; private set; } = null!;
     public RectTransform MainScreen { get; private set; } = null!;
     public RectTransform CastleScreen { get; private set; } = null!;
     public RectTransform DeckScreen { get; private set; } = null!;
     public Label WalletLabel { get; private set; } = null!;
     public AppearController WalletAppearer { get; private set; } = null!;
+    public HeaderTitle Header { get; private set; } = null!;
     public BottomMenuManager BottomBar { get; private set; } = null!;
 
     /// <summary>Builds the interface of a location.</summary>
     public static LevelInterface Build(World world, LocationLook look)
     {
-        var canvas = Canvas.Create("Level Interface", 0, world);
+        var canvas = InterfaceLayout.Canvas("Level Interface", 0, world);
         var ui = new LevelInterface(canvas);
-        var root = canvas.RectTransform;
-        ui.MainScreen = Screen(root, "Main Screen");
-        ui.CastleScreen = Screen(root, "Castle Screen");
-        ui.DeckScreen = Screen(root, "Deck Screen");
-        Banner(ui.MainScreen, look.Title, look.Subtitle);
-        Banner(ui.CastleScreen, "Castle", "Drag cards onto your cells");
-        Banner(ui.DeckScreen, "Deck", "Your turret cards");
+        var safe = ui.SafeRoot = SafeRoot(canvas);
+        ui.MainScreen = Screen(safe, "Main Screen");
+        ui.CastleScreen = Screen(safe, "Castle Screen");
+        ui.DeckScreen = Screen(safe, "Deck Screen");
         // Only the main screen shows at start; the others would flash over it while they fade out.
         ui.CastleScreen.GameObject.SetActive(false);
         ui.DeckScreen.GameObject.SetActive(false);
-        ui.BuildWallet(root);
-        ui.BuildBottomBar(root);
+
+        var header = TopStrip(safe, "Header", Margin, HeaderHeight);
+        ui.BuildBanner(header, look);
+        ui.BuildWallet(header);
+        BuildSpeedBadge(safe);
+        ui.BuildBottomBar(safe);
         return ui;
     }
 
-    private static RectTransform Screen(RectTransform root, string name)
+    private static RectTransform Screen(RectTransform safe, string name)
     {
-        var screen = Stretch(root, name);
+        var screen = ContentArea(safe, name);
         screen.GameObject.AddComponent<CanvasGroup>();
         var fade = screen.GameObject.AddComponent<CanvasAlphaController>();
         fade.TimescaleType = AppearController.Timescale.Unscaled;
@@ -59,33 +65,53 @@ public sealed class LevelInterface
         return screen;
     }
 
-    private static void Banner(RectTransform screen, string title, string subtitle)
+    // One banner for every screen: its words fade out and in on a screen change, so no two titles mix.
+    private void BuildBanner(RectTransform header, LocationLook look)
     {
-        var banner = Rect(screen, "Banner", TopLeft, new Vec2(300, 76), new Vec2(16, -18));
-        Panel(banner, InterfaceArt.Navy.WithAlpha(0.82f), 20f).RaycastTarget = false;
+        var banner = RectTransform.Create("Banner", header);
+        banner.Stretch(0, 0, WalletWidth + Gap, 0);
+        banner.Pivot = new Vec2(0, 0.5f);
+        banner.AnchoredPosition = Vec2.Zero;
+        banner.MaxSize = new Vec2(400, float.PositiveInfinity);
+        var plate = Panel(banner, InterfaceArt.Navy.WithAlpha(0.97f), 20f);
+        plate.OutlineWidth = 2f;
+        plate.OutlineColor = InterfaceArt.NavyLight;
         var stripe = Rect(banner, "Stripe", new Vec2(0, 0.5f), new Vec2(6, 48), new Vec2(12, 0));
         Panel(stripe, InterfaceArt.Gold, 3f).RaycastTarget = false;
-        Text(banner, "Title", title, 28, InterfaceArt.Cream, new Vec2(0, 0.5f), new Vec2(260, 34), new Vec2(28, 12),
-            TextAlignment.MiddleLeft, bold: true).RectTransform!.Pivot = new Vec2(0, 0.5f);
-        Text(banner, "Subtitle", subtitle, 17, InterfaceArt.Muted, new Vec2(0, 0.5f), new Vec2(260, 24), new Vec2(28, -17),
-            TextAlignment.MiddleLeft).RectTransform!.Pivot = new Vec2(0, 0.5f);
+
+        var words = Stretch(banner, "Words");
+        words.GameObject.AddComponent<CanvasGroup>();
+        var fade = words.GameObject.AddComponent<CanvasAlphaController>();
+        fade.TimescaleType = AppearController.Timescale.Unscaled;
+        fade._appearingDuration = 0.16f;
+        fade._disappearingDuration = 0.1f;
+        fade._disableWhenDisappear = false;
+        var title = FitText(words, "Title", look.Title, 28, InterfaceArt.Cream, 28, 14, 34, 12, bold: true);
+        var subtitle = FitText(words, "Subtitle", look.Subtitle, 17, InterfaceArt.Muted, 28, 14, 24, -17);
+
+        Header = banner.GameObject.AddComponent<HeaderTitle>();
+        Header._title = title;
+        Header._subtitle = subtitle;
+        Header._fade = fade;
+        // The location stays named on every screen.
+        Header.SetTexts(MenuTypes.Main, look.Title, look.Subtitle);
+        Header.SetTexts(MenuTypes.Castle, "Castle", look.Title + " · your castle");
+        Header.SetTexts(MenuTypes.Deck, "Deck", look.Title + " · your cards");
     }
 
-    private void BuildWallet(RectTransform root)
+    private void BuildWallet(RectTransform header)
     {
-        var panel = Rect(root, "Wallet", TopRight, new Vec2(176, 60), new Vec2(-16, -26));
+        var panel = Rect(header, "Wallet", new Vec2(1, 0.5f), new Vec2(WalletWidth, 60), Vec2.Zero, new Vec2(1, 0.5f));
         panel.GameObject.AddComponent<CanvasGroup>();
-        var image = Panel(panel, InterfaceArt.Navy.WithAlpha(0.85f), 30f);
+        var image = Panel(panel, InterfaceArt.Navy.WithAlpha(0.97f), 30f);
         image.OutlineWidth = 2f;
-        image.OutlineColor = InterfaceArt.GoldDark.WithAlpha(0.9f);
+        image.OutlineColor = InterfaceArt.GoldDark;
         image.RaycastTarget = false;
         var coin = Rect(panel, "Coin", new Vec2(0, 0.5f), new Vec2(54, 54), new Vec2(4, 0), new Vec2(0, 0.5f));
         var coinImage = Panel(coin, Color.White, 0f, InterfaceArt.Coin);
         coinImage.PreserveAspect = true;
         coinImage.RaycastTarget = false;
-        WalletLabel = Text(panel, "Amount", "0", 30, Color.White, new Vec2(1, 0.5f), new Vec2(108, 44), new Vec2(-16, 0),
-            TextAlignment.MiddleRight, bold: true);
-        WalletLabel.RectTransform!.Pivot = new Vec2(1, 0.5f);
+        WalletLabel = FitText(panel, "Amount", "0", 30, Color.White, 64, 18, 44, 0, TextAlignment.MiddleRight, bold: true);
         var fade = panel.GameObject.AddComponent<CanvasAlphaController>();
         fade.TimescaleType = AppearController.Timescale.Unscaled;
         fade._appearingDuration = 0.3f;
@@ -93,24 +119,43 @@ public sealed class LevelInterface
         WalletAppearer = fade;
     }
 
-    private void BuildBottomBar(RectTransform root)
+    // Under the wallet, where the eye goes for the game's numbers; it shows only while the speed is off normal.
+    private static void BuildSpeedBadge(RectTransform safe)
     {
-        // A phone-wide bar centred at the bottom, so on a wide window the buttons stay together on it.
-        var bar = RectTransform.Create("Bottom Bar", root);
-        bar.AnchorMin = new Vec2(0.5f, 0);
-        bar.AnchorMax = new Vec2(0.5f, 0);
-        bar.Pivot = new Vec2(0.5f, 0);
-        bar.SizeDelta = new Vec2(540, 132);
-        bar.AnchoredPosition = Vec2.Zero;
-        // Taller than the bar and sunk below the screen, so only its top corners show rounded.
-        var back = Rect(bar, "Background", new Vec2(0.5f, 0), new Vec2(560, 180), new Vec2(0, -40), new Vec2(0.5f, 0));
-        Panel(back, InterfaceArt.Navy.WithAlpha(0.96f), 28f);
-        var edge = Rect(bar, "Edge", new Vec2(0.5f, 1), new Vec2(120, 5), new Vec2(0, -8));
-        Panel(edge, InterfaceArt.Muted.WithAlpha(0.35f), 2.5f).RaycastTarget = false;
+        var holder = Rect(safe, "Speed", new Vec2(1, 1), new Vec2(124, 42), new Vec2(-Margin, -ContentTop), new Vec2(1, 1));
+        var pill = Stretch(holder, "Badge");
+        var plate = Panel(pill, InterfaceArt.Navy.WithAlpha(0.97f), 21f);
+        plate.OutlineWidth = 2f;
+        plate.OutlineColor = InterfaceArt.Gold;
+        plate.RaycastTarget = false;
+        var icon = Rect(pill, "Icon", new Vec2(0, 0.5f), new Vec2(33, 22), new Vec2(13, 0), new Vec2(0, 0.5f));
+        Panel(icon, Color.White, 0f, InterfaceArt.FastForward).RaycastTarget = false;
+        var label = FitText(pill, "Value", "", 22, InterfaceArt.Gold, 48, 12, 32, 0, TextAlignment.MiddleCenter, bold: true);
+        pill.GameObject.AddComponent<CanvasGroup>();
+        var fade = pill.GameObject.AddComponent<CanvasAlphaController>();
+        fade.TimescaleType = AppearController.Timescale.Unscaled;
+        fade._appearingDuration = 0.15f;
+        fade._disappearingDuration = 0.2f;
+        pill.GameObject.SetActive(false);
+        var badge = holder.GameObject.AddComponent<SpeedBadge>();
+        badge._label = label;
+        badge._appearer = fade;
+    }
+
+    private void BuildBottomBar(RectTransform safe)
+    {
+        var bar = BottomStrip(safe, "Bottom Bar", 0, BarHeight);
+        // Wider than the bar and sunk well below it, so it reaches the window's edges past any safe inset
+        // and only its top corners show rounded.
+        var back = Stretch(bar, "Background");
+        back.Stretch(-10, -200, -10, 0);
+        var plate = Panel(back, InterfaceArt.Navy.WithAlpha(0.98f), 28f);
+        plate.OutlineWidth = 1.5f;
+        plate.OutlineColor = InterfaceArt.NavyLight;
 
         var slide = bar.GameObject.AddComponent<SlideController>();
         slide._appearedPosition = Vec2.Zero;
-        slide._disappearedPosition = new Vec2(0, -170);
+        slide._disappearedPosition = new Vec2(0, -(BarHeight + 240));
         slide.TimescaleType = AppearController.Timescale.Unscaled;
         slide._appearingDuration = 0.35f;
         slide._disappearingDuration = 0.35f;
@@ -128,15 +173,16 @@ public sealed class LevelInterface
         BottomBar = manager;
     }
 
+    // Each tab is centred in its third of the bar, so points at the same fractions of any window hit it.
     private static (MainMenuButton Button, CustomButton Press) BarButton(RectTransform bar, string name, int index, string title,
         Sprite icon, Sprite selectedIcon, RectTransform screen)
     {
-        var rect = Rect(bar, name, new Vec2((index + 0.5f) / 3f, 0), new Vec2(164, 112), new Vec2(0, 64), Centre);
+        var rect = Column(bar, name, index, 3, TabHeight, BarHeight / 2f, 16f, 220f);
         var background = Panel(rect, Color.White, 0f, InterfaceArt.Tab);
         var iconRect = Rect(rect, "Icon", Centre, new Vec2(58, 58), new Vec2(0, 14));
         var iconImage = Panel(iconRect, Color.White, 0f, icon);
         iconImage.RaycastTarget = false;
-        var label = Text(rect, "Name", title, 21, InterfaceArt.Muted, Centre, new Vec2(150, 28), new Vec2(0, -34), bold: true);
+        var label = FitText(rect, "Name", title, 21, InterfaceArt.Muted, 8, 8, 28, -34, TextAlignment.MiddleCenter, bold: true);
 
         var button = rect.GameObject.AddComponent<MainMenuButton>();
         button._background = background;
@@ -151,6 +197,7 @@ public sealed class LevelInterface
         press._pressingDepth = 4f;
         press._useScaling = true;
         press._pressingScale = new Vec3(0.94f);
+        AddShade(rect, 0f, InterfaceArt.TabShade);
         return (button, press);
     }
 }

@@ -16,7 +16,7 @@ public static class SponsoredBreakScreen
     {
         // Wired fully before any creation step runs.
         using var batch = world.BeginBatch();
-        var canvas = Canvas.Create("Sponsored Break", 1000, world);
+        var canvas = InterfaceLayout.Canvas("Sponsored Break", 1000, world);
         canvas.GameObject.AddComponent<DontDestroy>();
         var root = Stretch(canvas.RectTransform, "Break");
         // Dims and swallows every tap aimed at the game below.
@@ -49,6 +49,7 @@ public static class SponsoredBreakScreen
         Text(close, "X", "X", 28, Color.White, new Vec2(0.5f, 0.5f), new Vec2(56, 56), Vec2.Zero, bold: true);
         var closeButton = close.GameObject.AddComponent<CustomButton>();
         closeButton._pressingDepth = 3f;
+        AddShade(close, 28f);
 
         var overlay = canvas.GameObject.AddComponent<SponsoredBreakOverlay>();
         overlay._root = root.GameObject;

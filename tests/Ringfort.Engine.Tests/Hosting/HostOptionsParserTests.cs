@@ -20,6 +20,7 @@ public sealed class HostOptionsParserTests
         var r = HostOptionsParser.Parse([
             "--data-dir", "/tmp/d", "--reset-saves", "--frames", "42", "--screenshot", "out.png", "--seed=-7",
             "--log-level", "warning", "--input-script", "s.txt", "--showcase", "--window", "412x915",
+            "--safe-inset", "47,0,34,0",
         ]);
         Assert.True(r.Ok, r.Error);
         Assert.Equal(new HostOptions
@@ -33,6 +34,7 @@ public sealed class HostOptionsParserTests
             InputScriptPath = "s.txt",
             Showcase = true,
             WindowSize = (412, 915),
+            SafeInsets = new Engine.Core.ScreenInsets(Left: 0, Bottom: 34, Right: 0, Top: 47),
         }, r.Options);
     }
 
@@ -82,6 +84,9 @@ public sealed class HostOptionsParserTests
     [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '540x960x2'", "--window", "540x960x2")]
     [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '540 x 960'", "--window", "540 x 960")]
     [InlineData("--window needs WIDTHxHEIGHT with each side from 160 to 8192, got '99999999999x960'", "--window", "99999999999x960")]
+    [InlineData("--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to 8192, got '47,34'", "--safe-inset", "47,34")]
+    [InlineData("--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to 8192, got '47,0,-34,0'", "--safe-inset=47,0,-34,0")]
+    [InlineData("--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to 8192, got '47,0,34,0,1'", "--safe-inset", "47,0,34,0,1")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--showcase and --gallery open different scenes; give one of them", "--gallery", "--showcase")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
@@ -96,7 +101,7 @@ public sealed class HostOptionsParserTests
     public void Help_is_a_flag_and_the_usage_names_every_flag()
     {
         Assert.True(HostOptionsParser.Parse(["--help"]).Options.Help);
-        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--window", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--window", "--safe-inset", "--help" })
             Assert.Contains(flag, HostOptionsParser.Usage);
     }
 }

@@ -78,6 +78,87 @@ public sealed class RectLayoutTests
         Assert.Equal(100 * scale, corners[2].X - corners[0].X, 2);
     }
 
+    // Expanding canvases follow the side that is narrower against 540×960, so the canvas always holds the reference.
+    [Theory]
+    [InlineData(540, 960, 1f, 540, 960)]
+    [InlineData(360, 800, 0.6667f, 540, 1200)]
+    [InlineData(300, 1000, 0.5556f, 540, 1800)]
+    [InlineData(1024, 1024, 1.0667f, 960, 960)]
+    [InlineData(1280, 720, 0.75f, 1706.7f, 960)]
+    [InlineData(1080, 1920, 2f, 540, 960)]
+    public void An_expanding_canvas_is_never_smaller_than_its_reference(int width, int height, float scale, float canvasW, float canvasH)
+    {
+        using var f = new WorldFixture();
+        f.World.Screen.Resize(width, height);
+        Canvas canvas = null!;
+        f.Build(w =>
+        {
+            canvas = Canvas.Create("c", 0, w);
+            canvas.ScaleMode = CanvasScaleMode.Expand;
+        });
+        Assert.Equal(scale, canvas.ScaleFactor, 3);
+        Assert.Equal(canvasW, canvas.Size.X, 0);
+        Assert.Equal(canvasH, canvas.Size.Y, 0);
+    }
+
+    // A strip 1000 wide inside a 540×960 canvas at (−230, 0): children stretched over its left half or whole width.
+    // Each case: anchors x (min, max), pivot x, size delta x, max width -> expected left edge and width in the strip.
+    [Theory]
+    [InlineData(0f, 1f, 0.5f, -20f, 300f, 350f, 300f)]   // centred in its span
+    [InlineData(0f, 1f, 0f, -188f, 400f, 0f, 400f)]      // left-aligned, as a banner beside a wallet
+    [InlineData(0f, 1f, 1f, 0f, 250f, 750f, 250f)]       // right-aligned
+    [InlineData(0f, 0.5f, 0.5f, -16f, 220f, 140f, 220f)] // one column of two
+    [InlineData(0f, 1f, 0.5f, -20f, 5000f, 10f, 980f)]   // a cap larger than the span changes nothing
+    public void A_capped_stretched_rect_keeps_its_pivots_place_in_the_span(float minX, float maxX, float pivotX, float deltaX,
+        float maxWidth, float left, float width)
+    {
+        using var f = new WorldFixture();
+        RectTransform child = null!;
+        f.Build(w =>
+        {
+            var canvas = Canvas.Create("c", 0, w);
+            var strip = RectTransform.Create("strip", canvas.RectTransform);
+            strip.Place(Vec2.Zero, new Vec2(1000, 100), new Vec2(-230, 0));
+            child = RectTransform.Create("child", strip);
+            child.AnchorMin = new Vec2(minX, 0);
+            child.AnchorMax = new Vec2(maxX, 1);
+            child.Pivot = new Vec2(pivotX, 0.5f);
+            child.SizeDelta = new Vec2(deltaX, 0);
+            child.MaxSize = new Vec2(maxWidth, float.PositiveInfinity);
+        });
+        Span<Vec2> corners = stackalloc Vec2[4];
+        child.GetCanvasCorners(corners);
+        Assert.Equal(-230 + left, corners[0].X, 2);
+        Assert.Equal(width, corners[2].X - corners[0].X, 2);
+        Assert.Equal(100, corners[2].Y - corners[0].Y, 2);
+    }
+
+    [Fact]
+    public void Safe_insets_survive_a_resize_and_anchor_a_rect_clear_of_them()
+    {
+        using var f = new WorldFixture();
+        f.World.Screen.SafeInsets = new Engine.Core.ScreenInsets(0, 34, 0, 47);
+        f.World.Screen.Resize(390, 844);
+        Assert.Equal(new System.Drawing.RectangleF(0, 34, 390, 844 - 81), f.World.Screen.SafeArea);
+        RectTransform safe = null!;
+        f.Build(w =>
+        {
+            var canvas = Canvas.Create("c", 0, w);
+            safe = RectTransform.Create("safe", canvas.RectTransform);
+            SafeAreaAnchors.Apply(safe);
+        });
+        Span<Vec2> corners = stackalloc Vec2[4];
+        safe.GetScreenCorners(corners);
+        Assert.Equal(0, corners[0].X, 2);
+        Assert.Equal(34, corners[0].Y, 2);
+        Assert.Equal(390, corners[2].X, 2);
+        Assert.Equal(844 - 47, corners[2].Y, 2);
+
+        // Insets larger than the screen leave an empty safe area, never a negative one.
+        f.World.Screen.SafeInsets = new Engine.Core.ScreenInsets(300, 0, 300, 0);
+        Assert.Equal(0f, f.World.Screen.SafeArea.Width);
+    }
+
     [Fact]
     public void Screen_points_map_into_a_scaled_rotated_rect_and_back()
     {

@@ -10,7 +10,7 @@ namespace Ringfort.Game.UI.Art;
 public static class InterfaceArt
 {
     private static Sprite? _coin, _home, _homeSelected, _castle, _castleSelected, _deck, _deckSelected;
-    private static Sprite? _tab, _tabSelected, _loaderSky, _loaderCastle;
+    private static Sprite? _tab, _tabSelected, _tabShade, _fastForward, _loaderSky, _loaderCastle;
 
     /// <summary>Interface colours shared by the screens.</summary>
     public static readonly Color Navy = Hex("#18203A");
@@ -69,6 +69,19 @@ public static class InterfaceArt
         return col;
     });
 
+    /// <summary>A white silhouette covering both tab backgrounds, tinted for the hover and press shades.</summary>
+    public static Sprite TabShade => _tabShade ??= Paint("TabShade", 160, 120, p =>
+        Over(Color.Clear, Color.White, Coverage(RoundedBox(p, new Vec2(80, 59), new Vec2(74, 55), 18))));
+
+    /// <summary>Two forward chevrons, the speed badge's mark.</summary>
+    public static Sprite FastForward => _fastForward ??= Paint("FastForward", 48, 32, p =>
+    {
+        var d = MathF.Min(
+            Polygon(p, new Vec2(6, 5), new Vec2(24, 16), new Vec2(6, 27)),
+            Polygon(p, new Vec2(24, 5), new Vec2(42, 16), new Vec2(24, 27)));
+        return Over(Color.Clear, Gold, Coverage(d - 1f));
+    });
+
     /// <summary>The loading screen's dusk sky with a few stars and a soft glow on the horizon.</summary>
     public static Sprite LoaderSky => _loaderSky ??= Paint("LoaderSky", 135, 240, p =>
     {
@@ -82,28 +95,37 @@ public static class InterfaceArt
         return col;
     });
 
-    /// <summary>A dark castle on a hill, drawn against the loading screen's sky.</summary>
-    public static Sprite LoaderCastle => _loaderCastle ??= Paint("LoaderCastle", 270, 200, p =>
+    /// <summary>
+    /// A dark castle on a hill that flattens out into level ground at both ends of the picture, so ground of the
+    /// same ink laid beside it at <see cref="LoaderGroundLine"/> carries it on across a window of any width.
+    /// </summary>
+    public static Sprite LoaderCastle => _loaderCastle ??= Paint("LoaderCastle", 540, 200, p =>
     {
         var ink = Hex("#1A1230");
-        var d = Circle(p, new Vec2(135, -330), 400);
-        d = MathF.Min(d, RoundedBox(p, new Vec2(135, 95), new Vec2(62, 40), 2));
-        d = MathF.Min(d, RoundedBox(p, new Vec2(135, 125), new Vec2(26, 60), 2));
-        d = MathF.Min(d, RoundedBox(p, new Vec2(60, 105), new Vec2(18, 48), 2));
-        d = MathF.Min(d, RoundedBox(p, new Vec2(210, 105), new Vec2(18, 48), 2));
-        d = MathF.Min(d, Polygon(p, new Vec2(107, 184), new Vec2(163, 184), new Vec2(135, 200)));
-        d = MathF.Min(d, Polygon(p, new Vec2(40, 152), new Vec2(80, 152), new Vec2(60, 182)));
-        d = MathF.Min(d, Polygon(p, new Vec2(190, 152), new Vec2(230, 152), new Vec2(210, 182)));
+        var q = p - new Vec2(135, 0);
+        var u = Math.Clamp((p.X - 270f) / 270f, -1f, 1f);
+        var d = p.Y - (LoaderGroundLine + 44f * (0.5f + 0.5f * MathF.Cos(MathF.PI * u)));
+        // The walls reach down into the hill, so no gap opens under them where its slope falls away.
+        d = MathF.Min(d, RoundedBox(q, new Vec2(135, 82), new Vec2(62, 53), 2));
+        d = MathF.Min(d, RoundedBox(q, new Vec2(135, 125), new Vec2(26, 60), 2));
+        d = MathF.Min(d, RoundedBox(q, new Vec2(60, 95), new Vec2(18, 58), 2));
+        d = MathF.Min(d, RoundedBox(q, new Vec2(210, 95), new Vec2(18, 58), 2));
+        d = MathF.Min(d, Polygon(q, new Vec2(107, 184), new Vec2(163, 184), new Vec2(135, 200)));
+        d = MathF.Min(d, Polygon(q, new Vec2(40, 152), new Vec2(80, 152), new Vec2(60, 182)));
+        d = MathF.Min(d, Polygon(q, new Vec2(190, 152), new Vec2(230, 152), new Vec2(210, 182)));
         for (var i = 0; i < 6; i++)
-            d = MathF.Min(d, RoundedBox(p, new Vec2(80 + i * 22, 139), new Vec2(6, 6), 1));
+            d = MathF.Min(d, RoundedBox(q, new Vec2(80 + i * 22, 139), new Vec2(6, 6), 1));
         var col = Over(Color.Clear, ink, Coverage(d));
         // Lit windows.
-        var w = MathF.Min(RoundedBox(p, new Vec2(135, 150), new Vec2(6, 10), 5), RoundedBox(p, new Vec2(60, 120), new Vec2(4, 7), 3));
-        w = MathF.Min(w, RoundedBox(p, new Vec2(210, 120), new Vec2(4, 7), 3));
+        var w = MathF.Min(RoundedBox(q, new Vec2(135, 150), new Vec2(6, 10), 5), RoundedBox(q, new Vec2(60, 120), new Vec2(4, 7), 3));
+        w = MathF.Min(w, RoundedBox(q, new Vec2(210, 120), new Vec2(4, 7), 3));
         col = Over(col, Hex("#FFB347"), Coverage(w));
-        col = Over(col, Hex("#2A1E40"), Coverage(RoundedBox(p, new Vec2(135, 70), new Vec2(14, 16), 12)));
+        col = Over(col, Hex("#2A1E40"), Coverage(RoundedBox(q, new Vec2(135, 70), new Vec2(14, 16), 12)));
         return col;
     });
+
+    /// <summary>Height in the castle picture's pixels of the level ground at its two ends.</summary>
+    public const float LoaderGroundLine = 30f;
 
     private static float HomeShape(Vec2 p)
     {
