@@ -120,9 +120,8 @@ public sealed class SaveLoadInfo<T> where T : struct
 
     private void KeepAside(Log log, string reason)
     {
-        var aside = FileName + ".corrupt";
-        var moved = _files!.MoveAside(FileName, aside);
-        log.Error(moved
+        var aside = _files!.KeepAside(FileName, ".corrupt", move: true);
+        log.Error(aside != null
             ? $"Save file '{FileName}' is damaged ({reason}); it is kept as '{aside}' and read as absent."
             : $"Save file '{FileName}' is damaged ({reason}); it is read as absent.");
     }
