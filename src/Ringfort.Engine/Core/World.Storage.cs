@@ -19,6 +19,8 @@ public sealed partial class World
     public void UseDataDirectory(string directory, bool logToFile = true, bool simulateFullDisk = false)
     {
         Files = new FileStore(directory, Log, simulateFullDisk);
+        if (simulateFullDisk)
+            Log.Warning($"Every write in '{Files.Directory}' fails on purpose: a full disk is simulated.");
         if (logToFile)
             Log.AddSink(new FileSink(Path.Combine(Files.Directory, "ringfort.log"), simulateFullDisk));
         Prefs = new PreferenceStore(Files, Log);
