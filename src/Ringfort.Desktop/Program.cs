@@ -69,7 +69,8 @@ public static class Program
         using var world = new World();
         world.Log.MinimumLevel = options.LogLevel;
         world.Log.AddSink(new ConsoleSink());
-        world.UseDataDirectory(dataDir);
+        // For the full-disk check where no small disk can be mounted: every write in the data directory fails.
+        world.UseDataDirectory(dataDir, simulateFullDisk: Environment.GetEnvironmentVariable("RINGFORT_TEST_FULL_DISK") == "1");
         world.Log.Info($"Data directory: {dataDir}");
 
         var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);

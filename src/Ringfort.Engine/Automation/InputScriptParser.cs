@@ -140,8 +140,10 @@ public static class InputScriptParser
             var name = parts[index];
             if (name.Length == 1 && char.IsAsciiDigit(name[0]))
                 return Key.Alpha0 + (name[0] - '0');
-            if (char.IsAsciiLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None)
-                return key;
+            // Only one key by its own name: an enum parse would also take numbers and OR comma-separated names.
+            foreach (var key in Enum.GetValues<Key>())
+                if (key != Key.None && string.Equals(name, key.ToString(), StringComparison.OrdinalIgnoreCase))
+                    return key;
             throw new InputScriptFormatException(n, $"unknown key '{name}'");
         }
     }

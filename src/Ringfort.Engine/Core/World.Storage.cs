@@ -12,12 +12,17 @@ public sealed partial class World
     /// <summary>Integer preferences (in memory until a data directory is set).</summary>
     public PreferenceStore Prefs { get; private set; } = null!;
 
-    /// <summary>Points files, preferences and (optionally) a log file at a directory.</summary>
-    public void UseDataDirectory(string directory, bool logToFile = true)
+    /// <summary>
+    /// Points files, preferences and (optionally) a log file at a directory. A simulated full disk fails every
+    /// write there, the log's included (for the full-disk check where no small disk can be mounted).
+    /// </summary>
+    public void UseDataDirectory(string directory, bool logToFile = true, bool simulateFullDisk = false)
     {
-        Files = new FileStore(directory, Log);
+        Files = new FileStore(directory, Log, simulateFullDisk);
+        if (simulateFullDisk)
+            Log.Warning($"Every write in '{Files.Directory}' fails on purpose: a full disk is simulated.");
         if (logToFile)
-            Log.AddSink(new FileSink(Path.Combine(Files.Directory, "ringfort.log")));
+            Log.AddSink(new FileSink(Path.Combine(Files.Directory, "ringfort.log"), simulateFullDisk));
         Prefs = new PreferenceStore(Files, Log);
     }
 }

@@ -21,7 +21,16 @@ public sealed class Log
     public void CloseSinks()
     {
         foreach (var s in _sinks)
-            (s as IDisposable)?.Dispose();
+        {
+            try
+            {
+                (s as IDisposable)?.Dispose();
+            }
+            catch (Exception)
+            {
+                // A log that cannot be closed (full disk) must not abort the exit.
+            }
+        }
         _sinks.Clear();
     }
 
@@ -41,9 +50,9 @@ public sealed class Log
             {
                 s.Write(level, message);
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A full disk or a closed console must not stop the game.
+                // A full disk, a closed console or a broken sink must not stop the game.
             }
         }
         LineWritten?.Invoke(level, message);

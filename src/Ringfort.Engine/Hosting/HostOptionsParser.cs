@@ -59,15 +59,15 @@ public static class HostOptionsParser
             switch (arg)
             {
                 case "--data-dir":
-                    if (Value(out var dir))
+                    if (PathValue(out var dir))
                         o = o with { DataDirectory = dir };
                     break;
                 case "--screenshot":
-                    if (Value(out var shot))
+                    if (PathValue(out var shot))
                         o = o with { ScreenshotPath = shot };
                     break;
                 case "--input-script":
-                    if (Value(out var script))
+                    if (PathValue(out var script))
                         o = o with { InputScriptPath = script };
                     break;
                 case "--frames":
@@ -168,6 +168,17 @@ public static class HostOptionsParser
                 if (value.Length > 0)
                     return true;
                 error = $"{arg} needs a value";
+                return false;
+            }
+
+            // A blank path would quietly mean the default (or nothing), so it is refused like a missing one.
+            bool PathValue(out string value)
+            {
+                if (!Value(out value))
+                    return false;
+                if (!string.IsNullOrWhiteSpace(value))
+                    return true;
+                error = $"{arg} needs a path, got '{value}'";
                 return false;
             }
 

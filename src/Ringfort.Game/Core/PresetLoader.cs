@@ -10,13 +10,20 @@ public static class PresetLoader
     /// <summary>The folder the game's presets are copied to beside the program.</summary>
     public static string DataDirectory => Path.Combine(AppContext.BaseDirectory, "data");
 
-    /// <summary>The preset, or the default after an error line naming the file and the field.</summary>
+    /// <summary>
+    /// The preset, or the default after an error line naming the file and the field. A field the file leaves out is
+    /// filled by the code's default with a warning naming it.
+    /// </summary>
     public static T Load<T>(string fileName, JsonTypeInfo<T> typeInfo, Func<T> createDefault, Func<T, List<string>> validate, Log log, string? directory = null)
         where T : class
     {
-        var faults = TryLoad(fileName, typeInfo, validate, out var preset, directory);
+        var faults = TryLoad(fileName, typeInfo, validate, out var preset, out var missing, directory);
         if (faults.Count == 0 && preset != null)
+        {
+            foreach (var field in missing)
+                log.Warning($"Preset '{fileName}': field '{field}' is missing; its default is used.");
             return preset;
+        }
         foreach (var fault in faults)
             log.Error($"Preset '{fileName}': {fault}; using the default.");
         return createDefault();
@@ -24,9 +31,15 @@ public static class PresetLoader
 
     /// <summary>Reads and checks a preset; the faults are empty when it is usable.</summary>
     public static List<string> TryLoad<T>(string fileName, JsonTypeInfo<T> typeInfo, Func<T, List<string>> validate, out T? preset, string? directory = null)
+        where T : class => TryLoad(fileName, typeInfo, validate, out preset, out _, directory);
+
+    /// <summary>Reads and checks a preset, and lists the fields the file leaves out (paths such as "Levels[0].Waves[1].WinReward").</summary>
+    public static List<string> TryLoad<T>(string fileName, JsonTypeInfo<T> typeInfo, Func<T, List<string>> validate, out T? preset,
+        out List<string> missingFields, string? directory = null)
         where T : class
     {
         preset = null;
+        missingFields = [];
         var path = Path.Combine(directory ?? DataDirectory, fileName);
         string text;
         try
@@ -48,6 +61,36 @@ public static class PresetLoader
         }
         if (preset == null)
             return ["holds no value"];
+        // The text parsed above, so it parses again here.
+        using (var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
+            CollectMissing(document.RootElement, typeInfo, "", missingFields);
         return validate(preset);
+    }
+
+    // Walks the file beside the type's own description: objects by their fields, arrays by their items.
+    // Values read by a converter of their own (curves, enums) are leaves.
+    private static void CollectMissing(JsonElement element, JsonTypeInfo info, string path, List<string> missing)
+    {
+        if (info.Kind == JsonTypeInfoKind.Object && element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var property in info.Properties)
+            {
+                // Fields the file never holds (pictures made in code) are ignored by the reader and so here too.
+                if (property.Get == null && property.Set == null)
+                    continue;
+                var at = path.Length == 0 ? property.Name : path + "." + property.Name;
+                if (element.TryGetProperty(property.Name, out var value))
+                    CollectMissing(value, info.Options.GetTypeInfo(property.PropertyType), at, missing);
+                else
+                    missing.Add(at);
+            }
+        }
+        else if (info.Kind == JsonTypeInfoKind.Enumerable && element.ValueKind == JsonValueKind.Array && info.ElementType != null)
+        {
+            var itemInfo = info.Options.GetTypeInfo(info.ElementType);
+            var index = 0;
+            foreach (var item in element.EnumerateArray())
+                CollectMissing(item, itemInfo, $"{path}[{index++}]", missing);
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Storage;
 using Ringfort.Game.Platform;
 
@@ -12,15 +11,13 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     public const string FileName = "analytics.jsonl";
 
     private readonly FileStore _files;
-    private readonly Log _log;
     private readonly Func<double>? _clock;
     private readonly StringBuilder _buffer = new();
 
     /// <summary>Writes into the data directory; the clock (seconds) stamps each event when given.</summary>
-    public JsonLinesAnalytics(FileStore files, Log log, Func<double>? clock = null)
+    public JsonLinesAnalytics(FileStore files, Func<double>? clock = null)
     {
         _files = files;
-        _log = log;
         _clock = clock;
     }
 
@@ -44,19 +41,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     {
         if (_buffer.Length == 0)
             return;
-        var path = _files.PathOf(FileName);
-        if (path == null)
-            return;
-        try
-        {
-            File.AppendAllText(path, _buffer.ToString());
+        // A failed append is logged by the store and kept in the buffer: the next flush tries again.
+        if (_files.AppendAllText(FileName, _buffer.ToString()))
             _buffer.Clear();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Kept in the buffer: the next flush tries again.
-            _log.Error($"Cannot append to '{path}': {ex.Message}");
-        }
     }
 
     private static void WriteValue(Utf8JsonWriter writer, string key, object value)

@@ -58,6 +58,10 @@ public sealed class InputScriptParserTests
     [InlineData("key Hyper", 1, "unknown key 'Hyper'")]
     [InlineData("key 12", 1, "unknown key '12'")]
     [InlineData("key None", 1, "unknown key 'None'")]
+    [InlineData("wait 1\nkey F12,Alpha1", 2, "unknown key 'F12,Alpha1'")]
+    [InlineData("keydown A,B", 1, "unknown key 'A,B'")]
+    [InlineData("keyup F1,", 1, "unknown key 'F1,'")]
+    [InlineData("key Alpha1+F2", 1, "unknown key 'Alpha1+F2'")]
     [InlineData("up now", 1, "expected 'up', got 'up now'")]
     [InlineData("screenshot", 1, "expected 'screenshot FILE'")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string problem)

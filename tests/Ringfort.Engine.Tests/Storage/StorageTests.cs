@@ -30,6 +30,88 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
+    [InlineData("absent", FileReadStatus.Absent)]
+    [InlineData("text", FileReadStatus.Read)]
+    [InlineData("empty", FileReadStatus.Read)]
+    [InlineData("folder", FileReadStatus.Unreadable)]
+    [InlineData("denied", FileReadStatus.Unreadable)]
+    [InlineData("large", FileReadStatus.TooLarge)]
+    public void A_read_tells_absent_from_unreadable_and_too_large(string kind, FileReadStatus expected)
+    {
+        var files = new FileStore(_dir, _log);
+        var path = Path.Combine(_dir, "save.json");
+        switch (kind)
+        {
+            case "text" or "denied": File.WriteAllText(path, "{}"); break;
+            case "empty": File.WriteAllText(path, ""); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "large": File.WriteAllText(path, new string(' ', 2048)); break;
+        }
+        files.DenyRead = name => kind == "denied" && name == "save.json";
+
+        var read = files.TryReadAllText("save.json", maxBytes: 1024);
+
+        Assert.Equal(expected, read.Status);
+        Assert.Equal(kind == "text" ? "{}" : "", read.Text);
+        Assert.Equal(expected is FileReadStatus.Unreadable or FileReadStatus.TooLarge, read.Problem.Length > 0);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Copies_kept_aside_are_numbered_and_never_replace_an_earlier_one()
+    {
+        var files = new FileStore(_dir, _log);
+        var kept = new List<string?>();
+        for (var i = 1; i <= 3; i++)
+        {
+            File.WriteAllText(Path.Combine(_dir, "save.json"), "damage " + i);
+            kept.Add(files.KeepAside("save.json", ".corrupt", move: i != 2));
+        }
+        Assert.Equal(["save.json.corrupt", "save.json.corrupt.2", "save.json.corrupt.3"], kept);
+        for (var i = 1; i <= 3; i++)
+            Assert.Equal("damage " + i, File.ReadAllText(Path.Combine(_dir, kept[i - 1]!)));
+        Assert.False(File.Exists(Path.Combine(_dir, "save.json")));
+        Assert.Null(files.KeepAside("save.json", ".corrupt", move: true));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_cut_off_write_are_cleared_at_start_and_nothing_else()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "save.json"), "good");
+        File.WriteAllText(Path.Combine(_dir, "save.json.tmp"), "half");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmpl"), "mine");
+        _ = new FileStore(_dir, _log);
+        Assert.Equal(["notes.tmpl", "save.json"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void On_a_simulated_full_disk_writes_and_appends_fail_and_the_old_file_stays()
+    {
+        var files = new FileStore(_dir, _log);
+        Assert.True(files.WriteAllText("save.json", "old"));
+        files.SimulateFullDisk = true;
+        Assert.False(files.WriteAllText("save.json", "new"));
+        Assert.False(files.AppendAllText("events.jsonl", "line\n"));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(_dir, "save.json")));
+        Assert.Equal(["events.jsonl", "save.json"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+        Assert.Equal(2, _errors.Count);
+
+        files.SimulateFullDisk = false;
+        Assert.True(files.AppendAllText("events.jsonl", "a\n") && files.AppendAllText("events.jsonl", "b\n"));
+        Assert.Equal("a\nb\n", File.ReadAllText(Path.Combine(_dir, "events.jsonl")));
+    }
+
+    [Fact]
+    public void The_directory_is_flushed_after_a_rename_where_the_system_allows_it()
+    {
+        Directory.CreateDirectory(_dir);
+        Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.TryFlush(_dir));
+        Assert.False(DirectorySync.TryFlush(Path.Combine(_dir, "missing")));
+    }
+
+    [Theory]
     [InlineData("../escape.json")]
     [InlineData("sub/inner.json")]
     [InlineData("/etc/passwd")]

@@ -10,21 +10,62 @@ public class PresetLintTests
 {
     private static readonly string[] Known = [LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName];
 
-    private static List<string> Check(string fileName, string? directory = null) => fileName switch
+    // Faults and fields left out, both as lines naming the field.
+    private static List<string> Check(string fileName, string? directory = null)
     {
-        LevelsSettingsPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, directory),
-        GamePresets.ButtonPressingFileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, directory),
-        TurretsInfoPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, directory),
-        _ => [$"'{fileName}' is not a preset the game reads"],
-    };
+        List<string> faults, missing;
+        if (fileName == LevelsSettingsPreset.FileName)
+            faults = PresetLoader.TryLoad(fileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, out missing, directory);
+        else if (fileName == GamePresets.ButtonPressingFileName)
+            faults = PresetLoader.TryLoad(fileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, out missing, directory);
+        else if (fileName == TurretsInfoPreset.FileName)
+            faults = PresetLoader.TryLoad(fileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, out missing, directory);
+        else
+            return [$"'{fileName}' is not a preset the game reads"];
+        return [.. faults, .. missing.Select(m => $"'{m}' is missing")];
+    }
 
     [Fact]
-    public void Every_shipped_preset_loads_without_a_fault()
+    public void Every_shipped_preset_loads_without_a_fault_or_a_missing_field()
     {
         var files = Directory.GetFiles(PresetLoader.DataDirectory, "*.json").Select(Path.GetFileName).ToList();
         Assert.Equal(Known.Order(), files.Order());
         foreach (var file in files)
             Assert.Empty(Check(file!));
+    }
+
+    private const string Wave = "\"WavesRange\": { \"Min\": 1, \"Max\": 2 }, \"WinReward\": 10, \"DefeatReward\": 3";
+
+    [Theory]
+    [InlineData(LevelsSettingsPreset.FileName, "{ \"Levels\": [ { \"Waves\": [ { " + Wave + ", \"EnemiesSpawnInfo\": [ { \"Type\": \"Imp\", \"SpawnCount\": 1, \"SpawnCooldown\": 1 } ] } ] } ] }", "DefeatTimer")]
+    [InlineData(LevelsSettingsPreset.FileName, "{ \"DefeatTimer\": 60, \"Levels\": [ { \"Waves\": [ { \"WavesRange\": { \"Min\": 1, \"Max\": 2 }, \"WinReward\": 10, \"EnemiesSpawnInfo\": [ { \"Type\": \"Imp\", \"SpawnCount\": 1, \"SpawnCooldown\": 1 } ] } ] } ] }", "Levels[0].Waves[0].DefeatReward")]
+    [InlineData(LevelsSettingsPreset.FileName, "{ \"DefeatTimer\": 60, \"Levels\": [ { \"Waves\": [ { " + Wave + ", \"EnemiesSpawnInfo\": [ { \"Type\": \"Imp\", \"SpawnCount\": 1, \"SpawnCooldown\": 1 }, { \"Type\": \"Imp\", \"SpawnCount\": 2 } ] } ] } ] }", "Levels[0].Waves[0].EnemiesSpawnInfo[1].SpawnCooldown")]
+    [InlineData(GamePresets.ButtonPressingFileName, "{ \"PressingDuration\": 0.1, \"PressingCurve\": [ { \"Time\": 0, \"Value\": 0 }, { \"Time\": 1, \"Value\": 1 } ], \"UnpressingDuration\": 0.1 }", "UnpressingCurve")]
+    public void A_field_left_out_of_a_preset_takes_its_default_with_a_warning_naming_the_file_and_field(string fileName, string content, string field)
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "ringfort-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        try
+        {
+            File.WriteAllText(Path.Combine(directory, fileName), content);
+            var log = new Log();
+            var lines = new List<(LogLevel Level, string Text)>();
+            log.LineWritten += (level, line) => lines.Add((level, line));
+
+            if (fileName == LevelsSettingsPreset.FileName)
+                PresetLoader.Load(fileName, PresetJsonContext.Default.LevelsSettingsPreset, LevelsSettingsPreset.CreateDefault, PresetValidation.Validate, log, directory);
+            else
+                PresetLoader.Load(fileName, PresetJsonContext.Default.ButtonPressingPreset, static () => new Ringfort.Game.UI.ButtonPressingPreset(), PresetValidation.Validate, log, directory);
+
+            var line = Assert.Single(lines);
+            Assert.True(line.Level == LogLevel.Warning, line.Text);
+            Assert.Contains(fileName, line.Text);
+            Assert.Contains($"'{field}'", line.Text);
+        }
+        finally
+        {
+            Directory.Delete(directory, true);
+        }
     }
 
     [Fact]
@@ -153,6 +194,29 @@ public class PresetLintTests
         Assert.Empty(TurretsPresetValidation.Validate(preset));
         Assert.Equal(Enum.GetValues<TurretTypes>(), preset.TurretsInfo.Select(i => i.Type));
         Assert.Equal(300, preset.GetPrice(0));
+    }
+
+    [Fact]
+    public void Button_timings_left_out_keep_the_code_defaults_rather_than_zero()
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "ringfort-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        try
+        {
+            File.WriteAllText(Path.Combine(directory, GamePresets.ButtonPressingFileName), "{ \"PressingCurve\": [ { \"Time\": 0, \"Value\": 0 }, { \"Time\": 1, \"Value\": 1 } ] }");
+            var log = new Log();
+            var warnings = new List<string>();
+            log.LineWritten += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+            var preset = PresetLoader.Load(GamePresets.ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
+                static () => new Ringfort.Game.UI.ButtonPressingPreset { PressingDuration = 9f }, PresetValidation.Validate, log, directory);
+            Assert.Equal((0.1f, 0.1f), (preset.PressingDuration, preset.UnpressingDuration));
+            Assert.NotNull(preset.UnpressingCurve);
+            Assert.Equal(3, warnings.Count);
+        }
+        finally
+        {
+            Directory.Delete(directory, true);
+        }
     }
 
     [Fact]

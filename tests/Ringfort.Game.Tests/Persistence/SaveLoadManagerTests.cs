@@ -233,4 +233,178 @@ public class SaveLoadManagerTests
         Assert.Equal(0, m.MonetizationData.RewardMiniGameRefuseStep);
         Assert.Contains("\"BuyCardStep\": 0", File.ReadAllText(game.PathOf("Turrets")));
     }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("1e400")]
+    public void A_number_beyond_its_field_keeps_its_default_and_later_saves_still_write(string zoom)
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", $"{{ \"CameraZoomRatio\": {zoom}, \"Currency\": 40 }}");
+        var m = Start(game);
+        Assert.Equal((0f, 40), (m.GeneralData.CameraZoomRatio, m.GeneralData.Currency));
+        Assert.Contains(game.Fixture.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Warning && l.Text.Contains("key 'CameraZoomRatio'"));
+
+        m.SaveGeneralData(m.GeneralData with { Currency = 41 });
+        game.Relaunch();
+        Assert.Equal(41, Start(game).GeneralData.Currency);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_record_is_never_written_with_a_number_that_cannot_be_read_back(float zoom)
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        var m = Start(game);
+        m.SaveGeneralData(m.GeneralData with { CameraZoomRatio = zoom, Currency = 7 });
+        Assert.Equal(0f, m.GeneralData.CameraZoomRatio);
+        Assert.Equal(SaveProblems.None, m.PendingProblems);
+
+        game.Relaunch();
+        var again = Start(game);
+        Assert.Equal((0f, 7, SaveFileState.Loaded), (again.GeneralData.CameraZoomRatio, again.GeneralData.Currency, again._generalData.State));
+    }
+
+    [Fact]
+    public void A_repeated_key_beside_a_wrong_one_loads_the_good_keys_instead_of_stopping_the_launch()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("Slots", "{\"PurchasedCastleSlots\": 4, \"PurchasedCastleSlots\": 5, \"PurchasedCardsSlots\": \"x\"}");
+        var m = Start(game);
+        Assert.Equal((5, 0), (m.SlotsData.PurchasedCastleSlots, m.SlotsData.PurchasedCardsSlots));
+        Assert.Equal(SaveFileState.Repaired, m._slotsData.State);
+        Assert.Equal(["PurchasedCastleSlots", "PurchasedCardsSlots"], m._slotsData.RepairedKeys);
+    }
+
+    [Fact]
+    public void A_repaired_file_is_copied_once_before_the_first_write_that_changes_it()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        const string original = "{ \"Currency\": \"12345\", \"CurrentLevel\": 3 }";
+        game.WriteSave("General", original);
+        var m = Start(game);
+        Assert.Equal(3, m.GeneralData.CurrentLevel);
+        Assert.False(File.Exists(game.PathOf("General") + ".before-repair"));
+
+        m.SaveGeneralData(m.GeneralData with { Currency = 5 });
+        m.SaveGeneralData(m.GeneralData with { Currency = 6 });
+        Assert.Equal(original, File.ReadAllText(game.PathOf("General") + ".before-repair"));
+        Assert.Single(Directory.GetFiles(game.DataDirectory, "*.before-repair*"));
+
+        game.Relaunch();
+        var again = Start(game);
+        Assert.Equal((SaveFileState.Loaded, 6, 3), (again._generalData.State, again.GeneralData.Currency, again.GeneralData.CurrentLevel));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first_copy_instead_of_replacing_it()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", "{ first");
+        Start(game);
+        game.WriteSave("General", "{ second");
+        game.Relaunch();
+        Start(game);
+        Assert.Equal("{ first", File.ReadAllText(game.PathOf("General") + ".corrupt"));
+        Assert.Equal("{ second", File.ReadAllText(game.PathOf("General") + ".corrupt.2"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_reported_once_and_never_written_in_that_launch()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", "{ \"Currency\": 12345 }");
+        game.World.Files!.DenyRead = name => name == "Saved General Data.json";
+        var raised = 0;
+        var m = Start(game);
+        m.ProblemRaised += () => raised++;
+        Assert.Equal(SaveProblems.NotLoaded, m.PendingProblems);
+
+        for (var coins = 1; coins <= 3; coins++)
+            m.SaveGeneralData(m.GeneralData with { Currency = coins });
+
+        Assert.Equal("{ \"Currency\": 12345 }", File.ReadAllText(game.PathOf("General")));
+        Assert.Single(game.Errors, e => e.Contains("Saved General Data.json"));
+        Assert.Equal((0, SaveProblems.NotLoaded), (raised, m.TakeProblems()));
+        Assert.Equal(SaveProblems.None, m.PendingProblems);
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file_and_is_raised_for_the_player()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("General", "{ \"Currency\": 12345 }");
+        var m = Start(game);
+        var raised = 0;
+        m.ProblemRaised += () => raised++;
+        game.World.Files!.SimulateFullDisk = true;
+
+        m.SaveGeneralData(m.GeneralData with { Currency = 1 });
+
+        Assert.Equal("{ \"Currency\": 12345 }", File.ReadAllText(game.PathOf("General")));
+        Assert.Equal((1, SaveProblems.NotSaved), (raised, m.PendingProblems));
+        Assert.Contains(game.Errors, e => e.Contains("Saved General Data.json") && e.Contains("previous file is kept"));
+    }
+
+    [Fact]
+    public void A_reset_keeps_each_file_that_held_anything_and_no_copies_of_defaults()
+    {
+        using var game = new GameWorld();
+        const string general = "{ \"CurrentGeneralWave\": 7, \"Currency\": 900 }";
+        game.WriteSave("General", general);
+        game.WriteSave("Slots", "{ \"PurchasedCastleSlots\": 3 }");
+        game.WriteSave("Tutorial", "{ \"CombatTutorial\": true }");
+        Start(game);
+        Assert.Equal(general, File.ReadAllText(game.PathOf("General") + ".before-reset"));
+        Assert.Equal(["General", "Slots", "Tutorial"], BeforeReset(game));
+
+        // The next launch resets files that already hold the defaults: nothing to keep.
+        game.Relaunch();
+        Start(game);
+        Assert.Equal(["General", "Slots", "Tutorial"], BeforeReset(game));
+    }
+
+    [Fact]
+    public void The_host_reset_keeps_the_files_it_replaces()
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Turrets", "{ \"BuyCardStep\": 4 }");
+        game.WriteSave("Monetization", "{ broken");
+        SaveLoadManager.ResetSaveFiles(game.World);
+        Assert.Equal("{ \"BuyCardStep\": 4 }", File.ReadAllText(game.PathOf("Turrets") + ".before-reset"));
+        Assert.Equal("{ broken", File.ReadAllText(game.PathOf("Monetization") + ".before-reset"));
+        Assert.Equal(["Monetization", "Turrets"], BeforeReset(game));
+    }
+
+    [Theory]
+    [InlineData("{ broken", true, true)]
+    [InlineData("{ broken", false, false)]
+    [InlineData("{ \"CastlePanelTutorial\": 1 }", true, true)]
+    [InlineData("{ \"CastlePanelTutorial\": false, \"CombatTutorial\": \"yes\" }", true, false)]
+    public void A_tutorial_file_that_cannot_be_read_cleanly_never_resets_and_counts_the_first_lesson_done_only_for_a_player_with_progress(
+        string tutorial, bool progress, bool lessonDone)
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", tutorial);
+        if (progress)
+            game.WriteSave("General", "{ \"Currency\": 12345, \"CurrencyInitialized\": true }");
+        var m = Start(game);
+        Assert.Equal(progress ? 12345 : 0, m.GeneralData.Currency);
+        Assert.Equal(lessonDone, m.TutorialData.CastlePanelTutorial);
+        Assert.Empty(BeforeReset(game));
+        Assert.Equal(progress, File.Exists(game.PathOf("General")));
+    }
+
+    private static List<string> BeforeReset(GameWorld game) =>
+        [.. Directory.GetFiles(game.DataDirectory, "*.before-reset*").Select(p => Path.GetFileName(p).Split(' ')[1]).Order()];
 }
