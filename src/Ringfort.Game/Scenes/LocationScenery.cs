@@ -21,7 +21,7 @@ public static class LocationScenery
     /// <summary>The default camera's pitch (down) in degrees.</summary>
     public const float CameraPitch = 20f;
 
-    /// <summary>The default camera's vertical field of view in degrees.</summary>
+    /// <summary>The default camera's vertical field of view in degrees on a 9:16 screen (taller screens open it up).</summary>
     public const float CameraFieldOfView = 60f;
 
     /// <summary>Builds the camera, light and scenery of a look; the same seed gives the same layout.</summary>
@@ -32,6 +32,7 @@ public static class LocationScenery
         cameraObject.Transform.LocalEulerAngles = new Vec3(CameraPitch, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
+        cameraObject.AddComponent<CameraAspectFit>().FieldOfView = CameraFieldOfView;
         camera.ClearColor = look.Sky;
         // Far enough that the ground reaches the fogged horizon in every direction the camera sees.
         camera.FarClip = 700f;
@@ -136,14 +137,28 @@ public static class LocationScenery
     // Depth from the camera to a ground point; the view widens with it.
     private static float Depth(float z) => z - CameraPosition.Z;
 
+    // A portrait screen sees about a third of the depth either side of the middle; the wide band beyond it
+    // shows on landscape windows and gets its own, sparser share so those never look bare.
+    private const float PortraitSpread = 0.45f, WideSpread = 1.15f;
+
+    private static Vec3 Spot(SeededRandom random, float z, bool wide)
+    {
+        var depth = Depth(z);
+        var x = wide
+            ? random.Range(PortraitSpread * depth, WideSpread * depth + 6f) * (random.Value < 0.5f ? -1f : 1f)
+            : random.Range(-PortraitSpread * depth - 4f, PortraitSpread * depth + 4f);
+        return new Vec3(x, 0f, z);
+    }
+
     private static void ScatterTall(PropBuilder props, SceneryLayout layout, SceneryRecipe recipe, SeededRandom random)
     {
-        for (var group = 0; group < recipe.TallGroups; group++)
+        var groups = recipe.TallGroups * 3 / 2;
+        for (var group = 0; group < groups; group++)
         {
+            var wide = group >= recipe.TallGroups;
             // Nearer groups are likelier: the camera shows them largest.
-            var z = 8f + 160f * MathF.Pow(random.Value, 1.5f);
-            var half = Depth(z) * 0.45f + 4f;
-            var centre = new Vec3(random.Range(-half, half), 0f, z);
+            var z = wide ? -14f + 150f * MathF.Pow(random.Value, 1.5f) : 8f + 160f * MathF.Pow(random.Value, 1.5f);
+            var centre = Spot(random, z, wide);
             var kind = SceneryProp.Pick(recipe.Tall, random.Value);
             var count = random.Range(kind.MinCluster, kind.MaxCluster + 1);
             var spread = 2f + count * 1.2f;
@@ -157,12 +172,12 @@ public static class LocationScenery
 
     private static void ScatterLow(PropBuilder props, SceneryLayout layout, SceneryRecipe recipe, SeededRandom random)
     {
-        for (var i = 0; i < recipe.LowCount; i++)
+        var count = recipe.LowCount * 3 / 2;
+        for (var i = 0; i < count; i++)
         {
+            var wide = i >= recipe.LowCount;
             var z = -18f + 150f * MathF.Pow(random.Value, 1.6f);
-            var half = Depth(z) * 0.42f + 3f;
-            var p = new Vec3(random.Range(-half, half), 0f, z);
-            Place(props, layout, SceneryProp.Pick(recipe.Low, random.Value), p, random);
+            Place(props, layout, SceneryProp.Pick(recipe.Low, random.Value), Spot(random, z, wide), random);
         }
     }
 

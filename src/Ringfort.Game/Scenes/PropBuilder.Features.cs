@@ -23,7 +23,7 @@ internal sealed partial class PropBuilder
             var z = random.Range(nearZ, farZ);
             var across = (i + random.Range(0.2f, 0.8f)) / count * 2f - 1f;
             var depth = z - LocationScenery.CameraPosition.Z;
-            build(new Vec3(across * depth * 0.6f + random.Range(-jitter, jitter), 0f, z), random.Range(0.75f, 1.3f));
+            build(new Vec3(across * depth * 1.1f + random.Range(-jitter, jitter), 0f, z), random.Range(0.75f, 1.3f));
         }
     }
 
@@ -37,7 +37,7 @@ internal sealed partial class PropBuilder
             var depth = z - eye.Z;
             var elevation = random.Range(1.5f, 5f) * MathF.PI / 180f;
             var across = (i + random.Range(0.1f, 0.9f)) / count * 2f - 1f;
-            Cloud(new Vec3(across * depth * 0.4f, eye.Y + depth * MathF.Tan(elevation), z), random.Range(0.8f, 1.5f), color);
+            Cloud(new Vec3(across * depth * 0.9f, eye.Y + depth * MathF.Tan(elevation), z), random.Range(0.8f, 1.5f), color);
         }
     }
 

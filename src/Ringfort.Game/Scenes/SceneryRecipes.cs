@@ -44,8 +44,8 @@ internal static class SceneryRecipes
             },
             Backdrop = b =>
             {
-                b.Ring(7, 210f, 290f, 40f, (p, s) => b.Hill(p, s, Hex("#6FA94D")));
-                b.Clouds(7, Hex("#FFFFFF"));
+                b.Ring(14, 210f, 290f, 40f, (p, s) => b.Hill(p, s, Hex("#6FA94D")));
+                b.Clouds(14, Hex("#FFFFFF"));
             },
         };
     }
@@ -73,8 +73,8 @@ internal static class SceneryRecipes
             LowCount = 200,
             Backdrop = b =>
             {
-                b.Ring(6, 230f, 290f, 40f, (p, s) => b.Hill(p, s, Hex("#38583A")));
-                b.Ring(70, 185f, 240f, 8f, (p, s) => b.Pine(p, s * 3.4f, b.PickOf(needles), false));
+                b.Ring(12, 230f, 290f, 40f, (p, s) => b.Hill(p, s, Hex("#38583A")));
+                b.Ring(140, 185f, 240f, 8f, (p, s) => b.Pine(p, s * 3.4f, b.PickOf(needles), false));
             },
         };
     }
@@ -107,9 +107,9 @@ internal static class SceneryRecipes
             },
             Backdrop = b =>
             {
-                b.Ring(6, 210f, 290f, 45f, (p, s) => b.Mesa(p, s, Hex("#C8784A")));
-                b.Ring(8, 185f, 220f, 25f, (p, s) => b.Dune(p with { Y = -1f }, s * 5f, look.GroundPatch));
-                b.Clouds(3, Hex("#FFF6E6"));
+                b.Ring(12, 210f, 290f, 45f, (p, s) => b.Mesa(p, s, Hex("#C8784A")));
+                b.Ring(16, 185f, 220f, 25f, (p, s) => b.Dune(p with { Y = -1f }, s * 5f, look.GroundPatch));
+                b.Clouds(6, Hex("#FFF6E6"));
             },
         };
     }
@@ -137,8 +137,8 @@ internal static class SceneryRecipes
             Features = (b, layout) => b.Landmark(layout, 3.3f, 0.1f, 1.3f, (p, s) => b.FrozenPond(p, s)),
             Backdrop = b =>
             {
-                b.Ring(7, 230f, 300f, 45f, (p, s) => b.Mountain(p, s, Hex("#7E8C9E"), Hex("#F4F8FB")));
-                b.Clouds(4, Hex("#F2F6FA"));
+                b.Ring(14, 230f, 300f, 45f, (p, s) => b.Mountain(p, s, Hex("#7E8C9E"), Hex("#F4F8FB")));
+                b.Clouds(8, Hex("#F2F6FA"));
             },
         };
     }
@@ -171,7 +171,7 @@ internal static class SceneryRecipes
             },
             Backdrop = b =>
             {
-                b.Ring(6, 230f, 300f, 40f, (p, s) => b.Mountain(p, s, Hex("#2E2422"), null));
+                b.Ring(12, 230f, 300f, 40f, (p, s) => b.Mountain(p, s, Hex("#2E2422"), null));
                 var side = b.Random.Value < 0.5f ? -1f : 1f;
                 b.Volcano(new Vec3(side * b.Random.Range(25f, 50f), 0f, b.Random.Range(240f, 270f)), 1f);
             },

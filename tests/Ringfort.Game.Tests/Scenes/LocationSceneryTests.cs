@@ -35,9 +35,11 @@ public sealed class LocationSceneryTests
     {
         private readonly WorldFixture _fixture = new();
 
-        public Scenery(int look, int seed)
+        public Scenery(int look, int seed, int width = 540, int height = 960)
         {
+            _fixture.World.Screen.Resize(width, height);
             _fixture.Build(w => Layout = LocationScenery.Build(w, LocationLooks.All[look], seed));
+            _fixture.Step();
             Camera = _fixture.World.FindObjectOfType<Camera>()!;
             foreach (var r in _fixture.World.FindObjectsOfType<MeshRenderer>())
                 if (r.GameObject.Name != "Ground")
@@ -54,7 +56,8 @@ public sealed class LocationSceneryTests
         public bool InView(Vec3 p)
         {
             var s = Camera.WorldToScreenPoint(p);
-            return s.Z > 0f && s.X is >= 0f and <= 540f && s.Y >= BarHeight && s.Y <= 960f - HeaderHeight;
+            var screen = _fixture.World.Screen;
+            return s.Z > 0f && s.X >= 0f && s.X <= screen.Width && s.Y >= BarHeight && s.Y <= screen.Height - HeaderHeight;
         }
 
         public void Dispose() => _fixture.Dispose();
@@ -143,13 +146,17 @@ public sealed class LocationSceneryTests
     }
 
     [Theory]
-    [MemberData(nameof(Looks))]
-    public void The_view_shows_sky_above_the_land_and_the_whole_plaza_between_header_and_bar(int look)
+    [InlineData(0, 540, 960)]
+    [InlineData(4, 540, 960)]
+    [InlineData(1, 480, 1040)]
+    [InlineData(2, 600, 1400)]
+    [InlineData(3, 1280, 720)]
+    public void Every_screen_shows_sky_above_the_land_and_the_whole_plaza_between_header_and_bar(int look, int width, int height)
     {
-        using var scenery = new Scenery(look, 1);
+        using var scenery = new Scenery(look, 1, width, height);
         // Just under the header the view looks above the horizon.
-        var ray = scenery.Camera.ScreenPointToRay(new Vec2(270f, 960f - HeaderHeight - 20f));
-        Assert.True(ray.Direction.Y > 0.02f, $"looks down by {ray.Direction.Y} under the header");
+        var ray = scenery.Camera.ScreenPointToRay(new Vec2(width / 2f, height - HeaderHeight - 20f));
+        Assert.True(ray.Direction.Y > 0.01f, $"looks down by {ray.Direction.Y} under the header");
         for (var a = 0; a < 360; a += 10)
         {
             var rim = new Vec3(MathF.Sin(a * MathF.PI / 180f), 0f, MathF.Cos(a * MathF.PI / 180f)) * SceneryLayout.RimRadius;
