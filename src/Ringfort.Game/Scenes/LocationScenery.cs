@@ -176,7 +176,7 @@ public static class LocationScenery
         for (var i = 0; i < count; i++)
         {
             var wide = i >= recipe.LowCount;
-            var z = -18f + 150f * MathF.Pow(random.Value, 1.6f);
+            var z = -18f + 150f * MathF.Pow(random.Value, 2f);
             Place(props, layout, SceneryProp.Pick(recipe.Low, random.Value), Spot(random, z, wide), random);
         }
     }
@@ -184,7 +184,9 @@ public static class LocationScenery
     private static void Place(PropBuilder props, SceneryLayout layout, SceneryProp kind, Vec3 p, SeededRandom random)
     {
         var size = random.Range(kind.MinSize, kind.MaxSize);
-        if (layout.Allows(p, kind.Radius * size, kind.Height * size))
-            kind.Build(props, p, size);
+        if (!layout.Allows(p, kind.Radius * size, kind.Height * size))
+            return;
+        layout.Take(p, kind.Radius * size);
+        kind.Build(props, p, size);
     }
 }

@@ -15,6 +15,8 @@ internal sealed partial class PropBuilder
         var rot = Yaw();
         Add(ScenePrimitives.Ball, at, new Vec3(8f, 2.2f, 4.2f) * size, Vary(sand, 0.03f), rot);
         Add(ScenePrimitives.Ball, at + new Vec3(0, 0.55f * size, 0), new Vec3(5.5f, 1.3f, 1.8f) * size, Vary(sand, 0.03f), rot);
+        // Wind-rippled sand a shade lighter along the crest.
+        Add(ScenePrimitives.Crown, at + new Vec3(0, 0.95f * size, 0), new Vec3(3.6f, 0.55f, 0.9f) * size, Color.Lerp(sand, Color.White, 0.18f), rot);
     }
 
     /// <summary>A tall cactus with one or two arms.</summary>

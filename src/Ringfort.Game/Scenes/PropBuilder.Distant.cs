@@ -15,12 +15,14 @@ internal sealed partial class PropBuilder
     {
         var rot = Yaw();
         Add(ScenePrimitives.Cone, at + new Vec3(0, 13f * size, 0), new Vec3(52f, 26f, 46f) * size, Vary(rock, 0.06f), rot);
-        if (snow is { } cap)
-            Add(ScenePrimitives.Cone, at + new Vec3(0, 20.8f * size, 0), new Vec3(20.8f, 10.4f, 18.4f) * size, cap, rot);
         // A shoulder peak to break the cone's outline.
-        Add(ScenePrimitives.Cone, at + new Vec3(17f * size, 8f * size, 4f * size), new Vec3(34f, 16f, 30f) * size, Vary(rock * 0.92f, 0.05f) with { A = 1f }, Yaw());
-        if (snow is { } shoulderCap)
-            Add(ScenePrimitives.Cone, at + new Vec3(17f * size, 13.2f * size, 4f * size), new Vec3(12f, 5.6f, 10.6f) * size, shoulderCap, rot);
+        var shoulder = at + new Vec3(17f * size, 0f, 4f * size);
+        Add(ScenePrimitives.Cone, shoulder + new Vec3(0, 8f * size, 0), new Vec3(34f, 16f, 30f) * size, Vary(rock * 0.92f, 0.05f) with { A = 1f }, rot);
+        if (snow is not { } cap)
+            return;
+        // Caps a little wider than the slopes they sit on, so the two faces never fight over the same pixels.
+        Add(ScenePrimitives.Cone, at + new Vec3(0, 21f * size, 0), new Vec3(22.6f, 10.6f, 20f) * size, cap, rot);
+        Add(ScenePrimitives.Cone, shoulder + new Vec3(0, 13.3f * size, 0), new Vec3(13f, 5.6f, 11.5f) * size, cap, rot);
     }
 
     /// <summary>A flat-topped butte of banded sandstone.</summary>

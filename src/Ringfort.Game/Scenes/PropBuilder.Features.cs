@@ -42,16 +42,18 @@ internal sealed partial class PropBuilder
     }
 
     /// <summary>One prop in view beside the road, at the first free spot found.</summary>
-    public void Landmark(SceneryLayout layout, float radius, float height, float size, Action<Vec3, float> build)
+    public void Landmark(SceneryLayout layout, float radius, float height, float size, Action<Vec3, float> build, float nearZ = 14f, float farZ = 70f)
     {
         for (var attempt = 0; attempt < 200; attempt++)
         {
-            var z = random.Range(14f, 70f);
+            var z = random.Range(nearZ, farZ);
             var depth = z - layout.Eye.Z;
             var side = random.Value < 0.5f ? -1f : 1f;
-            var p = new Vec3(layout.RoadX(z) + side * random.Range(radius + 3f, radius + 3f + depth * 0.25f), 0f, z);
+            var reach = radius * size + 3f;
+            var p = new Vec3(layout.RoadX(z) + side * random.Range(reach, reach + depth * 0.3f), 0f, z);
             if (!layout.Allows(p, radius * size, height * size))
                 continue;
+            layout.Take(p, radius * size);
             build(p, size);
             return;
         }
@@ -59,7 +61,7 @@ internal sealed partial class PropBuilder
 
     /// <summary>A pond in the grass beside the road.</summary>
     public void PondBeside(SceneryLayout layout, Color water, Color shore) =>
-        Landmark(layout, 2.2f, 0.1f, random.Range(0.9f, 1.3f), (p, s) => Pond(p, s, water, shore));
+        Landmark(layout, 2.2f, 0.1f, random.Range(1f, 1.4f), (p, s) => Pond(p, s, water, shore), 12f, 35f);
 
     /// <summary>A low fence following one side of the road.</summary>
     public void FenceAlongRoad(SceneryLayout layout, float side, float fromZ, float toZ)
@@ -71,13 +73,14 @@ internal sealed partial class PropBuilder
         {
             var a = At(z);
             var b = At(z + 1.8f);
-            Add(ScenePrimitives.Box, a + new Vec3(0, 0.27f, 0), new Vec3(0.13f, 0.54f, 0.13f), Vary(wood));
+            layout.Take(a, 0.6f);
+            Add(ScenePrimitives.Box, a + new Vec3(0, 0.27f, 0), new Vec3(0.18f, 0.54f, 0.18f), Vary(wood));
             var d = b - a;
             var heading = Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.Atan2(d.X, d.Z));
             foreach (var y in (ReadOnlySpan<float>)[0.22f, 0.44f])
-                Add(ScenePrimitives.Box, (a + b) * 0.5f + new Vec3(0, y, 0), new Vec3(0.07f, 0.08f, d.Length() + 0.1f), Vary(wood, 0.05f), heading);
+                Add(ScenePrimitives.Box, (a + b) * 0.5f + new Vec3(0, y, 0), new Vec3(0.1f, 0.11f, d.Length() + 0.1f), Vary(wood, 0.05f), heading);
         }
-        Add(ScenePrimitives.Box, At(toZ) + new Vec3(0, 0.27f, 0), new Vec3(0.13f, 0.54f, 0.13f), Vary(wood));
+        Add(ScenePrimitives.Box, At(toZ) + new Vec3(0, 0.27f, 0), new Vec3(0.18f, 0.54f, 0.18f), Vary(wood));
     }
 
     /// <summary>A stream of lava winding beside the road, in a bed of dark crust, from in front of the castle into the distance.</summary>
@@ -99,6 +102,8 @@ internal sealed partial class PropBuilder
             var b = points[i + 1];
             var width = 1.4f + 0.5f * MathF.Sin(i * 1.3f);
             Strip(Opaque, a, b, width + 1.4f, 0.03f, Crust);
+            for (var t = 0f; t < 1f; t += 0.5f)
+                layout.Take(Vec3.Lerp(a, b, t), width / 2f + 0.9f);
             Strip(Glowing, a, b, width, 0.07f, i % 3 == 0 ? Hex("#FF8A2A") : Lava);
         }
     }

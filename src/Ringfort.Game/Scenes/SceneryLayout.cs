@@ -32,6 +32,8 @@ public sealed class SceneryLayout
     private const float SightMargin = 1f;
 
     private readonly Vec3[] _road;
+    // Ground already taken by a prop: centre and radius.
+    private readonly List<(Vec2 At, float Radius)> _taken = [];
 
     private SceneryLayout(Vec3[] road, Vec3 eye)
     {
@@ -84,12 +86,28 @@ public sealed class SceneryLayout
         var fromCentre = MathF.Sqrt(at.X * at.X + at.Z * at.Z);
         if (fromCentre - radius < RimRadius + 0.3f)
             return false;
-        if (OnRoad(at, radius, RoadHalfWidth + 0.3f))
+        if (OnRoad(at, radius, RoadHalfWidth + 0.3f) || Crowded(at, radius))
             return false;
         if (height <= LowHeight)
             return true;
         return fromCentre - radius >= ClearingRadius && !OnRoad(at, radius, RoadHalfWidth + SightMargin)
             && !HidesCastle(at, radius) && !HidesRoad(at, radius);
+    }
+
+    /// <summary>Marks ground as taken, so later props keep off it.</summary>
+    public void Take(Vec3 at, float radius) => _taken.Add((new Vec2(at.X, at.Z), radius));
+
+    // Props may touch, but not stand in one another.
+    private bool Crowded(Vec3 at, float radius)
+    {
+        var p = new Vec2(at.X, at.Z);
+        foreach (var (other, r) in _taken)
+        {
+            var reach = (radius + r) * 0.75f;
+            if (Vec2.DistanceSquared(p, other) < reach * reach)
+                return true;
+        }
+        return false;
     }
 
     private bool OnRoad(Vec3 at, float radius, float halfWidth)

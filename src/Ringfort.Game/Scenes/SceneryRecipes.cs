@@ -31,12 +31,12 @@ internal static class SceneryRecipes
             ],
             Low =
             [
-                SceneryProp.Fixed(4f, 0.9f, 0.35f, (b, p) => b.Flowers(p, b.PickOf(flowers))),
-                SceneryProp.Fixed(4f, 0.3f, 0.5f, (b, p) => b.GrassTuft(p, Hex("#4E8C36"))),
+                SceneryProp.Fixed(6f, 0.9f, 0.35f, (b, p) => b.Flowers(p, b.PickOf(flowers))),
+                SceneryProp.Fixed(3f, 0.3f, 0.5f, (b, p) => b.GrassTuft(p, Hex("#4E8C36"))),
                 SceneryProp.Fixed(1f, 0.9f, 0.2f, (b, p) => b.Pebbles(p, stone)),
             ],
             TallGroups = 34,
-            LowCount = 260,
+            LowCount = 320,
             Features = (b, layout) =>
             {
                 b.PondBeside(layout, Hex("#4F9BD1"), Hex("#6C8F45"));
@@ -103,6 +103,9 @@ internal static class SceneryRecipes
             Features = (b, layout) =>
             {
                 b.Landmark(layout, 3.8f, 3f, 1.5f, (p, s) => b.Ribcage(p, s));
+                // Big dunes roll beside the road out to the horizon.
+                for (var i = 0; i < 12; i++)
+                    b.Landmark(layout, 4.2f, 1.3f, b.Random.Range(1.6f, 3f), (p, s) => b.Dune(p with { Y = -0.3f }, s, look.GroundPatch), 25f, 160f);
                 b.Landmark(layout, 1f, 1.2f, 1.3f, (p, s) => b.Skull(p, s));
             },
             Backdrop = b =>
@@ -146,7 +149,7 @@ internal static class SceneryRecipes
     private static SceneryRecipe Ashland(LocationLook look)
     {
         var charcoal = Hex("#1E1716");
-        var ash = Hex("#4A4240");
+        var ash = Hex("#5E5652");
         return new SceneryRecipe
         {
             Tall =
