@@ -102,19 +102,4 @@ internal sealed partial class PropBuilder(SeededRandom random)
         Add(ScenePrimitives.Patch, at + new Vec3(0.4f * size, 0.07f, 0.3f * size), new Vec3(1.2f, 1f, 0.4f) * size,
             Color.Lerp(water, Color.White, 0.45f), rot);
     }
-
-    /// <summary>Low posts and two rails, running along a heading.</summary>
-    public void Fence(Vec3 at, float heading, int posts)
-    {
-        var wood = Hex("#8A6440");
-        var along = new Vec3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-        const float gap = 1.6f;
-        var rotation = Quat.CreateFromAxisAngle(Vec3.UnitY, heading);
-        for (var i = 0; i < posts; i++)
-            Add(ScenePrimitives.Box, at + along * (i * gap) + new Vec3(0, 0.27f, 0), new Vec3(0.13f, 0.54f, 0.13f), Vary(wood), rotation);
-        var length = (posts - 1) * gap;
-        var middle = at + along * (length / 2);
-        foreach (var y in (ReadOnlySpan<float>)[0.22f, 0.44f])
-            Add(ScenePrimitives.Box, middle + new Vec3(0, y, 0), new Vec3(0.07f, 0.08f, length + 0.2f), Vary(wood, 0.05f), rotation);
-    }
 }
