@@ -38,8 +38,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Clears to the camera's colour and draws the 3D scene; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, Camera camera, EffectsRenderer effects)
     {
-        Raylib.ClearBackground(HostSpace.ToRaylib(camera.ClearColor));
         var settings = world.Service<RenderSettings>();
+        DrawSky(world, camera, settings);
         var registry = world.Service<RenderRegistry>();
         var eye = camera.Transform.Position;
         _view = new ViewVolume(camera);
@@ -102,6 +102,25 @@ public sealed class SceneRenderer : IDisposable
         }
         Raylib.EndMode3D();
         _meshes.EndFrame();
+    }
+
+    // With fog on, the sky fades from the camera's colour overhead to the fog colour at the horizon, so the
+    // fogged land meets it without a seam.
+    private static void DrawSky(World world, Camera camera, RenderSettings settings)
+    {
+        var overhead = HostSpace.ToRaylib(camera.ClearColor);
+        Raylib.ClearBackground(overhead);
+        var forward = camera.Transform.Forward with { Y = 0f };
+        if (!settings.FogEnabled || forward.LengthSquared() < 1e-6f)
+            return;
+        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + Vector3.Normalize(forward) * 10_000f);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var y = (int)((1f - horizon.Y / Math.Max(1, world.Screen.Height)) * height);
+        var band = height * 2 / 9;
+        var fog = HostSpace.ToRaylib(settings.FogColor);
+        Raylib.DrawRectangleGradientV(0, y - band, width, band, overhead, fog);
+        Raylib.DrawRectangle(0, y, width, Math.Max(0, height - y), fog);
     }
 
     public void Dispose()

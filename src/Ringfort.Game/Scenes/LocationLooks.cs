@@ -7,48 +7,51 @@ namespace Ringfort.Game.Scenes;
 /// <summary>The five location looks, one per location kind.</summary>
 public static class LocationLooks
 {
+    // Each look keeps its plaza, ground and road well apart in lightness, and lights a level face at about
+    // full strength (ambient plus the sun's share), so colours keep their value instead of washing out.
     public static readonly LocationLook Meadow = new()
     {
         Type = LocationTypes.Location1, Title = "Greenvale", Subtitle = "Meadows of the old ring",
         Scenery = SceneryKind.Meadow,
-        Ground = Hex("#66A248"), GroundPatch = Hex("#578F3E"), Path = Hex("#C9A56B"), Plaza = Hex("#B9B2A3"),
-        Sky = Hex("#9FD3F5"), Fog = Hex("#BFE3F7"), Ambient = new Color(0.45f, 0.5f, 0.55f), Light = Hex("#FFF3D6"),
+        Ground = Hex("#5A963C"), GroundPatch = Hex("#66A446"), Path = Hex("#D0AF72"), Plaza = Hex("#ECE6D6"), PlazaRim = Hex("#6E6A62"),
+        Sky = Hex("#5FA8E6"), Fog = Hex("#D4EAF5"), Ambient = new Color(0.42f, 0.45f, 0.5f), Light = Hex("#FFF3D6"),
+        LightIntensity = 0.76f,
     };
 
     public static readonly LocationLook Pinewood = new()
     {
         Type = LocationTypes.Location2, Title = "Pinewood Hollow", Subtitle = "Where the dark firs stand",
         Scenery = SceneryKind.Pinewood,
-        Ground = Hex("#4E7F3A"), GroundPatch = Hex("#3F6C31"), Path = Hex("#8C6A45"), Plaza = Hex("#9C978C"),
-        Sky = Hex("#8FB9C9"), Fog = Hex("#A9C7CF"), Ambient = new Color(0.38f, 0.45f, 0.48f), Light = Hex("#F4F0DC"),
-        LightIntensity = 0.95f, FogStart = 30f, FogEnd = 80f,
+        Ground = Hex("#4C6634"), GroundPatch = Hex("#56703A"), Path = Hex("#B89264"), Plaza = Hex("#D2CCBE"), PlazaRim = Hex("#5E584F"),
+        Sky = Hex("#6FA3C4"), Fog = Hex("#C2D6D8"), Ambient = new Color(0.4f, 0.45f, 0.47f), Light = Hex("#FFF4DC"),
+        LightIntensity = 0.78f, FogStart = 50f, FogEnd = 360f,
     };
 
     public static readonly LocationLook Desert = new()
     {
         Type = LocationTypes.Location3, Title = "Sunscar Dunes", Subtitle = "Sand, heat and bones",
         Scenery = SceneryKind.Desert,
-        Ground = Hex("#D8B889"), GroundPatch = Hex("#C49C68"), Path = Hex("#A87B4C"), Plaza = Hex("#BFA785"),
-        Sky = Hex("#E9CFA6"), Fog = Hex("#E6D0AE"), Ambient = new Color(0.46f, 0.41f, 0.36f), Light = Hex("#FFEBCC"),
-        LightIntensity = 0.95f, LightEuler = new Vec3(55f, 30f, 0f),
+        Ground = Hex("#E2C48E"), GroundPatch = Hex("#D6B47C"), Path = Hex("#C0905E"), Plaza = Hex("#86462F"), PlazaRim = Hex("#EEE2C8"),
+        Sky = Hex("#4F9FD6"), Fog = Hex("#F3DFBA"), Ambient = new Color(0.44f, 0.41f, 0.38f), Light = Hex("#FFEBCC"),
+        LightIntensity = 0.74f, LightEuler = new Vec3(55f, 30f, 0f),
     };
 
     public static readonly LocationLook Frost = new()
     {
         Type = LocationTypes.Location4, Title = "Frostmere", Subtitle = "The frozen marches",
         Scenery = SceneryKind.Frost,
-        Ground = Hex("#E4EEF5"), GroundPatch = Hex("#CFDDEA"), Path = Hex("#A8B8C8"), Plaza = Hex("#9FAAB8"),
-        Sky = Hex("#C6DDF0"), Fog = Hex("#D8E6F2"), Ambient = new Color(0.5f, 0.55f, 0.62f), Light = Hex("#EAF2FF"),
-        LightIntensity = 0.9f, FogStart = 30f, FogEnd = 85f,
+        Ground = Hex("#EEF4F9"), GroundPatch = Hex("#DDE8F1"), Path = Hex("#93AAC0"), Plaza = Hex("#56606E"), PlazaRim = Hex("#343B45"),
+        Sky = Hex("#7FAEDC"), Fog = Hex("#E2EDF6"), Ambient = new Color(0.46f, 0.5f, 0.56f), Light = Hex("#EAF2FF"),
+        LightIntensity = 0.68f, FogStart = 50f, FogEnd = 400f,
     };
 
     public static readonly LocationLook Ashland = new()
     {
         Type = LocationTypes.Location5, Title = "Cinder Reach", Subtitle = "Ash under a burning sky",
         Scenery = SceneryKind.Ashland,
-        Ground = Hex("#4A403E"), GroundPatch = Hex("#3B3331"), Path = Hex("#6B5A50"), Plaza = Hex("#7A716C"),
-        Sky = Hex("#6E3B35"), Fog = Hex("#7A4A3E"), Ambient = new Color(0.42f, 0.32f, 0.3f), Light = Hex("#FFC7A1"),
-        LightIntensity = 0.95f, LightEuler = new Vec3(40f, 60f, 0f), FogStart = 28f, FogEnd = 80f,
+        Ground = Hex("#342C2A"), GroundPatch = Hex("#2A2321"), Path = Hex("#6A5A50"), Plaza = Hex("#BCC0C6"), PlazaRim = Hex("#4E4440"),
+        Sky = Hex("#4A1C1E"), Fog = Hex("#C4582C"), Ambient = new Color(0.46f, 0.38f, 0.37f), Light = Hex("#FFD9BC"),
+        LightIntensity = 0.72f, LightEuler = new Vec3(40f, 60f, 0f), FogStart = 50f, FogEnd = 380f,
     };
 
     /// <summary>Every look, in the order of the location kinds.</summary>

@@ -2,17 +2,38 @@ using Ringfort.Engine.Rendering;
 
 namespace Ringfort.Game.Scenes;
 
-/// <summary>Low-poly primitive meshes shared by every prop, made once per launch.</summary>
+/// <summary>Low-poly primitive meshes shared by every prop, made once per launch; small pieces get fewer faces.</summary>
 internal static class ScenePrimitives
 {
-    private static Mesh? _ball, _cone, _tallCone, _cylinder, _box, _disc, _rock;
+    private static Mesh? _ball, _crown, _bead, _cone, _tallCone, _cylinder, _stick, _box, _disc, _patch, _rock;
 
     public static Mesh Ball => _ball ??= MeshFactory.Sphere(0.5f, 9, 6);
+    public static Mesh Crown => _crown ??= MeshFactory.Sphere(0.5f, 7, 5);
+    public static Mesh Bead => _bead ??= MeshFactory.Sphere(0.5f, 5, 3);
     public static Mesh Cone => _cone ??= MeshFactory.Cone(0.5f, 1f, 9);
     public static Mesh TallCone => _tallCone ??= MeshFactory.Cone(0.5f, 1f, 5);
     public static Mesh Cylinder => _cylinder ??= MeshFactory.Cylinder(0.5f, 1f, 8);
+    public static Mesh Stick => _stick ??= MeshFactory.Cylinder(0.5f, 1f, 5);
     public static Mesh Box => _box ??= MeshFactory.Cube();
     public static Mesh Disc => _disc ??= MeshFactory.Cylinder(0.5f, 1f, 32);
+    /// <summary>A flat round face looking up, for things that lie on the ground and are never seen from the side.</summary>
+    public static Mesh Patch => _patch ??= FlatDisc(20);
     // A coarse ball reads as a faceted stone.
     public static Mesh Rock => _rock ??= MeshFactory.Sphere(0.5f, 6, 4);
+
+    private static Mesh FlatDisc(int segments)
+    {
+        var positions = new Vec3[segments + 1];
+        var normals = new Vec3[segments + 1];
+        var indices = new int[segments * 3];
+        for (var i = 0; i < segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            positions[i + 1] = new Vec3(MathF.Sin(a) * 0.5f, 0f, MathF.Cos(a) * 0.5f);
+            indices[i * 3 + 1] = i + 1;
+            indices[i * 3 + 2] = (i + 1) % segments + 1;
+        }
+        Array.Fill(normals, Vec3.UnitY);
+        return new Mesh("Patch", positions, normals, indices);
+    }
 }
