@@ -14,7 +14,7 @@ public static class LocationScenery
     public const float PlazaRadius = 7f;
 
     /// <summary>Where the default camera looks from, above and behind the castle.</summary>
-    public static readonly Vec3 CameraPosition = new(0f, 30f, -27f);
+    public static readonly Vec3 CameraPosition = new(0f, 26f, -23.5f);
 
     /// <summary>The default camera's pitch (down) in degrees.</summary>
     public const float CameraPitch = 50f;

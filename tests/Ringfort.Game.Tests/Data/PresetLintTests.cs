@@ -8,13 +8,20 @@ namespace Ringfort.Game.Tests.Data;
 /// <summary>Every preset the game ships loads and passes its checks; a broken one falls back with an error naming the field.</summary>
 public class PresetLintTests
 {
-    private static readonly string[] Known = [LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName];
+    private static readonly string[] Known =
+    [
+        LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
+        CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
+    ];
 
     private static List<string> Check(string fileName, string? directory = null) => fileName switch
     {
         LevelsSettingsPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, directory),
         GamePresets.ButtonPressingFileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, directory),
         TurretsInfoPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, directory),
+        CastleCellsPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.CastleCellsPreset, CastlePresetValidation.Validate, out _, directory),
+        TowersHeightPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.TowersHeightPreset, CastlePresetValidation.Validate, out _, directory),
+        WallsHeightPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, directory),
         _ => [$"'{fileName}' is not a preset the game reads"],
     };
 
