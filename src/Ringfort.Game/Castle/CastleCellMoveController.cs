@@ -133,21 +133,7 @@ public sealed class CastleCellMoveController : Component
 
     private IEnumerator Moving(Transform? node, float height, float duration, float delay, EasingCurve curve, CallbackList? ended)
     {
-        if (delay > 0f)
-            yield return new WaitSeconds(delay);
-        if (node != null)
-        {
-            var start = node.LocalPosition;
-            var target = start with { Y = height };
-            var timer = 0f;
-            while (timer < duration)
-            {
-                timer += Time.UnscaledDeltaTime;
-                node.LocalPosition = start + (target - start) * Math.Clamp(curve.Evaluate(timer / duration), 0f, 1f);
-                yield return null;
-            }
-            node.LocalPosition = target;
-        }
+        yield return HeightMove.Run(World, node, height, duration, delay, curve);
         ended?.Invoke();
     }
 

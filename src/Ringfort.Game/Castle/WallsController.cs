@@ -140,21 +140,9 @@ public sealed class WallsController : Component
 
     private IEnumerator Moving(int wall, float height, float duration, float delay, EasingCurve curve, bool deactivate)
     {
-        if (delay > 0f)
-            yield return new WaitSeconds(delay);
-        var node = _walls[wall];
-        var start = node.LocalPosition;
-        var target = start with { Y = height };
-        var timer = 0f;
-        while (timer < duration)
-        {
-            timer += Time.UnscaledDeltaTime;
-            node.LocalPosition = start + (target - start) * Math.Clamp(curve.Evaluate(timer / duration), 0f, 1f);
-            yield return null;
-        }
-        node.LocalPosition = target;
+        yield return HeightMove.Run(World, _walls[wall], height, duration, delay, curve);
         if (deactivate)
-            node.GameObject.SetActive(false);
+            _walls[wall].GameObject.SetActive(false);
     }
 
     private IEnumerator Falling(int wall)
