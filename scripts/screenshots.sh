@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
-# castle and deck screens of the first location, the main screen of every other location, and the
-# main and castle screens at common phone, square and landscape window sizes.
+# castle and deck screens of the first location, the main screen of every other location, the
+# main and castle screens at common phone, square and landscape window sizes, and a built-up
+# castle at 540x960 and 360x800, with a cell bought on its castle screen.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -30,4 +31,21 @@ for size in 360x800 412x915 540x960 1024x1024 1280x720; do
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
 done
+# The castle: turrets on both rings and coins for the cell for sale; the main and castle screens, and buying the cell.
+castle() {
+    mkdir -p "$1"
+    printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 10,\n  "CurrencyInitialized": true,\n  "Currency": 1200\n}\n' > "$1/Saved General Data.json"
+    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$1/Saved Tutorial Data.json"
+    printf '{\n  "PurchasedCastleSlots": 5\n}\n' > "$1/Saved Slots Data.json"
+    printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 3, "SlotIndex": 0 },' '  "CastleTurrets": [' \
+        '    { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 3, "SlotIndex": 1 },' \
+        '    { "Type": 6, "GradeLevel": 4, "SlotIndex": 2 }, { "Type": 10, "GradeLevel": 1, "SlotIndex": 3 },' \
+        '    { "Type": 7, "GradeLevel": 2, "SlotIndex": 4 }, { "Type": 3, "GradeLevel": 5, "SlotIndex": 6 }' \
+        '  ],' '  "CastleTurretsInitialized": true' '}' > "$1/Saved Turrets Data.json"
+}
+castle "$work/castle"
+run --data-dir "$work/castle" --window 540x960 --input-script scripts/castle.input
+castle "$work/castle-small"
+printf 'wait 3.2\nscreenshot shots/castle-main-360.png\ntap 270 915\nwait 1.6\nscreenshot shots/castle-build-360.png\nquit\n' > "$work/castle-small/shot.input"
+run --data-dir "$work/castle-small" --window 360x800 --input-script "$work/castle-small/shot.input"
 echo "screenshots written to shots/"

@@ -4,6 +4,7 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Castle;
 
 namespace Ringfort.Game.Tests;
 
@@ -57,7 +58,7 @@ internal sealed class GameWorld : IDisposable
         init._screenLoader = screen.AddComponent<ScreenLoader>();
     });
 
-    /// <summary>A level scene with the managers this layer owns.</summary>
+    /// <summary>A level scene with the managers this layer owns and the castle, without the scenery and the interface.</summary>
     public static SceneDefinition LevelScene(string name, LocationTypes location = LocationTypes.Location1, LevelsSettingsPreset? preset = null) => new(name, w =>
     {
         var go = new GameObject(name + " managers", w);
@@ -67,10 +68,13 @@ internal sealed class GameWorld : IDisposable
         place._levelsPreset = preset;
         var wallet = go.AddComponent<WalletController>();
         go.AddComponent<SDKEvents>();
+        TurretTemplates.AddPools(go, go.AddComponent<PoolManager>());
+        var castle = CastleBuilder.Build(w);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
         init._wallet = wallet;
+        init._cellsManager = castle;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

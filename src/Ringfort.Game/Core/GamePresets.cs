@@ -8,6 +8,9 @@ public sealed class GamePresets
     private LevelsSettingsPreset? _levels;
     private UI.ButtonPressingPreset? _buttonPressing;
     private Castle.TurretsInfoPreset? _turrets;
+    private Castle.CastleCellsPreset? _castleCells;
+    private Castle.TowersHeightPreset? _towersHeight;
+    private Castle.WallsHeightPreset? _wallsHeight;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -32,4 +35,16 @@ public sealed class GamePresets
     public Castle.TurretsInfoPreset Turrets => _turrets ??= PresetLoader.Load(
         Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset,
         Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log);
+
+    public Castle.CastleCellsPreset CastleCells => _castleCells ??= PresetLoader.Load(
+        Castle.CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset,
+        Castle.CastleCellsPreset.CreateDefault, Castle.CastlePresetValidation.Validate, _world!.Log);
+
+    public Castle.TowersHeightPreset TowersHeight => _towersHeight ??= PresetLoader.Load(
+        Castle.TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset,
+        Castle.TowersHeightPreset.CreateDefault, Castle.CastlePresetValidation.Validate, _world!.Log);
+
+    public Castle.WallsHeightPreset WallsHeight => _wallsHeight ??= PresetLoader.Load(
+        Castle.WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset,
+        Castle.WallsHeightPreset.CreateDefault, Castle.CastlePresetValidation.Validate, _world!.Log);
 }

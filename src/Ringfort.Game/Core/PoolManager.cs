@@ -1,11 +1,13 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
+using Ringfort.Game.Castle;
 
 namespace Ringfort.Game.Core;
 
 /// <summary>Gathers the level scene's pools and hands out pooled objects by kind.</summary>
 public sealed class PoolManager : Component
 {
+    internal TurretsPool[] _turretsPool = [];
     internal EffectPool? _smallDeathEffectPool;
     internal EffectPool? _bigDeathEffectPool;
     internal EffectPool? _spawnEffectPool;
@@ -14,6 +16,24 @@ public sealed class PoolManager : Component
     public static PoolManager? Instance { get; private set; }
 
     protected override void OnCreate() => Instance = this;
+
+    /// <summary>A free turret of a kind, not activated; null when no pool holds that kind.</summary>
+    public CastleTurret? GetTurret(TurretTypes type)
+    {
+        foreach (var pool in _turretsPool)
+            if (pool.Type == type)
+                return pool.GetObject();
+        return null;
+    }
+
+    /// <summary>Gives a turret back to every pool of the kind and switches it off.</summary>
+    public void ReturnTurret(CastleTurret turret, TurretTypes type)
+    {
+        foreach (var pool in _turretsPool)
+            if (pool.Type == type)
+                pool.ReturnObject(turret);
+        turret.GameObject.SetActive(false);
+    }
 
     /// <summary>A free small death effect; not activated.</summary>
     public ParticleSystem? GetSmallDeathEffect() => Take(_smallDeathEffectPool, nameof(_smallDeathEffectPool));

@@ -14,4 +14,7 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(LevelsSettingsPreset))]
 [JsonSerializable(typeof(UI.ButtonPressingPreset))]
 [JsonSerializable(typeof(Castle.TurretsInfoPreset))]
+[JsonSerializable(typeof(Castle.CastleCellsPreset))]
+[JsonSerializable(typeof(Castle.TowersHeightPreset))]
+[JsonSerializable(typeof(Castle.WallsHeightPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Castle;
 
 namespace Ringfort.Game.Scenes;
 
@@ -30,11 +31,14 @@ public static class LevelScene
         wallet._appearer = ui.WalletAppearer;
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
+        TurretTemplates.AddPools(managers, pools);
         managers.AddComponent<SDKEvents>();
+        var castle = CastleBuilder.Build(world);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
         initializer._gameStatesManager = states;
         initializer._levelLocation = location;
         initializer._wallet = wallet;
+        initializer._cellsManager = castle;
     }
 }

@@ -8,22 +8,33 @@ namespace Ringfort.Game.Tests.Data;
 /// <summary>Every preset the game ships loads and passes its checks; a broken one falls back with an error naming the field.</summary>
 public class PresetLintTests
 {
-    private static readonly string[] Known = [LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName];
+    private static readonly string[] Known =
+    [
+        LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
+        CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
+    ];
 
     // Faults and fields left out, both as lines naming the field.
     private static List<string> Check(string fileName, string? directory = null)
     {
-        List<string> faults, missing;
-        if (fileName == LevelsSettingsPreset.FileName)
-            faults = PresetLoader.TryLoad(fileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, out missing, directory);
-        else if (fileName == GamePresets.ButtonPressingFileName)
-            faults = PresetLoader.TryLoad(fileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, out missing, directory);
-        else if (fileName == TurretsInfoPreset.FileName)
-            faults = PresetLoader.TryLoad(fileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, out missing, directory);
-        else
+        if (!Loaders.TryGetValue(fileName, out var load))
             return [$"'{fileName}' is not a preset the game reads"];
+        var faults = load(directory, out var missing);
         return [.. faults, .. missing.Select(m => $"'{m}' is missing")];
     }
+
+    private delegate List<string> Loader(string? directory, out List<string> missing);
+
+    // One line per preset the game reads: its loader with its own checks.
+    private static readonly Dictionary<string, Loader> Loaders = new()
+    {
+        [LevelsSettingsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, out m, d),
+        [GamePresets.ButtonPressingFileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(GamePresets.ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, out m, d),
+        [TurretsInfoPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, out m, d),
+        [CastleCellsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset, CastlePresetValidation.Validate, out _, out m, d),
+        [TowersHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
+        [WallsHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
+    };
 
     [Fact]
     public void Every_shipped_preset_loads_without_a_fault_or_a_missing_field()
@@ -229,5 +240,78 @@ public class PresetLintTests
             static () => new Ringfort.Game.UI.ButtonPressingPreset(), PresetValidation.Validate, log);
         Assert.Equal(0.1f, preset.PressingDuration);
         Assert.Contains(errors, e => e.Contains("absent.json"));
+    }
+
+    [Fact]
+    public void The_castle_presets_cover_every_cell_ring_and_wall_of_the_level_scene_at_prices_that_grow_with_the_rewards()
+    {
+        using var f = new Ringfort.Engine.Testing.WorldFixture(rethrow: false);
+        f.LoadScenes(0, Ringfort.Game.Scenes.LevelScene.Definition(Ringfort.Game.Scenes.LocationLooks.Meadow));
+        f.Step();
+        var castle = f.World.FindObjectOfType<CastleCellsManager>()!;
+        var walls = f.World.FindObjectOfType<WallsController>()!;
+        Assert.Empty(PresetLoader.TryLoad(CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset, CastlePresetValidation.Validate, out var cells));
+        Assert.Empty(PresetLoader.TryLoad(TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset, CastlePresetValidation.Validate, out var towers));
+        Assert.Empty(PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out var wallHeights));
+        PresetLoader.TryLoad(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out var levels);
+
+        // One row per cell bought after the start cells; one height per ring; one entry per wall.
+        Assert.Equal(2, cells!.StartCellsAmount);
+        Assert.Equal(castle.Cells.Count, cells.StartCellsAmount + cells.UnlockCellsProgression.Length);
+        var rings = castle.Cells.Select(c => c.Controller!.Circle).Append(0).Distinct().ToList();
+        Assert.Equal(rings.Max() + 1, towers!.Heights.Length);
+        Assert.Equal(walls._walls.Length, wallHeights!.Heights.Length);
+
+        // Each cell costs more and comes later than the one before; the first costs no more than the first two wins.
+        var rows = cells.UnlockCellsProgression;
+        for (var i = 1; i < rows.Length; i++)
+        {
+            Assert.True(rows[i].UnlockPrice > rows[i - 1].UnlockPrice, $"price of row {i}");
+            Assert.True(rows[i].UnlockLevel >= rows[i - 1].UnlockLevel, $"wave of row {i}");
+        }
+        var firstWins = levels!.Levels[0].Waves.Take(2).Sum(w => w.WinReward);
+        Assert.InRange(rows[0].UnlockPrice, levels.Levels[0].Waves[0].WinReward, firstWins);
+        Assert.Equal(1, rows[0].UnlockLevel);
+        // Inner towers stand taller than outer ones, and every one rises out of the ground.
+        Assert.Equal(towers.Heights.Select(h => h.Height).OrderDescending(), towers.Heights.Select(h => h.Height));
+        Assert.All(towers.Heights, h => Assert.True(h.Height > towers.HiddenTowerHeight + 1f));
+    }
+
+    [Theory]
+    [InlineData(CastleCellsPreset.FileName, "{ \"StartCellsAmount\": 2, \"UnlockCellsProgression\": [] }", "'UnlockCellsProgression'")]
+    [InlineData(CastleCellsPreset.FileName, "{ \"StartCellsAmount\": -1, \"UnlockCellsProgression\": [ { \"UnlockLevel\": 1, \"UnlockPrice\": 5 } ] }", "'StartCellsAmount'")]
+    [InlineData(CastleCellsPreset.FileName, "{ \"StartCellsAmount\": 2, \"UnlockCellsProgression\": [ { \"UnlockLevel\": 1, \"UnlockPrice\": -5 } ] }", "'UnlockCellsProgression[0].UnlockPrice'")]
+    [InlineData(CastleCellsPreset.FileName, "{ \"StartCellsAmount\": 2, \"UnlockCellsProgression\": [ { \"UnlockLevel\": 1 } ] }", "UnlockPrice")]
+    [InlineData(CastleCellsPreset.FileName, "{ \"UnlockCellsProgression\": [ { \"UnlockLevel\": 1, \"UnlockPrice\": 5 } ] }", "StartCellsAmount")]
+    [InlineData(TowersHeightPreset.FileName, "{ \"HiddenCellHeight\": 0, \"ShownCellHeight\": 0, \"HiddenTowerHeight\": -10, \"DestroyedTowerHeight\": -15, \"Heights\": [ { \"Height\": -7 } ] }", "'ShownCellHeight'")]
+    [InlineData(TowersHeightPreset.FileName, "{ \"HiddenCellHeight\": -1, \"ShownCellHeight\": 0, \"HiddenTowerHeight\": -10, \"DestroyedTowerHeight\": -15, \"Heights\": [ { \"Height\": -12 } ] }", "'Heights[0].Height'")]
+    [InlineData(TowersHeightPreset.FileName, "{ \"HiddenCellHeight\": -1, \"ShownCellHeight\": 0, \"HiddenTowerHeight\": -10, \"Heights\": [ { \"Height\": -7 } ] }", "DestroyedTowerHeight")]
+    [InlineData(WallsHeightPreset.FileName, "{ \"Heights\": [ { \"AppearedHeight\": -3, \"HiddenHeight\": -2 } ] }", "'Heights[0].AppearedHeight'")]
+    [InlineData(WallsHeightPreset.FileName, "{ \"Heights\": [] }", "'Heights'")]
+    [InlineData(WallsHeightPreset.FileName, "{ \"Heights\": [ { \"AppearedHeight\": 0 } ] }", "HiddenHeight")]
+    [InlineData(WallsHeightPreset.FileName, "{ \"Heights\": [", "malformed")]
+    public void A_broken_castle_preset_is_logged_with_its_field_and_a_playable_default_is_used(string fileName, string content, string field)
+    {
+        List<string> errors;
+        List<string> faults;
+        switch (fileName)
+        {
+            case CastleCellsPreset.FileName:
+                (var cells, errors) = LoadBroken(fileName, content, PresetJsonContext.Default.CastleCellsPreset, CastleCellsPreset.CreateDefault, CastlePresetValidation.Validate);
+                faults = CastlePresetValidation.Validate(cells);
+                Assert.Equal(2, cells.StartCellsAmount);
+                break;
+            case TowersHeightPreset.FileName:
+                (var towers, errors) = LoadBroken(fileName, content, PresetJsonContext.Default.TowersHeightPreset, TowersHeightPreset.CreateDefault, CastlePresetValidation.Validate);
+                faults = CastlePresetValidation.Validate(towers);
+                Assert.Equal((-1f, 0f, -10f, -15f), (towers.HiddenCellHeight, towers.ShownCellHeight, towers.HiddenTowerHeight, towers.DestroyedTowerHeight));
+                break;
+            default:
+                (var walls, errors) = LoadBroken(fileName, content, PresetJsonContext.Default.WallsHeightPreset, WallsHeightPreset.CreateDefault, CastlePresetValidation.Validate);
+                faults = CastlePresetValidation.Validate(walls);
+                break;
+        }
+        Assert.Contains(errors, e => e.Contains(fileName) && e.Contains(field));
+        Assert.Empty(faults);
     }
 }

@@ -1,0 +1,364 @@
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Input;
+using Ringfort.Engine.Physics;
+using Ringfort.Engine.Rendering;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
+using Ringfort.Game.Platform;
+
+namespace Ringfort.Game.Castle;
+
+/// <summary>
+/// The castle: builds it from the saves (or a new game's main turret), sells the next cell for coins or for a
+/// rewarded advertisement, switches the cells between the building and battle looks, and saves the placed turrets.
+/// </summary>
+public sealed class CastleCellsManager : Component
+{
+    /// <summary>Physics layer of the cells' colliders.</summary>
+    public const int DefaultCellLayer = 10;
+
+    /// <summary>The rewarded-advertisement placement that buys the cell for sale.</summary>
+    public const string FreePurchasePlacement = "cell_free_purchase";
+
+    /// <summary>Furthest a purchase tap's ray reaches.</summary>
+    public const float PurchaseRayDistance = 50f;
+
+    /// <summary>Logged for a saved turret whose cell does not exist or is taken.</summary>
+    public const string OccupiedSlotMessage = "Turret did not loaded. Its slot was already occupied.";
+
+    internal CastleCellsPreset? _cellsPreset;
+    internal TurretsInfoPreset? _infoPreset;
+    internal TowersHeightController? _heightsController;
+    internal int _cellLayer = Physics.LayerMask(DefaultCellLayer);
+    internal CastleCell? _mainCell;
+    private readonly List<CastleCell> _cells = [];
+    private int _purchasedCellsAmount;
+    private bool _cellsPurchaseMode;
+    private Camera? _camera;
+    private CastleCell? _clickedCell;
+    private GameStatesManager? _states;
+    private WalletController? _wallet;
+
+    /// <summary>Raised with each newly bought cell.</summary>
+    public event Action<CastleCell>? CellAdded;
+
+    /// <summary>False while a rewarded advertisement for a cell is pending.</summary>
+    public bool AllowCellsBuy { get; private set; } = true;
+
+    public CastleCell? MainCell => _mainCell;
+
+    /// <summary>Every cell but the main one, in purchase order; a cell's index is its slot in the save.</summary>
+    public IReadOnlyList<CastleCell> Cells => _cells;
+
+    /// <summary>Cells bought beyond the start cells.</summary>
+    public int PurchasedCellsAmount => _purchasedCellsAmount;
+
+    /// <summary>True while the castle screen offers a cell for sale.</summary>
+    public bool CellsPurchaseMode => _cellsPurchaseMode;
+
+    public int NextUnlockingCellIndex => CellsPreset.StartCellsAmount + _purchasedCellsAmount;
+
+    public bool IsNextCellInArrayRange => NextUnlockingCellIndex >= 0 && NextUnlockingCellIndex < _cells.Count;
+
+    /// <summary>The cell for sale; null when every cell is owned.</summary>
+    public CastleCell? PreviewCell => IsNextCellInArrayRange ? _cells[NextUnlockingCellIndex] : null;
+
+    /// <summary>Unlock wave and price of the cell for sale.</summary>
+    public CastleCellElement NextCellInfo => CellsPreset.GetCellElement(_purchasedCellsAmount);
+
+    private CastleCellsPreset CellsPreset => _cellsPreset ??= GamePresets.For(World).CastleCells;
+
+    private TurretsInfoPreset InfoPreset => _infoPreset ??= GamePresets.For(World).Turrets;
+
+    /// <summary>Builds the castle in its battle look; called once by the level initializer on the scene's first frame.</summary>
+    public void Initialize()
+    {
+        if (SceneInstance.Exists(GameStatesManager.Instance))
+        {
+            _states = GameStatesManager.Instance!;
+            _states.CastleMenuTransition += OnCastleMenuTransition;
+            _states.MainMenuTransition += OnMainMenuTransition;
+            _states.DeckMenuTransition += OnDeckMenuTransition;
+        }
+        if (SceneInstance.Exists(WalletController.Instance))
+        {
+            _wallet = WalletController.Instance!;
+            _wallet.ValueChanged += OnWalletValueChanged;
+        }
+        _camera = Camera.Main;
+        _heightsController?.Initialize();
+
+        _cells.Clear();
+        GameObject.CollectInChildren(_cells, includeInactive: true);
+        if (_mainCell != null)
+            _cells.Remove(_mainCell);
+        else
+            World.Log.Error($"Cells manager '{GameObject.Name}': scene reference '{nameof(_mainCell)}' is empty.");
+
+        var saves = SceneInstance.Exists(SaveLoadManager.Instance) ? SaveLoadManager.Instance : null;
+        _purchasedCellsAmount = saves?.SlotsData.PurchasedCastleSlots ?? 0;
+        if (_purchasedCellsAmount < 0)
+        {
+            World.Log.Warning($"Saved count of bought cells is {_purchasedCellsAmount}; counted as 0.");
+            _purchasedCellsAmount = 0;
+        }
+
+        _mainCell?.Initialize(true);
+        var owned = NextUnlockingCellIndex;
+        for (var i = 0; i < _cells.Count; i++)
+            _cells[i].Initialize(i < owned);
+
+        if (saves != null && saves.TurretsData.CastleTurretsInitialized)
+            LoadTurrets(saves.TurretsData);
+        else
+            PlaceMainTurret(TurretTypes.Main_MoneyGun, TurretGrades.Min);
+
+        _heightsController?.HideCells(_cells, true);
+        if (PreviewCell is { } preview)
+        {
+            OfferForSale(preview);
+            _heightsController?.HidePreviewCell(preview, true);
+        }
+        if (_mainCell != null)
+            _heightsController?.RiseTowers(_cells, _mainCell, true);
+    }
+
+    /// <summary>Writes the turrets on the main cell and the other cells to the turrets save.</summary>
+    public void SavePlacedTurrets()
+    {
+        if (!SceneInstance.Exists(SaveLoadManager.Instance))
+            return;
+        var main = _mainCell?.Turret;
+        if (main == null)
+        {
+            World.Log.Error("The castle's turrets were not saved: the main cell holds no turret.");
+            return;
+        }
+        var saves = SaveLoadManager.Instance!;
+        var data = saves.TurretsData;
+        data.MainCellTurret = new TurretSaveData { Type = (int)main.Type, GradeLevel = main.Level, SlotIndex = 0 };
+        var placed = new List<TurretSaveData>();
+        for (var i = 0; i < _cells.Count; i++)
+            if (_cells[i].Turret is { } turret)
+                placed.Add(new TurretSaveData { Type = (int)turret.Type, GradeLevel = turret.Level, SlotIndex = i });
+        data.CastleTurrets = placed;
+        data.CastleTurretsInitialized = true;
+        saves.SaveTurretsData(data);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_cellsPurchaseMode || !AllowCellsBuy || !TouchWentDown(World, out var point))
+            return;
+        TryPurchase(point);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_states != null)
+        {
+            _states.CastleMenuTransition -= OnCastleMenuTransition;
+            _states.MainMenuTransition -= OnMainMenuTransition;
+            _states.DeckMenuTransition -= OnDeckMenuTransition;
+            _states = null;
+        }
+        if (_wallet != null)
+            _wallet.ValueChanged -= OnWalletValueChanged;
+        _wallet = null;
+    }
+
+    /// <summary>A press or a touch that began this frame on the world, not on an interface element.</summary>
+    internal static bool TouchWentDown(World world, out Vec2 point)
+    {
+        var input = world.Input;
+        point = input.PointerPosition;
+        var down = input.PrimaryDown;
+        for (var i = 0; !down && i < input.Touches.Count; i++)
+        {
+            if (input.Touches[i].Phase != TouchPhase.Began)
+                continue;
+            point = input.Touches[i].Position;
+            down = true;
+        }
+        if (!down)
+            return false;
+        var events = world.GetSystem<EventSystem>();
+        return events == null || !events.IsOverInterface(point);
+    }
+
+    /// <summary>The cell whose collider is under a screen point, if any.</summary>
+    internal static CastleCell? CellUnder(World world, Camera? camera, Vec2 point, int layerMask)
+    {
+        var physics = PhysicsWorld.Of(world);
+        if (physics == null || camera == null)
+            return null;
+        return physics.RaycastFromScreen(camera, point, out var hit, PurchaseRayDistance, layerMask)
+            ? hit.Collider.GetComponent<CastleCell>()
+            : null;
+    }
+
+    private void TryPurchase(Vec2 point)
+    {
+        var cell = CellUnder(World, _camera ??= Camera.Main, point, _cellLayer);
+        if (cell == null || !cell.PreviewMode)
+            return;
+        _clickedCell = cell;
+        var info = NextCellInfo;
+        if (LevelWrapper.GetGeneralWave() < info.UnlockLevel)
+            return;
+        var wallet = SceneInstance.Exists(WalletController.Instance) ? WalletController.Instance : null;
+        if ((wallet?.Money ?? 0) < info.UnlockPrice)
+        {
+            AllowCellsBuy = false;
+            var ads = PlatformServices.For(World).Advertising;
+            var started = ads?.ShowRewardedAd(GameObject, OnAdvertisementFinished, FreePurchasePlacement) ?? AdStartResult.Error;
+            if (started != AdStartResult.OK)
+                AllowCellsBuy = true;
+            return;
+        }
+        wallet!.AddMoney(-info.UnlockPrice, true);
+        CompletePurchase();
+    }
+
+    private void OnAdvertisementFinished(bool watched)
+    {
+        if (watched)
+            CompletePurchase();
+        AllowCellsBuy = true;
+    }
+
+    private void CompletePurchase()
+    {
+        var cell = _clickedCell;
+        if (cell == null)
+            return;
+        cell.Unlock();
+        _purchasedCellsAmount++;
+        CellAdded?.Invoke(cell);
+        if (PreviewCell is { } next)
+        {
+            OfferForSale(next);
+            _heightsController?.HidePreviewCell(next, true);
+            // An advertisement may answer after the castle screen was left; the next cell then waits below.
+            if (_cellsPurchaseMode)
+                _heightsController?.ShowPreviewCell(next);
+        }
+        else
+        {
+            _cellsPurchaseMode = false;
+        }
+        _clickedCell = null;
+        if (SceneInstance.Exists(SaveLoadManager.Instance))
+        {
+            var saves = SaveLoadManager.Instance!;
+            var slots = saves.SlotsData;
+            slots.PurchasedCastleSlots = _purchasedCellsAmount;
+            saves.SaveSlotsData(slots);
+        }
+    }
+
+    private void OfferForSale(CastleCell cell)
+    {
+        var info = NextCellInfo;
+        cell.EnablePreviewMode(info.UnlockPrice, info.UnlockLevel, LevelWrapper.GetGeneralWave());
+        cell.Interface?.UpdateBuyButton();
+    }
+
+    private void LoadTurrets(JsonTurretsData data)
+    {
+        var main = data.MainCellTurret;
+        var mainType = (TurretTypes)main.Type;
+        if (Enum.IsDefined(mainType) && mainType.IsMain())
+        {
+            PlaceMainTurret(mainType, SavedGrade(main));
+        }
+        else
+        {
+            World.Log.Error($"Saved main turret kind {main.Type} cannot stand on the main cell; a grade-1 {TurretTypes.Main_MoneyGun} takes its place.");
+            PlaceMainTurret(TurretTypes.Main_MoneyGun, TurretGrades.Min);
+        }
+        if (data.CastleTurrets == null)
+            return;
+        foreach (var entry in data.CastleTurrets)
+        {
+            if (entry.SlotIndex < 0 || entry.SlotIndex >= _cells.Count || _cells[entry.SlotIndex].HasTurret)
+            {
+                World.Log.Error(OccupiedSlotMessage);
+                continue;
+            }
+            if (Take((TurretTypes)entry.Type, SavedGrade(entry)) is { } turret)
+                _cells[entry.SlotIndex].PlaceTurret(turret);
+        }
+    }
+
+    private void PlaceMainTurret(TurretTypes type, int grade)
+    {
+        if (_mainCell != null && Take(type, grade) is { } turret)
+            _mainCell.PlaceTurret(turret);
+    }
+
+    // A turret from the pool, set up but not activated, so the cell's own take hands out this very object.
+    private CastleTurret? Take(TurretTypes type, int grade)
+    {
+        var info = InfoPreset.GetTurretInfoByType(type);
+        var turret = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetTurret(type) : null;
+        if (turret == null)
+        {
+            World.Log.Error($"Saved turret kind {(int)type} has no pool; the turret is left out.");
+            return null;
+        }
+        turret.Initialize(info);
+        turret.InitLevel(grade);
+        return turret;
+    }
+
+    private int SavedGrade(TurretSaveData entry)
+    {
+        var grade = TurretGrades.Clamp(entry.GradeLevel);
+        if (grade != entry.GradeLevel)
+            World.Log.Warning($"Saved turret grade {entry.GradeLevel} is outside 1 to {TurretGrades.Max}; it stands as grade {grade}.");
+        return grade;
+    }
+
+    private void OnCastleMenuTransition()
+    {
+        if (_mainCell == null)
+            return;
+        _heightsController?.HideTowers(_cells, _mainCell);
+        _heightsController?.ShowCells(_cells);
+        if (PreviewCell is { } preview)
+        {
+            _heightsController?.ShowPreviewCell(preview);
+            _cellsPurchaseMode = true;
+        }
+        _mainCell.EnableInterface();
+        foreach (var cell in _cells)
+            cell.EnableInterface();
+    }
+
+    private void OnMainMenuTransition()
+    {
+        ToBattleLook();
+        _mainCell?.PrepareToCombat();
+        foreach (var cell in _cells)
+            cell.PrepareToCombat();
+    }
+
+    private void OnDeckMenuTransition() => ToBattleLook();
+
+    private void ToBattleLook()
+    {
+        if (_mainCell == null)
+            return;
+        _heightsController?.RiseTowers(_cells, _mainCell, false);
+        _heightsController?.HideCells(_cells, false);
+        if (PreviewCell is { } preview)
+        {
+            _heightsController?.HidePreviewCell(preview, false);
+            _cellsPurchaseMode = false;
+        }
+    }
+
+    private void OnWalletValueChanged() => PreviewCell?.Interface?.UpdateBuyButton();
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using Ringfort.Engine.Core;
+using Ringfort.Game.Castle;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Game.Combat;
+
+/// <summary>
+/// The base of every turret's attack controller: it keeps the kind's stats and the per-grade figures of the
+/// turret's grade, and is switched off until combat mode is enabled. Target choice, aiming and shooting are
+/// the subclasses'; the enemy-target list reaches them with the battle.
+/// </summary>
+public abstract class TurretAttackController : Component
+{
+    protected TurretStats? _statsPreset;
+    protected TurretTargetsTypes _targetsType;
+    protected float _damage;
+    protected float _attackCooldown;
+    protected int _level;
+    protected bool _isAttacking;
+    protected CustomCoroutine? _cooldown;
+
+    /// <summary>The grade the figures were read for.</summary>
+    public int Level => _level;
+
+    /// <summary>Damage of one attack at the current grade.</summary>
+    public float Damage => _damage;
+
+    /// <summary>Keeps the kind's stats; called once per turret object.</summary>
+    public virtual void Initialize(TurretStats statsPreset)
+    {
+        _cooldown = new CustomCoroutine(this, Cooldowning);
+        _statsPreset = statsPreset;
+    }
+
+    /// <summary>The turret now stands on a tower cell.</summary>
+    public virtual void PlaceAtTowerCell()
+    {
+    }
+
+    /// <summary>The turret leaves its tower cell.</summary>
+    public virtual void RemoveFromTowerCell()
+    {
+    }
+
+    /// <summary>Reads the figures of a grade from the stats.</summary>
+    public virtual void SetLevel(int level)
+    {
+        _level = level;
+        if (_statsPreset == null)
+            return;
+        _targetsType = _statsPreset.TargetsType;
+        _attackCooldown = _statsPreset.Cooldown;
+        if (_statsPreset is AttackTurretStats attack)
+            _damage = attack.GetDamage(TurretGrades.ToIndex(level));
+    }
+
+    /// <summary>The castle is back in its battle look: get ready for the next battle.</summary>
+    public virtual void PrepareToCombat()
+    {
+    }
+
+    /// <summary>The tower under the turret fell: stop attacking.</summary>
+    public virtual void EnableDestroyState() => Enabled = false;
+
+    /// <summary>Shows the loaded projectile again after a shot.</summary>
+    public virtual void ShowProjectile()
+    {
+    }
+
+    /// <summary>The moment the shot leaves or the blow lands.</summary>
+    public abstract void HitTarget();
+
+    /// <summary>Whether the current target lies within a horizontal range.</summary>
+    public abstract bool TargetInRange(float range);
+
+    /// <summary>Whether nothing blocks the way to the current target.</summary>
+    public abstract bool TargetInSight();
+
+    /// <summary>The wait between two attacks.</summary>
+    protected abstract IEnumerator Cooldowning();
+
+    // No turret acts before combat mode is enabled.
+    protected override void OnFirstFrame() => Enabled = false;
+}

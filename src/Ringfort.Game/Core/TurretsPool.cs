@@ -1,0 +1,10 @@
+using Ringfort.Game.Castle;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>Pool of the turrets of one kind.</summary>
+public sealed class TurretsPool : ObjectsPool<CastleTurret>
+{
+    /// <summary>The kind the pool manager finds this pool by.</summary>
+    public TurretTypes Type;
+}

@@ -1,0 +1,59 @@
+using Ringfort.Engine.Rendering;
+
+namespace Ringfort.Game.Feedback;
+
+/// <summary>
+/// Tinted material sets, built once per key and kept for the whole run: a colour already used on an object is
+/// never rebuilt. The first caller of a key gets the cached materials themselves, later callers copies.
+/// </summary>
+public static class ColorsManager
+{
+    public const string COLOR_PROPERTY_NAME = Material.ColorProperty;
+    public const string EMISSION_PROPERTY_NAME = Material.EmissionProperty;
+
+    private static readonly Dictionary<string, Material[]> _coloredMaterials = new(StringComparer.Ordinal);
+
+    /// <summary>The set stored under a key, or a tinted copy of the given materials stored under it now.</summary>
+    public static Material[] GetColoredMaterials(string ID, Color color, Color emission, Material[] materials)
+    {
+        lock (_coloredMaterials)
+        {
+            if (_coloredMaterials.TryGetValue(ID, out var cached))
+            {
+                var copies = new Material[cached.Length];
+                CopyMaterials(cached, copies);
+                return copies;
+            }
+            var made = new Material[materials.Length];
+            CopyMaterials(materials, made);
+            foreach (var material in made)
+            {
+                if (material.HasProperty(COLOR_PROPERTY_NAME))
+                    material.Color = color;
+                if (material.HasProperty(EMISSION_PROPERTY_NAME))
+                    material.Emission = emission;
+            }
+            _coloredMaterials[ID] = made;
+            return made;
+        }
+    }
+
+    /// <summary>Stores copies of an object's own materials under a key the first time.</summary>
+    public static void SaveMaterials(string ID, Material[] materials)
+    {
+        lock (_coloredMaterials)
+        {
+            if (_coloredMaterials.ContainsKey(ID))
+                return;
+            var copies = new Material[materials.Length];
+            CopyMaterials(materials, copies);
+            _coloredMaterials[ID] = copies;
+        }
+    }
+
+    private static void CopyMaterials(Material[] originMaterials, Material[] targetMaterials)
+    {
+        for (var i = 0; i < originMaterials.Length; i++)
+            targetMaterials[i] = new Material(originMaterials[i]);
+    }
+}

@@ -1,0 +1,57 @@
+using Ringfort.Engine.Animation;
+using Ringfort.Engine.Core;
+using Ringfort.Game.Castle;
+using Ringfort.Game.Scenes.Turrets;
+
+namespace Ringfort.Game.Scenes.Castle;
+
+/// <summary>
+/// The animation of a turret model: at rest a barracks' banner stirs in the wind; an attack kicks the barrel
+/// back and lets it settle, with the hit at the kick and the reload as it settles.
+/// </summary>
+internal static class TurretAnimations
+{
+    private const float AttackLength = 0.6f;
+    private const float HitAt = 0.1f;
+    private const float ReloadAt = 0.45f;
+
+    /// <summary>An animator playing the model's states, with the handler that turns its events into attack steps.</summary>
+    public static void Attach(TurretModel model)
+    {
+        var idle = model.Banner is { } banner ? BannerSway(banner) : null;
+        var attack = model.Barrel is { } barrel ? Recoil(barrel) : new AnimationClip("Attack", AttackLength, false);
+        attack.AddEvent(HitAt, TurretAnimEventsHandler.HitTargetEvent).AddEvent(ReloadAt, TurretAnimEventsHandler.ReloadProjectileEvent);
+
+        var controller = new AnimatorController($"{model.Type} Animator").AddBool(TurretAnimatorController.AttackParameter);
+        var rest = controller.AddState("Idle", idle);
+        var firing = controller.AddState("Attack", attack);
+        controller.DefaultState = rest;
+        rest.AddTransition(firing).WhenTrue(TurretAnimatorController.AttackParameter);
+        firing.AddTransition(rest).WhenFalse(TurretAnimatorController.AttackParameter).BlendOver(0.1f);
+
+        model.GameObject.AddComponent<Animator>().Controller = controller;
+        model.GameObject.AddComponent<TurretAnimEventsHandler>();
+    }
+
+    private static AnimationClip BannerSway(Transform banner)
+    {
+        var rest = banner.LocalRotation;
+        return AnimationClip.Normalized("Banner", 2.6f, true, (_, t) =>
+        {
+            var sway = MathF.Sin(t * MathF.Tau) * 0.2f + MathF.Sin(t * MathF.Tau * 3f) * 0.05f;
+            banner.LocalRotation = rest * Quat.CreateFromAxisAngle(Vec3.UnitY, sway);
+        });
+    }
+
+    private static AnimationClip Recoil(Transform barrel)
+    {
+        var rest = barrel.LocalPosition;
+        return new AnimationClip("Attack", AttackLength, false, (_, time) =>
+        {
+            // A sharp kick back, then an easing return.
+            var kick = time < HitAt ? time / HitAt : 1f - MathF.Min(1f, (time - HitAt) / (AttackLength - HitAt));
+            var eased = kick * kick * (3f - 2f * kick);
+            barrel.LocalPosition = rest + new Vec3(0f, 0f, -0.14f * eased);
+        });
+    }
+}
