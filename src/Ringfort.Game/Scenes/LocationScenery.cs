@@ -5,7 +5,7 @@ using Ringfort.Engine.Rendering;
 namespace Ringfort.Game.Scenes;
 
 /// <summary>
-/// Builds a location's world: camera, sun, fog, the ground with the castle plaza and the road the enemies
+/// Builds a location's world: sun, fog, the ground with the castle plaza and the road the enemies
 /// take, and scattered props merged into a few meshes so the whole scenery draws in a handful of calls.
 /// </summary>
 public static class LocationScenery
@@ -13,23 +13,9 @@ public static class LocationScenery
     /// <summary>Radius of the paved area the castle stands on.</summary>
     public const float PlazaRadius = 7f;
 
-    /// <summary>Where the default camera looks from, above and behind the castle.</summary>
-    public static readonly Vec3 CameraPosition = new(0f, 30f, -27f);
-
-    /// <summary>The default camera's pitch (down) in degrees.</summary>
-    public const float CameraPitch = 50f;
-
-    /// <summary>Builds the camera, light and scenery of a look; the same seed gives the same layout.</summary>
+    /// <summary>Builds the light and scenery of a look (the camera is the level's rig); the same seed gives the same layout.</summary>
     public static void Build(World world, LocationLook look, int seed = 1)
     {
-        var cameraObject = new GameObject("Main Camera", world);
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LocalEulerAngles = new Vec3(CameraPitch, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 48f;
-        camera.ClearColor = look.Sky;
-        camera.FarClip = 300f;
-
         var sun = new GameObject("Sun", world);
         sun.Transform.LocalEulerAngles = look.LightEuler;
         var light = sun.AddComponent<DirectionalLight>();
