@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
 # castle and deck screens of the first location, the main screen of every other location, and the
-# main and castle screens at common phone, square and landscape window sizes.
+# main and castle screens at common phone, square and landscape window sizes, and the camera zoomed in and
+# spun by a swipe on the reference phone and a small one.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -27,6 +28,14 @@ for size in 360x800 412x915 540x960 1024x1024 1280x720; do
     dir="$work/size$size"
     mkdir -p "$dir"
     printf 'wait 3.2\nscreenshot shots/main-%s.png\ntap 270 915\nwait 1.2\nscreenshot shots/castle-%s.png\nquit\n' \
+        "$size" "$size" > "$dir/shot.input"
+    run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
+done
+# The camera: zoomed in with the wheel, then spun by a swipe (its main and castle poses are the shots above).
+for size in 540x960 360x800; do
+    dir="$work/camera$size"
+    mkdir -p "$dir"
+    printf 'wait 3.2\nscroll 6\nwait 0.6\nscreenshot shots/zoomed-%s.png\ndrag 100 500 400 500 0.3\nwait 1.5\nscreenshot shots/spun-%s.png\nquit\n' \
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
 done

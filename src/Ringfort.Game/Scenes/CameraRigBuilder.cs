@@ -42,7 +42,7 @@ internal static class CameraRigBuilder
     /// The main screen frames the castle low in the middle with the enemies' road coming down from the top;
     /// zooming in leans closer over the castle.
     /// </summary>
-    internal static readonly ScreenPose Main = new(Vec3.Zero, new Lens(2f, 36f, 52f), new Lens(10f, 52f, 44f));
+    internal static readonly ScreenPose Main = new(Vec3.Zero, new Lens(2f, 36f, 52f), new Lens(8f, 46f, 43f));
 
     /// <summary>
     /// The castle screen looks down more steeply from nearer, with the castle in the upper part of the content
