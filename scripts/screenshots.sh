@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
 # castle and deck screens of the first location, the main screen of every other location, the
-# main and castle screens at common phone, square and landscape window sizes, and a built-up
-# castle at 540x960 and 360x800, with a cell bought on its castle screen.
+# main and castle screens at common phone, square and landscape window sizes, a built-up castle
+# at 540x960 and 360x800 with a cell bought on its castle screen, and the camera zoomed in and
+# spun by a swipe on the reference phone and a small one.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -48,4 +49,12 @@ run --data-dir "$work/castle" --window 540x960 --input-script scripts/castle.inp
 castle "$work/castle-small"
 printf 'wait 3.2\nscreenshot shots/castle-main-360.png\ntap 270 915\nwait 1.6\nscreenshot shots/castle-build-360.png\nquit\n' > "$work/castle-small/shot.input"
 run --data-dir "$work/castle-small" --window 360x800 --input-script "$work/castle-small/shot.input"
+# The camera: zoomed in with the wheel, then spun by a swipe (its main and castle poses are the shots above).
+for size in 540x960 360x800; do
+    dir="$work/camera$size"
+    mkdir -p "$dir"
+    printf 'wait 3.2\nscroll 6\nwait 0.6\nscreenshot shots/zoomed-%s.png\ndrag 100 500 400 500 0.3\nwait 1.5\nscreenshot shots/spun-%s.png\nquit\n' \
+        "$size" "$size" > "$dir/shot.input"
+    run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
+done
 echo "screenshots written to shots/"

@@ -37,6 +37,14 @@ public sealed class Canvas : Component
         set => _match = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// A backdrop canvas lies behind the whole interface and the 3D world for the pointer: its graphics catch it
+    /// only where no other canvas does, never count as being over the interface, and share a press with a 3D
+    /// object under them, which takes the events it handles while the backdrop takes the rest (see
+    /// <see cref="EventSystem"/>). A full-screen one receives the gestures made on the free screen.
+    /// </summary>
+    public bool IsBackdrop { get; set; }
+
     /// <summary>Draw and hit-test order among canvases: higher is on top.</summary>
     public int SortOrder
     {

@@ -33,11 +33,17 @@ public sealed partial class EventSystem
         Pointer.PressPosition = Pointer.Position;
         Pointer.EligibleForClick = true;
         Pointer.Dragging = false;
-        Pointer.RawPointerPress = target;
-        Pointer.PointerDrag = GetDragHandler(target);
-        _pressClickHandler = PointerEvents.GetHandler(target, PointerEventKind.Click);
-        Pointer.PointerPress = PointerEvents.ExecuteHierarchy(target, PointerEventKind.Down, Pointer) ?? _pressClickHandler;
+        Pointer.RawPointerPress = target ?? Pointer.Backdrop;
+        Pointer.PointerDrag = GetDragHandler(target) ?? GetDragHandler(Pointer.Backdrop);
+        _pressClickHandler = Handler(PointerEventKind.Click);
+        var down = Handler(PointerEventKind.Down);
+        PointerEvents.Execute(down, PointerEventKind.Down, Pointer);
+        Pointer.PointerPress = down ?? _pressClickHandler;
     }
+
+    // The nearest handler of the kind from the target up, else from the backdrop up.
+    private GameObject? Handler(PointerEventKind kind) =>
+        PointerEvents.GetHandler(Pointer.CurrentTarget, kind) ?? PointerEvents.GetHandler(Pointer.Backdrop, kind);
 
     private void UpdateDrag()
     {
@@ -69,8 +75,7 @@ public sealed partial class EventSystem
         Pointer.IsPressed = false;
         var press = Pointer.PointerPress;
         PointerEvents.Execute(press, PointerEventKind.Up, Pointer);
-        if (Pointer.EligibleForClick && _pressClickHandler != null
-            && PointerEvents.GetHandler(Pointer.CurrentTarget, PointerEventKind.Click) == _pressClickHandler)
+        if (Pointer.EligibleForClick && _pressClickHandler != null && Handler(PointerEventKind.Click) == _pressClickHandler)
             PointerEvents.Execute(_pressClickHandler, PointerEventKind.Click, Pointer);
         if (Pointer.Dragging && Pointer.PointerDrag != null)
             PointerEvents.Execute(Pointer.PointerDrag, PointerEventKind.EndDrag, Pointer);

@@ -11,6 +11,12 @@ namespace Ringfort.Engine.Interface;
 /// up to the root that handles them; down, up, click and the drag events go to the nearest handler
 /// from the target upwards. Per frame: hover changes (exits before enters), press, drag, release
 /// (up, then click, then end-drag).
+/// Behind all that lies the backdrop (<see cref="Canvas.IsBackdrop"/>): where no other interface graphic
+/// is under the pointer, a backdrop graphic there takes each press event that the 3D target does not
+/// handle (or all of them, over empty world), and is hovered when nothing else is. So a tap on a 3D object
+/// still reaches it, while a drag across it goes to the backdrop unless the object handles drags itself.
+/// With several fingers down, one is followed: the first to touch. When it lifts, the fingers still down
+/// press nothing; the next finger to touch is followed.
 /// </summary>
 public sealed partial class EventSystem : IEngineSystem
 {
@@ -22,6 +28,7 @@ public sealed partial class EventSystem : IEngineSystem
     private GameObject? _pressClickHandler;
     private bool _usingTouch;
     private int _touchId = -1;
+    private bool _fingersLeftOver;
 
     /// <summary>Creates the event system of a world; add it with <see cref="World.AddSystem{T}"/>.</summary>
     public EventSystem(World world) => _world = world;
@@ -35,30 +42,32 @@ public sealed partial class EventSystem : IEngineSystem
     /// <summary>The primary pointer's event data.</summary>
     public PointerEventData Pointer { get; } = new();
 
-    /// <summary>True when an interface graphic was under the pointer this frame.</summary>
+    /// <summary>True when an interface graphic (not a backdrop's) was under the pointer this frame.</summary>
     public bool IsPointerOverInterface { get; private set; }
 
-    /// <summary>Every interface object under a screen point that catches the pointer, topmost first.</summary>
+    /// <summary>Every interface object under a screen point that catches the pointer, topmost first; backdrops are left out.</summary>
     public void RaycastAll(Vec2 screen, List<GameObject> results)
     {
         results.Clear();
         _world.Service<CanvasRegistry>().BuildDrawList(_scratch);
         for (var i = _scratch.Count - 1; i >= 0; i--)
-            if (_scratch[i].HitTest(screen))
+            if (IsInterfaceHit(_scratch[i], screen))
                 results.Add(_scratch[i].Graphic.GameObject);
         _scratch.Clear();
     }
 
-    /// <summary>True when an interface graphic catches the pointer at the screen point.</summary>
+    /// <summary>True when an interface graphic (not a backdrop's) catches the pointer at the screen point.</summary>
     public bool IsOverInterface(Vec2 screen)
     {
         _world.Service<CanvasRegistry>().BuildDrawList(_scratch);
         var hit = false;
         for (var i = _scratch.Count - 1; i >= 0 && !hit; i--)
-            hit = _scratch[i].HitTest(screen);
+            hit = IsInterfaceHit(_scratch[i], screen);
         _scratch.Clear();
         return hit;
     }
+
+    private static bool IsInterfaceHit(in InterfaceDrawItem item, Vec2 screen) => !item.Canvas.IsBackdrop && item.HitTest(screen);
 
     void IEngineSystem.OnBeginFrame()
     {
@@ -70,7 +79,7 @@ public sealed partial class EventSystem : IEngineSystem
         ReadPointer(_world.Input, out var down, out var up, out var present);
         FindTarget(Pointer.Position, present);
 
-        UpdateHover(Pointer.CurrentTarget);
+        UpdateHover(Pointer.CurrentTarget ?? Pointer.Backdrop);
         if (down)
             Press();
         if (Pointer.IsPressed)
@@ -88,10 +97,13 @@ public sealed partial class EventSystem : IEngineSystem
         ResetPress();
         Pointer.PointerEnter = null;
         Pointer.CurrentTarget = null;
+        Pointer.Backdrop = null;
     }
 
     private void ReadPointer(InputState input, out bool down, out bool up, out bool present)
     {
+        if (input.TouchCount == 0)
+            _fingersLeftOver = false;
         var mouseActive = input.PrimaryDown || input.PrimaryHeld || input.PrimaryUp;
         if (!mouseActive && (input.TouchCount > 0 || (_usingTouch && Pointer.IsPressed)))
         {
@@ -116,7 +128,7 @@ public sealed partial class EventSystem : IEngineSystem
         var touches = input.Touches;
         var index = -1;
         for (var i = 0; i < touches.Count; i++)
-            if (touches[i].FingerId == _touchId || (index < 0 && !Pointer.IsPressed))
+            if (touches[i].FingerId == _touchId || (index < 0 && !Pointer.IsPressed && CanPress(touches[i])))
                 index = i;
         if (index < 0)
         {
@@ -124,6 +136,7 @@ public sealed partial class EventSystem : IEngineSystem
             up = Pointer.IsPressed;
             present = false;
             Pointer.Delta = Vec2.Zero;
+            _fingersLeftOver |= up && touches.Count > 0;
             return;
         }
         var t = touches[index];
@@ -131,7 +144,11 @@ public sealed partial class EventSystem : IEngineSystem
         Move(t.Position, t.FingerId);
         down = t.Phase == TouchPhase.Began || !Pointer.IsPressed;
         up = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        // The fingers still down when the followed one lifts (the end of a pinch) must not tap where they rest.
+        _fingersLeftOver |= up && touches.Count > 1;
     }
+
+    private bool CanPress(in Touch touch) => !_fingersLeftOver || touch.Phase == TouchPhase.Began;
 
     private void Move(Vec2 position, int id)
     {
@@ -143,16 +160,27 @@ public sealed partial class EventSystem : IEngineSystem
     private void FindTarget(Vec2 screen, bool present)
     {
         Pointer.CurrentTarget = null;
+        Pointer.Backdrop = null;
         Pointer.IsWorldHit = false;
         IsPointerOverInterface = false;
         if (!present)
             return;
         _world.Service<CanvasRegistry>().BuildDrawList(_items);
+        GameObject? backdrop = null;
+        var backdropSeen = false;
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];
             if (!item.HitTest(screen))
                 continue;
+            if (item.Canvas.IsBackdrop)
+            {
+                // The topmost backdrop graphic decides; in a non-interactable group it catches, but nothing reacts.
+                if (!backdropSeen)
+                    backdrop = item.Interactable ? item.Graphic.GameObject : null;
+                backdropSeen = true;
+                continue;
+            }
             IsPointerOverInterface = true;
             // A graphic in a non-interactable group still catches the pointer, but nothing there reacts.
             Pointer.CurrentTarget = item.Interactable ? item.Graphic.GameObject : null;
@@ -160,6 +188,7 @@ public sealed partial class EventSystem : IEngineSystem
             return;
         }
         _items.Clear();
+        Pointer.Backdrop = backdrop;
         var raycaster = _world.GetSystem<IWorldPointerRaycaster>();
         if (raycaster != null && raycaster.RaycastScreenPoint(screen, out var hit, out var point, out var distance) && hit is { IsDestroyed: false })
         {

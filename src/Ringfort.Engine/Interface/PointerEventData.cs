@@ -23,6 +23,9 @@ public sealed class PointerEventData
     /// <summary>The object under the pointer this frame (interface or 3D), or null.</summary>
     public GameObject? CurrentTarget { get; internal set; }
 
+    /// <summary>The backdrop graphic's object under the pointer when no other interface graphic is there, or null.</summary>
+    public GameObject? Backdrop { get; internal set; }
+
     /// <summary>The deepest object the pointer is over, that got the last enter.</summary>
     public GameObject? PointerEnter { get; internal set; }
 

@@ -18,6 +18,7 @@ public static class LevelScene
         // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
         LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
+        CameraRigBuilder.Build(world, look, ui.Canvas);
         UI.SaveNotice.Create(world);
 
         var managers = new GameObject("Level Managers", world);

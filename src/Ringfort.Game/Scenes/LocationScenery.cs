@@ -6,37 +6,28 @@ using Ringfort.Engine.Rendering;
 namespace Ringfort.Game.Scenes;
 
 /// <summary>
-/// Builds a location's world: camera, sun, fog, the ground with the castle plaza and the road the enemies
+/// Builds a location's world: sun, fog, the ground with the castle plaza and the road the enemies
 /// take, scattered props and the distant skyline, merged into a few meshes so the whole scenery draws in a
-/// handful of calls.
+/// handful of calls. The camera is the level's rig; its main-screen view is fixed here because the scenery
+/// is laid out to keep that view's lines of sight clear.
 /// </summary>
 public static class LocationScenery
 {
     /// <summary>Radius of the paved area the castle stands on.</summary>
     public const float PlazaRadius = SceneryLayout.PlazaRadius;
 
-    /// <summary>Where the default camera looks from: low behind the castle, so the road runs up to a strip of sky.</summary>
+    /// <summary>Where the main screen's farthest view looks from: low behind the castle, so the road runs up to a strip of sky.</summary>
     public static readonly Vec3 CameraPosition = new(0f, 12.5f, -25f);
 
-    /// <summary>The default camera's pitch (down) in degrees.</summary>
+    /// <summary>That view's pitch (down) in degrees.</summary>
     public const float CameraPitch = 20f;
 
-    /// <summary>The default camera's vertical field of view in degrees on a 9:16 screen (taller screens open it up).</summary>
+    /// <summary>That view's vertical field of view in degrees on a 9:16 screen (taller screens open it up).</summary>
     public const float CameraFieldOfView = 60f;
 
-    /// <summary>Builds the camera, light and scenery of a look; the same seed gives the same layout.</summary>
+    /// <summary>Builds the light and scenery of a look; the same seed gives the same layout.</summary>
     public static SceneryLayout Build(World world, LocationLook look, int seed = 1)
     {
-        var cameraObject = new GameObject("Main Camera", world);
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LocalEulerAngles = new Vec3(CameraPitch, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = CameraFieldOfView;
-        cameraObject.AddComponent<CameraAspectFit>().FieldOfView = CameraFieldOfView;
-        camera.ClearColor = look.Sky;
-        // Far enough that the ground reaches the fogged horizon in every direction the camera sees.
-        camera.FarClip = 700f;
-
         var sun = new GameObject("Sun", world);
         sun.Transform.LocalEulerAngles = look.LightEuler;
         var light = sun.AddComponent<DirectionalLight>();

@@ -38,7 +38,12 @@ public sealed class LocationSceneryTests
         public Scenery(int look, int seed, int width = 540, int height = 960)
         {
             _fixture.World.Screen.Resize(width, height);
-            _fixture.Build(w => Layout = LocationScenery.Build(w, LocationLooks.All[look], seed));
+            // The level's own camera rig, at a first start's main-screen view.
+            _fixture.Build(w =>
+            {
+                Layout = LocationScenery.Build(w, LocationLooks.All[look], seed);
+                CameraRigBuilder.Build(w, LocationLooks.All[look], InterfaceLayout.Canvas("Interface", 0, w));
+            });
             _fixture.Step();
             Camera = _fixture.World.FindObjectOfType<Camera>()!;
             foreach (var r in _fixture.World.FindObjectsOfType<MeshRenderer>())
