@@ -29,7 +29,8 @@ public sealed class GamePresets
         ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
         static () => new UI.ButtonPressingPreset(), PresetValidation.Validate, _world!.Log);
 
-    public Castle.TurretsInfoPreset Turrets => _turrets ??= PresetLoader.Load(
+    /// <summary>The turret catalogue, its records carrying the pictures painted from each kind's model.</summary>
+    public Castle.TurretsInfoPreset Turrets => _turrets ??= UI.Art.TurretIcons.Attach(PresetLoader.Load(
         Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset,
-        Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log);
+        Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log), _world);
 }
