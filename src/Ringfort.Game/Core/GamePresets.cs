@@ -8,6 +8,7 @@ public sealed class GamePresets
     private LevelsSettingsPreset? _levels;
     private UI.ButtonPressingPreset? _buttonPressing;
     private Castle.TurretsInfoPreset? _turrets;
+    private Cards.CardSlotsPreset? _cardSlots;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -33,4 +34,8 @@ public sealed class GamePresets
     public Castle.TurretsInfoPreset Turrets => _turrets ??= UI.Art.TurretIcons.Attach(PresetLoader.Load(
         Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset,
         Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log), _world);
+
+    public Cards.CardSlotsPreset CardSlots => _cardSlots ??= PresetLoader.Load(
+        Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
+        Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate, _world!.Log);
 }

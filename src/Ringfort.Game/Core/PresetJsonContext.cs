@@ -14,4 +14,5 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(LevelsSettingsPreset))]
 [JsonSerializable(typeof(UI.ButtonPressingPreset))]
 [JsonSerializable(typeof(Castle.TurretsInfoPreset))]
+[JsonSerializable(typeof(Cards.CardSlotsPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Diagnostics;
+using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
@@ -8,13 +9,15 @@ namespace Ringfort.Game.Tests.Data;
 /// <summary>Every preset the game ships loads and passes its checks; a broken one falls back with an error naming the field.</summary>
 public class PresetLintTests
 {
-    private static readonly string[] Known = [LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName];
+    private static readonly string[] Known =
+        [LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName, CardSlotsPreset.FileName];
 
     private static List<string> Check(string fileName, string? directory = null) => fileName switch
     {
         LevelsSettingsPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, directory),
         GamePresets.ButtonPressingFileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, directory),
         TurretsInfoPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, directory),
+        CardSlotsPreset.FileName => PresetLoader.TryLoad(fileName, PresetJsonContext.Default.CardSlotsPreset, CardSlotsPresetValidation.Validate, out _, directory),
         _ => [$"'{fileName}' is not a preset the game reads"],
     };
 
@@ -153,6 +156,50 @@ public class PresetLintTests
         Assert.Empty(TurretsPresetValidation.Validate(preset));
         Assert.Equal(Enum.GetValues<TurretTypes>(), preset.TurretsInfo.Select(i => i.Type));
         Assert.Equal(300, preset.GetPrice(0));
+    }
+
+    [Fact]
+    public void Extra_card_slots_come_early_and_each_costs_a_few_wins_of_its_wave()
+    {
+        Assert.Empty(PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
+            CardSlotsPresetValidation.Validate, out var slots));
+        PresetLoader.TryLoad(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out var levels);
+        // The win reward of every general wave of the campaign, in order.
+        var wins = levels!.Levels
+            .SelectMany(l => Enumerable.Range(1, l.GetWavesAmount()).Select(w => l.Waves.First(g => g.WavesRange.InRange(w)).WinReward))
+            .ToList();
+
+        Assert.Equal(5, slots!.StartSlotsAmount);
+        var rows = slots.UnlockSlotsProgression;
+        Assert.True(rows[0].UnlockLevel <= 6, "the first extra slot waits past the second level");
+        Assert.True(rows[^1].UnlockLevel <= wins.Count, "a slot is offered after the campaign's last wave");
+        Assert.Equal(rows.Select(r => r.UnlockPrice).Order(), rows.Select(r => r.UnlockPrice));
+        foreach (var row in rows)
+        {
+            var win = wins[row.UnlockLevel - 1];
+            Assert.InRange(row.UnlockPrice, 3 * win, 5 * win);
+        }
+    }
+
+    private const string SlotRow = """{ "UnlockLevel": 2, "UnlockPrice": 400 }""";
+
+    [Theory]
+    [InlineData("{ \"StartSlotsAmount\": 0, \"UnlockSlotsProgression\": [" + SlotRow + "] }", "'StartSlotsAmount'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [] }", "'UnlockSlotsProgression'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [{ \"UnlockLevel\": 2, \"UnlockPrice\": -1 }] }", "'UnlockSlotsProgression[0].UnlockPrice'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [" + SlotRow + ", { \"UnlockLevel\": 1, \"UnlockPrice\": 500 }] }", "'UnlockSlotsProgression[1].UnlockLevel'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [{ \"UnlockLevel\": 2 }] }", "UnlockPrice")]
+    [InlineData("{ \"UnlockSlotsProgression\": [" + SlotRow + "] }", "StartSlotsAmount")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"Slots\": [] }", "Slots")]
+    [InlineData("{ \"StartSlotsAmount\": \"five\", \"UnlockSlotsProgression\": [" + SlotRow + "] }", "$.StartSlotsAmount")]
+    [InlineData("{ \"StartSlotsAmount\": 5, ", "malformed")]
+    public void A_broken_card_slot_table_is_logged_with_its_field_and_a_playable_default_is_used(string content, string field)
+    {
+        var (preset, errors) = LoadBroken(CardSlotsPreset.FileName, content, PresetJsonContext.Default.CardSlotsPreset,
+            CardSlotsPreset.CreateDefault, CardSlotsPresetValidation.Validate);
+        Assert.Contains(errors, e => e.Contains(CardSlotsPreset.FileName) && e.Contains(field));
+        Assert.Empty(CardSlotsPresetValidation.Validate(preset));
+        Assert.Equal(5, preset.StartSlotsAmount);
     }
 
     [Fact]
