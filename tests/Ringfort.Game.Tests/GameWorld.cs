@@ -1,9 +1,11 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
+using Ringfort.Engine.Interface;
 using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests;
 
@@ -57,7 +59,7 @@ internal sealed class GameWorld : IDisposable
         init._screenLoader = screen.AddComponent<ScreenLoader>();
     });
 
-    /// <summary>A level scene with the managers this layer owns.</summary>
+    /// <summary>A level scene with the managers this layer owns, and the castle screen's cards panel on a bare canvas.</summary>
     public static SceneDefinition LevelScene(string name, LocationTypes location = LocationTypes.Location1, LevelsSettingsPreset? preset = null) => new(name, w =>
     {
         var go = new GameObject(name + " managers", w);
@@ -67,10 +69,14 @@ internal sealed class GameWorld : IDisposable
         place._levelsPreset = preset;
         var wallet = go.AddComponent<WalletController>();
         go.AddComponent<SDKEvents>();
+        var pools = go.AddComponent<PoolManager>();
+        var canvas = Canvas.Create("Canvas", 0, w);
+        var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
         init._wallet = wallet;
+        init._castleCardsMenu = cards;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Core;
@@ -9,6 +10,7 @@ public sealed class LevelInitializer : Component
     internal GameStatesManager? _gameStatesManager;
     internal LevelLocation? _levelLocation;
     internal WalletController? _wallet;
+    internal CastleCardsMenu? _castleCardsMenu;
 
     protected override void OnCreate()
     {
@@ -19,6 +21,7 @@ public sealed class LevelInitializer : Component
     protected override void OnFirstFrame()
     {
         Require(_levelLocation, nameof(_levelLocation))?.Initialize();
+        Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

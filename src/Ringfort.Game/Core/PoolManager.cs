@@ -1,11 +1,13 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
+using Ringfort.Game.Cards;
 
 namespace Ringfort.Game.Core;
 
 /// <summary>Gathers the level scene's pools and hands out pooled objects by kind.</summary>
 public sealed class PoolManager : Component
 {
+    internal CardsPool? _cardsPool;
     internal EffectPool? _smallDeathEffectPool;
     internal EffectPool? _bigDeathEffectPool;
     internal EffectPool? _spawnEffectPool;
@@ -14,6 +16,23 @@ public sealed class PoolManager : Component
     public static PoolManager? Instance { get; private set; }
 
     protected override void OnCreate() => Instance = this;
+
+    /// <summary>A free card, or a new one; not activated.</summary>
+    public CastleCard? GetCastleCard() => CardsPoolOrError()?.GetObject();
+
+    /// <summary>Takes a card back under the pool and deactivates it.</summary>
+    public void ReturnCastleCard(CastleCard card)
+    {
+        CardsPoolOrError()?.ReturnObject(card);
+        card.GameObject.SetActive(false);
+    }
+
+    private CardsPool? CardsPoolOrError()
+    {
+        if (_cardsPool == null)
+            World.Log.Error($"Pool manager '{GameObject.Name}': scene reference '{nameof(_cardsPool)}' is empty.");
+        return _cardsPool;
+    }
 
     /// <summary>A free small death effect; not activated.</summary>
     public ParticleSystem? GetSmallDeathEffect() => Take(_smallDeathEffectPool, nameof(_smallDeathEffectPool));

@@ -30,10 +30,13 @@ public static class LevelScene
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
         managers.AddComponent<SDKEvents>();
+        var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
+        DeckScreenBuilder.Build(ui.DeckScreen);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
         initializer._gameStatesManager = states;
         initializer._levelLocation = location;
         initializer._wallet = wallet;
+        initializer._castleCardsMenu = cards;
     }
 }
