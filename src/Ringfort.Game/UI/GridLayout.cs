@@ -29,9 +29,11 @@ public sealed class GridLayout : Component
         _rect ??= GetComponent<RectTransform>();
         if (_rect == null)
             return;
+        // Indexed loops: the children list is an interface, and a foreach over it would allocate every frame.
+        var children = Transform.Children;
         var count = 0;
-        foreach (var child in Transform.Children)
-            if (child.GameObject.ActiveSelf)
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf)
                 count++;
         if (count == 0)
             return;
@@ -58,8 +60,9 @@ public sealed class GridLayout : Component
         var pitch = _cellSize * Scale + new Vec2(_spacing);
         var origin = area.Center + new Vec2(-(Columns - 1) * pitch.X / 2f, (rowsUsed - 1) * pitch.Y / 2f);
         var index = 0;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } r)
                 continue;
             var column = index % Columns;

@@ -65,12 +65,15 @@ public static class TurretIcons
             if (!_sets.TryGetValue(type, out var set))
             {
                 // A value that names no kind (a damaged save) still gets pictures, of a bare model.
-                set = Paint(type, Parts(world, type));
+                set = PaintKind(world, type);
                 _sets[type] = set;
             }
             return set;
         }
     }
+
+    /// <summary>Paints a kind's pictures afresh, on this thread, without keeping them.</summary>
+    public static TurretIconSet PaintKind(World world, TurretTypes type) => Paint(type, Parts(world, type));
 
     /// <summary>Gives every record of the catalogue its kind's pictures; returns the catalogue.</summary>
     public static TurretsInfoPreset Attach(TurretsInfoPreset preset, World world)
