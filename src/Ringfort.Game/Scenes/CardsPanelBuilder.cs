@@ -108,12 +108,7 @@ internal static class CardsPanelBuilder
         Panel(coin, Color.White, 0f, InterfaceArt.Coin).RaycastTarget = false;
         var price = FitText(pricePill, "Amount", "300", 19, Color.White, 32, 6, 28, 0, TextAlignment.MiddleCenter, bold: true);
 
-        var free = Rect(rect, "Free", new Vec2(1, 0.5f), new Vec2(92, 36), new Vec2(-9, 1), new Vec2(1, 0.5f));
-        Panel(free, Color.White, 0f, PanelArt.FreeBadge).RaycastTarget = false;
-        var play = Rect(free, "Play", new Vec2(0, 0.5f), new Vec2(24, 18), new Vec2(9, 0), new Vec2(0, 0.5f));
-        Panel(play, Color.White, 0f, PanelArt.Play).RaycastTarget = false;
-        FitText(free, "Label", "Free", 18, Color.White, 34, 8, 26, 0, TextAlignment.MiddleCenter, bold: true);
-        free.GameObject.SetActive(false);
+        var free = FreeBadge(Rect(rect, "Free", new Vec2(1, 0.5f), new Vec2(92, 36), new Vec2(-9, 1), new Vec2(1, 0.5f)), 18);
 
         var veil = Stretch(rect, "Full");
         var veilImage = Panel(veil, InterfaceArt.Navy, 26f);
@@ -147,11 +142,7 @@ internal static class CardsPanelBuilder
         image.OutlineColor = InterfaceArt.Gold;
         image.RaycastTarget = false;
         var text = FitText(pill, "Text", "", 18, InterfaceArt.Cream, 16, 16, 28, 0, TextAlignment.MiddleCenter);
-        pill.GameObject.AddComponent<CanvasGroup>();
-        var fade = pill.GameObject.AddComponent<CanvasAlphaController>();
-        fade.TimescaleType = AppearController.Timescale.Unscaled;
-        fade._appearingDuration = 0.15f;
-        fade._disappearingDuration = 0.3f;
+        var fade = FadeGroup(pill, 0.15f, 0.3f);
         pill.GameObject.SetActive(false);
         var notice = holder.GameObject.AddComponent<PanelNotice>();
         notice._text = text;
@@ -242,12 +233,7 @@ internal static class CardsPanelBuilder
         // The coin hangs on the price, so the two hide together when the slot is offered for free.
         var coin = Rect(priceText.RectTransform!, "Coin", new Vec2(0, 0.5f), new Vec2(22, 22), new Vec2(-24, 0), new Vec2(0, 0.5f));
         Panel(coin, Color.White, 0f, InterfaceArt.Coin).RaycastTarget = false;
-        var free = Rect(buyMenu, "Free", new Vec2(0.5f, 0), new Vec2(84, 30), new Vec2(0, 22));
-        Panel(free, Color.White, 0f, PanelArt.FreeBadge).RaycastTarget = false;
-        var play = Rect(free, "Play", new Vec2(0, 0.5f), new Vec2(20, 15), new Vec2(8, 0), new Vec2(0, 0.5f));
-        Panel(play, Color.White, 0f, PanelArt.Play).RaycastTarget = false;
-        FitText(free, "Label", "Free", 17, Color.White, 28, 4, 22, 0, TextAlignment.MiddleCenter, bold: true);
-        free.GameObject.SetActive(false);
+        var free = FreeBadge(Rect(buyMenu, "Free", new Vec2(0.5f, 0), new Vec2(84, 30), new Vec2(0, 22)), 17);
         var button = buyMenu.GameObject.AddComponent<CustomButton>();
         button._pressingDepth = 3f;
         button._useScaling = true;
@@ -272,6 +258,18 @@ internal static class CardsPanelBuilder
         expander._notice = notice;
         button.AddClickListener(expander.BuySlot_Inspector);
         return expander;
+    }
+
+    // The orange badge of an offer paid by an advertisement, a play sign and "Free"; hidden until coins fall short.
+    private static RectTransform FreeBadge(RectTransform badge, float fontSize)
+    {
+        var h = badge.SizeDelta.Y;
+        Panel(badge, Color.White, 0f, PanelArt.FreeBadge).RaycastTarget = false;
+        var play = Rect(badge, "Play", new Vec2(0, 0.5f), new Vec2(h * 0.66f, h * 0.5f), new Vec2(h * 0.26f, 0), new Vec2(0, 0.5f));
+        Panel(play, Color.White, 0f, PanelArt.Play).RaycastTarget = false;
+        FitText(badge, "Label", "Free", fontSize, Color.White, h * 0.94f, 6, h * 0.72f, 0, TextAlignment.MiddleCenter, bold: true);
+        badge.GameObject.SetActive(false);
+        return badge;
     }
 
     // A label in a box of fixed size that shrinks its text rather than overflow.

@@ -25,11 +25,7 @@ internal static class DeckScreenBuilder
     {
         var menuRect = Stretch(deckScreen, "Deck Menu");
         var content = Stretch(menuRect, "Deck Content");
-        content.GameObject.AddComponent<CanvasGroup>();
-        var fade = content.GameObject.AddComponent<CanvasAlphaController>();
-        fade.TimescaleType = AppearController.Timescale.Unscaled;
-        fade._appearingDuration = 0.25f;
-        fade._disappearingDuration = 0.2f;
+        var fade = FadeGroup(content, 0.25f, 0.2f);
 
         var summary = TopStrip(content, "Summary", 0, SummaryHeight);
         summary.MaxSize = new Vec2(420, float.PositiveInfinity);
