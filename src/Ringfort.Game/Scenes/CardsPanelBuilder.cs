@@ -76,7 +76,9 @@ internal static class CardsPanelBuilder
         pool._template = BuildCard;
         pools._cardsPool = pool;
 
-        var menu = panel.GameObject.AddComponent<CastleCardsMenu>();
+        // The menu sits with the scene's managers, which are active from the start: the castle screen may
+        // never open, and the menu must still take back its subscriptions when the scene goes.
+        var menu = pools.GameObject.AddComponent<CastleCardsMenu>();
         menu._slotsContainer = content;
         menu._cardSlotTemplate = BuildSlot;
         menu._slotExpanderTemplate = world => BuildExpander(world, notice);
