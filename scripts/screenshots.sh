@@ -2,8 +2,8 @@
 # Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
 # castle and deck screens of the first location, the main screen of every other location, the
 # main and castle screens at common phone, square and landscape window sizes, a built-up castle
-# at 540x960 and 360x800 with a cell bought on its castle screen, and the camera zoomed in and
-# spun by a swipe on the reference phone and a small one.
+# at 540x960 and 360x800 with a cell bought on its castle screen, the camera zoomed in and
+# spun by a swipe, and the cards panel and the deck screen at 540x960 and 360x800.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -56,5 +56,17 @@ for size in 540x960 360x800; do
     printf 'wait 3.2\nscroll 6\nwait 0.6\nscreenshot shots/zoomed-%s.png\ndrag 100 500 400 500 0.3\nwait 1.5\nscreenshot shots/spun-%s.png\nquit\n' \
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
+done
+# Cards: coins, general wave 12 (seven kinds unlocked) and three saved cards of grades 3, 5 and 2;
+# the scripts buy a card, then another to fill the panel, buy a slot and open the deck.
+for size in 540x960 360x800; do
+    dir="$work/cards$size"
+    mkdir -p "$dir"
+    printf '{\n  "CurrentLevel": 4,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12,\n  "CurrencyInitialized": true,\n  "Currency": 5000\n}\n' > "$dir/Saved General Data.json"
+    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf '{\n  "CardsTurretsInitialized": true,\n  "CardsTurrets": [\n    { "Type": 2, "GradeLevel": 3, "SlotIndex": 0 },\n    { "Type": 8, "GradeLevel": 5, "SlotIndex": 1 },\n    { "Type": 4, "GradeLevel": 2, "SlotIndex": 2 }\n  ]\n}\n' > "$dir/Saved Turrets Data.json"
+    script=scripts/cards.input
+    [ "$size" = 540x960 ] || script="scripts/cards-$size.input"
+    run --data-dir "$dir" --window "$size" --input-script "$script"
 done
 echo "screenshots written to shots/"

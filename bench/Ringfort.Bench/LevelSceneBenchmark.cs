@@ -11,7 +11,16 @@ public class LevelSceneBenchmark
     private WorldFixture _fixture = null!;
     private string _dataDir = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(IdleCastleScreenFrame))]
+    public void SetupCastleScreen()
+    {
+        Setup();
+        var bar = _fixture.World.FindObjectOfType<Game.UI.BottomMenuManager>()!;
+        bar.OpenCastleMenu(bar.Buttons[1]);
+        _fixture.Step(60);
+    }
+
+    [GlobalSetup(Targets = [nameof(IdleMainScreenFrame), nameof(LoadLevelScene)])]
     public void Setup()
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "ringfort-bench-" + Guid.NewGuid().ToString("N"));
@@ -31,6 +40,10 @@ public class LevelSceneBenchmark
 
     [Benchmark]
     public void IdleMainScreenFrame() => _fixture.World.Step(1f / 60f);
+
+    /// <summary>An idle frame of the castle screen with its cards panel.</summary>
+    [Benchmark]
+    public void IdleCastleScreenFrame() => _fixture.World.Step(1f / 60f);
 
     [Benchmark]
     public void LoadLevelScene()

@@ -1,10 +1,12 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
+using Ringfort.Engine.Interface;
 using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests;
 
@@ -58,7 +60,7 @@ internal sealed class GameWorld : IDisposable
         init._screenLoader = screen.AddComponent<ScreenLoader>();
     });
 
-    /// <summary>A level scene with the managers this layer owns and the castle, without the scenery and the interface.</summary>
+    /// <summary>A level scene with the managers this layer owns, the castle, and the castle screen's cards panel on a bare canvas; no scenery.</summary>
     public static SceneDefinition LevelScene(string name, LocationTypes location = LocationTypes.Location1, LevelsSettingsPreset? preset = null) => new(name, w =>
     {
         var go = new GameObject(name + " managers", w);
@@ -68,13 +70,17 @@ internal sealed class GameWorld : IDisposable
         place._levelsPreset = preset;
         var wallet = go.AddComponent<WalletController>();
         go.AddComponent<SDKEvents>();
-        TurretTemplates.AddPools(go, go.AddComponent<PoolManager>());
+        var pools = go.AddComponent<PoolManager>();
+        TurretTemplates.AddPools(go, pools);
         var castle = CastleBuilder.Build(w);
+        var canvas = Canvas.Create("Canvas", 0, w);
+        var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
         init._wallet = wallet;
         init._cellsManager = castle;
+        init._castleCardsMenu = cards;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -11,6 +11,7 @@ public sealed class GamePresets
     private Castle.CastleCellsPreset? _castleCells;
     private Castle.TowersHeightPreset? _towersHeight;
     private Castle.WallsHeightPreset? _wallsHeight;
+    private Cards.CardSlotsPreset? _cardSlots;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -32,9 +33,10 @@ public sealed class GamePresets
         ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
         static () => new UI.ButtonPressingPreset(), PresetValidation.Validate, _world!.Log);
 
-    public Castle.TurretsInfoPreset Turrets => _turrets ??= PresetLoader.Load(
+    /// <summary>The turret catalogue, its records carrying the pictures painted from each kind's model.</summary>
+    public Castle.TurretsInfoPreset Turrets => _turrets ??= UI.Art.TurretIcons.Attach(PresetLoader.Load(
         Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset,
-        Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log);
+        Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log), _world);
 
     public Castle.CastleCellsPreset CastleCells => _castleCells ??= PresetLoader.Load(
         Castle.CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset,
@@ -47,4 +49,8 @@ public sealed class GamePresets
     public Castle.WallsHeightPreset WallsHeight => _wallsHeight ??= PresetLoader.Load(
         Castle.WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset,
         Castle.WallsHeightPreset.CreateDefault, Castle.CastlePresetValidation.Validate, _world!.Log);
+
+    public Cards.CardSlotsPreset CardSlots => _cardSlots ??= PresetLoader.Load(
+        Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
+        Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate, _world!.Log);
 }

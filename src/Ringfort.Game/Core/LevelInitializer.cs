@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Core;
@@ -11,6 +12,7 @@ public sealed class LevelInitializer : Component
     internal LevelLocation? _levelLocation;
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
+    internal CastleCardsMenu? _castleCardsMenu;
 
     protected override void OnCreate()
     {
@@ -22,6 +24,7 @@ public sealed class LevelInitializer : Component
     {
         Require(_levelLocation, nameof(_levelLocation))?.Initialize();
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
+        Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Cards;
 
 namespace Ringfort.Game.Core;
 
@@ -8,6 +9,7 @@ namespace Ringfort.Game.Core;
 public sealed class PoolManager : Component
 {
     internal TurretsPool[] _turretsPool = [];
+    internal CardsPool? _cardsPool;
     internal EffectPool? _smallDeathEffectPool;
     internal EffectPool? _bigDeathEffectPool;
     internal EffectPool? _spawnEffectPool;
@@ -33,6 +35,23 @@ public sealed class PoolManager : Component
             if (pool.Type == type)
                 pool.ReturnObject(turret);
         turret.GameObject.SetActive(false);
+    }
+
+    /// <summary>A free card, or a new one; not activated.</summary>
+    public CastleCard? GetCastleCard() => CardsPoolOrError()?.GetObject();
+
+    /// <summary>Takes a card back under the pool and deactivates it.</summary>
+    public void ReturnCastleCard(CastleCard card)
+    {
+        CardsPoolOrError()?.ReturnObject(card);
+        card.GameObject.SetActive(false);
+    }
+
+    private CardsPool? CardsPoolOrError()
+    {
+        if (_cardsPool == null)
+            World.Log.Error($"Pool manager '{GameObject.Name}': scene reference '{nameof(_cardsPool)}' is empty.");
+        return _cardsPool;
     }
 
     /// <summary>A free small death effect; not activated.</summary>

@@ -17,4 +17,5 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(Castle.CastleCellsPreset))]
 [JsonSerializable(typeof(Castle.TowersHeightPreset))]
 [JsonSerializable(typeof(Castle.WallsHeightPreset))]
+[JsonSerializable(typeof(Cards.CardSlotsPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

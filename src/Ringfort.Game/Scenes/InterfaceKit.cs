@@ -76,6 +76,17 @@ internal static class InterfaceKit
         return component;
     }
 
+    /// <summary>A canvas group on the rect and a real-time fade of it, for a panel that comes and goes whole.</summary>
+    public static CanvasAlphaController FadeGroup(RectTransform rect, float appearSeconds, float disappearSeconds)
+    {
+        rect.GameObject.AddComponent<CanvasGroup>();
+        var fade = rect.GameObject.AddComponent<CanvasAlphaController>();
+        fade.TimescaleType = AppearController.Timescale.Unscaled;
+        fade._appearingDuration = appearSeconds;
+        fade._disappearingDuration = disappearSeconds;
+        return fade;
+    }
+
     private static Label AddLabel(RectTransform rect, string text, float size, Color color, TextAlignment alignment, bool bold)
     {
         var label = rect.GameObject.AddComponent<Label>();

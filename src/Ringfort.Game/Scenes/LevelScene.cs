@@ -35,11 +35,14 @@ public static class LevelScene
         TurretTemplates.AddPools(managers, pools);
         managers.AddComponent<SDKEvents>();
         var castle = CastleBuilder.Build(world);
+        var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
+        DeckScreenBuilder.Build(ui.DeckScreen);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
         initializer._gameStatesManager = states;
         initializer._levelLocation = location;
         initializer._wallet = wallet;
         initializer._cellsManager = castle;
+        initializer._castleCardsMenu = cards;
     }
 }

@@ -32,6 +32,8 @@ public static class LoaderScene
         var levelManager = levels.AddComponent<LevelManager>();
         levelManager._scenesCountBeforeLevels = 1;
 
+        // The turret pictures are painted in the background while the loading screen shows.
+        TurretIcons.Prepare(world);
         var screen = BuildLoadingScreen(world);
         var screenLoader = screen.AddComponent<ScreenLoader>();
 

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Diagnostics;
+using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
@@ -12,6 +13,7 @@ public class PresetLintTests
     [
         LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
+        CardSlotsPreset.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -33,6 +35,7 @@ public class PresetLintTests
         [TurretsInfoPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, out m, d),
         [CastleCellsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset, CastlePresetValidation.Validate, out _, out m, d),
         [TowersHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
+        [CardSlotsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, CardSlotsPresetValidation.Validate, out _, out m, d),
         [WallsHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
     };
 
@@ -228,6 +231,50 @@ public class PresetLintTests
         {
             Directory.Delete(directory, true);
         }
+    }
+
+    [Fact]
+    public void Extra_card_slots_come_early_and_each_costs_a_few_wins_of_its_wave()
+    {
+        Assert.Empty(PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
+            CardSlotsPresetValidation.Validate, out var slots));
+        PresetLoader.TryLoad(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out var levels);
+        // The win reward of every general wave of the campaign, in order.
+        var wins = levels!.Levels
+            .SelectMany(l => Enumerable.Range(1, l.GetWavesAmount()).Select(w => l.Waves.First(g => g.WavesRange.InRange(w)).WinReward))
+            .ToList();
+
+        Assert.Equal(5, slots!.StartSlotsAmount);
+        var rows = slots.UnlockSlotsProgression;
+        Assert.True(rows[0].UnlockLevel <= 6, "the first extra slot waits past the second level");
+        Assert.True(rows[^1].UnlockLevel <= wins.Count, "a slot is offered after the campaign's last wave");
+        Assert.Equal(rows.Select(r => r.UnlockPrice).Order(), rows.Select(r => r.UnlockPrice));
+        foreach (var row in rows)
+        {
+            var win = wins[row.UnlockLevel - 1];
+            Assert.InRange(row.UnlockPrice, 3 * win, 5 * win);
+        }
+    }
+
+    private const string SlotRow = """{ "UnlockLevel": 2, "UnlockPrice": 400 }""";
+
+    [Theory]
+    [InlineData("{ \"StartSlotsAmount\": 0, \"UnlockSlotsProgression\": [" + SlotRow + "] }", "'StartSlotsAmount'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [] }", "'UnlockSlotsProgression'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [{ \"UnlockLevel\": 2, \"UnlockPrice\": -1 }] }", "'UnlockSlotsProgression[0].UnlockPrice'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [" + SlotRow + ", { \"UnlockLevel\": 1, \"UnlockPrice\": 500 }] }", "'UnlockSlotsProgression[1].UnlockLevel'")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"UnlockSlotsProgression\": [{ \"UnlockLevel\": 2 }] }", "UnlockPrice")]
+    [InlineData("{ \"UnlockSlotsProgression\": [" + SlotRow + "] }", "StartSlotsAmount")]
+    [InlineData("{ \"StartSlotsAmount\": 5, \"Slots\": [] }", "Slots")]
+    [InlineData("{ \"StartSlotsAmount\": \"five\", \"UnlockSlotsProgression\": [" + SlotRow + "] }", "$.StartSlotsAmount")]
+    [InlineData("{ \"StartSlotsAmount\": 5, ", "malformed")]
+    public void A_broken_card_slot_table_is_logged_with_its_field_and_a_playable_default_is_used(string content, string field)
+    {
+        var (preset, errors) = LoadBroken(CardSlotsPreset.FileName, content, PresetJsonContext.Default.CardSlotsPreset,
+            CardSlotsPreset.CreateDefault, CardSlotsPresetValidation.Validate);
+        Assert.Contains(errors, e => e.Contains(CardSlotsPreset.FileName) && e.Contains(field));
+        Assert.Empty(CardSlotsPresetValidation.Validate(preset));
+        Assert.Equal(5, preset.StartSlotsAmount);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using Ringfort.Game.UI;
 namespace Ringfort.Game.Tests.UI;
 
 /// <summary>The level scene's interface laid out headlessly at phone, square and landscape window shapes.</summary>
-public sealed class LevelLayoutTests
+public sealed partial class LevelLayoutTests
 {
     // Width, height, and the safe insets of a notched phone (left, bottom, right, top) where one is imitated.
     public static TheoryData<int, int, int, int> Windows => new()

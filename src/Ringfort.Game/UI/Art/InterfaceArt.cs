@@ -157,12 +157,6 @@ public static class InterfaceArt
     private static Sprite Icon(string name, Color color, Func<Vec2, float> shape) =>
         Paint(name, 64, 64, p => Over(Over(Color.Clear, Color.Black.WithAlpha(0.25f), Coverage(shape(p + new Vec2(0, 2)))), color, Coverage(shape(p))));
 
-    private static Vec2 Rotate(Vec2 v, float radians)
-    {
-        var (s, c) = MathF.SinCos(radians);
-        return new Vec2(v.X * c - v.Y * s, v.X * s + v.Y * c);
-    }
-
     private static float Hash(float x, float y)
     {
         var h = MathF.Sin(x * 127.1f + y * 311.7f) * 43758.5453f;

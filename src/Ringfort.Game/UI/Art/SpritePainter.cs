@@ -74,6 +74,29 @@ public static class SpritePainter
             outA);
     }
 
+    /// <summary>Distance to a five-pointed star of outer radius <paramref name="radius"/>; <paramref name="inner"/> sets how deep its notches go.</summary>
+    public static float Star(Vec2 p, Vec2 centre, float radius, float inner = 0.45f)
+    {
+        var k1 = new Vec2(0.809016994f, -0.587785252f);
+        var k2 = new Vec2(-k1.X, k1.Y);
+        var q = p - centre;
+        q.X = MathF.Abs(q.X);
+        q -= 2f * MathF.Max(Vec2.Dot(k1, q), 0f) * k1;
+        q -= 2f * MathF.Max(Vec2.Dot(k2, q), 0f) * k2;
+        q.X = MathF.Abs(q.X);
+        q.Y -= radius;
+        var ba = inner * new Vec2(-k1.Y, k1.X) - new Vec2(0, 1);
+        var h = Math.Clamp(Vec2.Dot(q, ba) / Vec2.Dot(ba, ba), 0f, radius);
+        return (q - ba * h).Length() * MathF.Sign(q.Y * ba.X - q.X * ba.Y);
+    }
+
+    /// <summary>A point turned about the origin, counter-clockwise for a positive angle.</summary>
+    public static Vec2 Rotate(Vec2 v, float radians)
+    {
+        var (s, c) = MathF.SinCos(radians);
+        return new Vec2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
     /// <summary>A colour from a hex text such as "#1B2440".</summary>
     public static Color Hex(string text, float alpha = 1f) =>
         Color.TryParse(text, out var c) ? c.WithAlpha(alpha) : Color.White.WithAlpha(alpha);

@@ -1,0 +1,153 @@
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Rendering;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
+using Ringfort.Game.Services;
+using Ringfort.Game.UI;
+
+namespace Ringfort.Game.Cards;
+
+/// <summary>
+/// The last tile of the cards panel, which sells one more slot: before the slot is offered it shows the general
+/// wave it comes with; then its price and a buy button, or a free label (an advertisement) while coins fall short.
+/// </summary>
+public sealed class CardSlotExpander : Component
+{
+    /// <summary>The placement of the advertisement that pays for a slot.</summary>
+    public const string SlotAdPlacement = "slot_free_purchase";
+
+    internal CardSlotsPreset? _preset;
+    internal GameObject? _buyMenu;
+    internal GameObject? _previewMenu;
+    internal Label? _levelRequireNumber;
+    internal CustomButton? _buyButton;
+    internal Label? _priceText;
+    internal GameObject? _freeText;
+    internal Color _defaultPriceColor = Color.White;
+    // The price's colour while coins fall short and no advertisement can make up for them.
+    internal Color _shortPriceColor = new(1f, 0.45f, 0.4f);
+    internal PanelNotice? _notice;
+    private CastleCardsMenu? _menu;
+    private WalletController? _wallet;
+    private int _purchasedSlots;
+    private int _currentExpandPrice;
+
+    public CustomButton? BuyButton => _buyButton;
+    public GameObject? BuyButtonGO => _buyButton?.GameObject;
+
+    /// <summary>Slots bought so far.</summary>
+    public int PurchasedSlots => _purchasedSlots;
+
+    /// <summary>The price of the slot on offer.</summary>
+    public int CurrentExpandPrice => _currentExpandPrice;
+
+    /// <summary>True while the tile shows the wave the next slot comes with.</summary>
+    public bool IsPreview => _previewMenu is { ActiveSelf: true };
+
+    /// <summary>True while the tile offers the slot for an advertisement.</summary>
+    public bool IsFree => _freeText is { ActiveSelf: true };
+
+    private int Money => _wallet != null ? _wallet.Money : 0;
+
+    public void Initialize(CastleCardsMenu menu, int purchasedSlots)
+    {
+        _menu = menu;
+        _preset ??= GamePresets.For(World).CardSlots;
+        menu.CardSlotAdded += OnCardSlotAdded;
+        _wallet = WalletController.Instance;
+        if (_wallet != null)
+            _wallet.ValueChanged += OnMoneyValueChanged;
+        if (_priceText != null)
+            _defaultPriceColor = _priceText.Color;
+        _purchasedSlots = purchasedSlots;
+        UpdateConditions();
+    }
+
+    /// <summary>The buy button's click: the slot for coins, or for an advertisement when they fall short.</summary>
+    public void BuySlot_Inspector()
+    {
+        if (Money < _currentExpandPrice)
+        {
+            if (!RewardedAds.Show(this, SlotAdPlacement, OnFinishSlotADS))
+                _notice?.Show(RewardedAds.IsPresent(World) ? NoticeTexts.NoVideo : NoticeTexts.ShortOfCoins);
+            return;
+        }
+        _wallet!.AddMoney(-_currentExpandPrice, true);
+        AddSlot();
+    }
+
+    /// <summary>One more slot, then the offer of the next one.</summary>
+    public void AddSlot()
+    {
+        _purchasedSlots++;
+        _menu?.BuySlot();
+        UpdateConditions();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_menu != null)
+            _menu.CardSlotAdded -= OnCardSlotAdded;
+        if (_wallet != null)
+            _wallet.ValueChanged -= OnMoneyValueChanged;
+    }
+
+    private void UpdateConditions()
+    {
+        if (_preset is not { UnlockSlotsProgression.Length: > 0 })
+        {
+            World.Log.Error($"Slot expander '{GameObject.Name}': the slot progression is empty.");
+            return;
+        }
+        var row = _preset.GetElementIndex(_purchasedSlots);
+        if (LevelWrapper.GetGeneralWave() < row.UnlockLevel)
+        {
+            _buyMenu?.SetActive(false);
+            _previewMenu?.SetActive(true);
+            if (_levelRequireNumber != null)
+                _levelRequireNumber.Text = row.UnlockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
+        _buyMenu?.SetActive(true);
+        _previewMenu?.SetActive(false);
+        _currentExpandPrice = row.UnlockPrice;
+        if (_priceText != null)
+            _priceText.Text = _currentExpandPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UpdateBuyButton();
+    }
+
+    private void UpdateBuyButton()
+    {
+        _freeText?.SetActive(false);
+        _priceText?.GameObject.SetActive(true);
+        if (Money < _currentExpandPrice)
+        {
+            // Without an advertising service there is nothing to offer for free.
+            if (RewardedAds.IsPresent(World))
+            {
+                _freeText?.SetActive(true);
+                _priceText?.GameObject.SetActive(false);
+            }
+            else if (_priceText != null)
+            {
+                _priceText.Color = _shortPriceColor;
+            }
+            return;
+        }
+        if (_priceText != null)
+            _priceText.Color = _defaultPriceColor;
+        if (_buyButton != null)
+            _buyButton.Interactable = true;
+    }
+
+    private void OnCardSlotAdded(CardSlot slot) => Transform.SetAsLastSibling();
+
+    private void OnMoneyValueChanged() => UpdateBuyButton();
+
+    private void OnFinishSlotADS(bool success)
+    {
+        if (success)
+            AddSlot();
+    }
+}
