@@ -97,18 +97,16 @@ public static class LocationScenery
             new Vec3(SceneryLayout.RimRadius * 2f, 0.1f, SceneryLayout.RimRadius * 2f), look.PlazaRim));
         props.Opaque.Add(new MeshPart(ScenePrimitives.Disc, new Vec3(0, 0.08f, 0), Quat.Identity,
             new Vec3(PlazaRadius * 2f, 0.14f, PlazaRadius * 2f), look.Plaza));
-        // Inner rings of flagstones hint at where the castle's cells go.
+        // A flagstone under every cell of the castle's rings hints at where the castle can grow.
         var flagstone = Color.Lerp(look.Plaza, look.PlazaRim, 0.22f);
-        for (var ring = 1; ring <= 2; ring++)
+        foreach (var ring in Castle.CastleLayout.Rings)
         {
-            var r = ring * 2.6f;
-            var count = ring * 8;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < ring.Count; i++)
             {
-                var a = MathF.Tau * i / count;
-                var p = new Vec3(MathF.Sin(a) * r, 0.16f, MathF.Cos(a) * r);
-                props.Opaque.Add(new MeshPart(ScenePrimitives.Box, p, Quat.CreateFromAxisAngle(Vec3.UnitY, a),
-                    new Vec3(1.5f, 0.04f, 1.1f), flagstone));
+                var angle = ring.FirstAngle + i * 360f / ring.Count;
+                var p = Castle.CastleLayout.At(ring.Radius, angle) + new Vec3(0f, 0.16f, 0f);
+                props.Opaque.Add(new MeshPart(ScenePrimitives.Box, p, Quat.CreateFromAxisAngle(Vec3.UnitY, angle * MathF.PI / 180f),
+                    new Vec3(1.9f, 0.04f, 1.9f), flagstone));
             }
         }
     }
