@@ -12,6 +12,7 @@ public static class ColorsManager
     public const string EMISSION_PROPERTY_NAME = Material.EmissionProperty;
 
     private static readonly Dictionary<string, Material[]> _coloredMaterials = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Material[]> _greyscaledMaterials = new(StringComparer.Ordinal);
 
     /// <summary>The set stored under a key, or a tinted copy of the given materials stored under it now.</summary>
     public static Material[] GetColoredMaterials(string ID, Color color, Color emission, Material[] materials)
@@ -34,6 +35,38 @@ public static class ColorsManager
                     material.Emission = emission;
             }
             _coloredMaterials[ID] = made;
+            return made;
+        }
+    }
+
+    /// <summary>
+    /// The grey set stored under a key, or a grey copy of the given materials stored under it now: each colour becomes
+    /// an even grey of 0.3 × <paramref name="whiteMult"/> × (red + green + blue), with the given emission.
+    /// </summary>
+    public static Material[] GetGreyscaledMaterials(string ID, Material[] materials, Color emission, float whiteMult)
+    {
+        lock (_greyscaledMaterials)
+        {
+            if (_greyscaledMaterials.TryGetValue(ID, out var cached))
+            {
+                var copies = new Material[cached.Length];
+                CopyMaterials(cached, copies);
+                return copies;
+            }
+            var made = new Material[materials.Length];
+            CopyMaterials(materials, made);
+            foreach (var material in made)
+            {
+                if (material.HasProperty(COLOR_PROPERTY_NAME))
+                {
+                    var c = material.Color;
+                    var v = 0.3f * whiteMult * (c.R + c.G + c.B);
+                    material.Color = new Color(v, v, v, 1f);
+                }
+                if (material.HasProperty(EMISSION_PROPERTY_NAME))
+                    material.Emission = emission;
+            }
+            _greyscaledMaterials[ID] = made;
             return made;
         }
     }
