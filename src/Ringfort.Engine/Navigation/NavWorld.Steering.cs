@@ -89,7 +89,7 @@ public sealed partial class NavWorld
         }
     }
 
-    private static void FollowPath(NavAgent a, Vec2 pos, float dt)
+    private void FollowPath(NavAgent a, Vec2 pos, float dt)
     {
         a.Desired = Vec2.Zero;
         var path = a.Path;
@@ -106,9 +106,14 @@ public sealed partial class NavWorld
         var left = remaining - a.StoppingDistance;
         if (left <= ArriveTolerance)
         {
-            // Arrived: the path is done.
+            // Arrived: the path is done (a re-plan already asked for still comes).
             a.Path.Clear();
             a.NextCorner = 0;
+            if (!a.PathPending)
+            {
+                a.UsesSharedField = false;
+                Leave(a);
+            }
             return;
         }
         var speed = a.Speed;
