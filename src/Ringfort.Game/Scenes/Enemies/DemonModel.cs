@@ -91,7 +91,7 @@ internal static class DemonModel
         var previous = Vec3.Zero;
         foreach (var tip in tips)
         {
-            kit.Rod(wing, wrist, tip, 0.022f * span, bone);
+            kit.Beam(wing, wrist, tip, 0.035f * span, bone);
             Skin(kit, wing, wrist, tip, previous == Vec3.Zero ? new Vec3(side * span * 0.1f, -span * 0.1f, -0.06f) : previous, skin);
             previous = tip;
         }

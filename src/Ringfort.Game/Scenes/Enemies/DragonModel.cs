@@ -33,6 +33,7 @@ internal static class DragonModel
         AttackLength = 1.5f,
         Death = FigureDeath.Tumble,
         DeathLength = 1.2f,
+        HeadDroop = 70f,
         LieHeight = 0.45f,
     })
     {
@@ -46,34 +47,35 @@ internal static class DragonModel
         var body = kit.Node(FigureNodes.Body, kit.Root, new Vec3(0, 1f, 0));
         kit.Add(body, kit.Shapes.Ball, new Vec3(0, 0.08f, 0), new Vec3(0.9f, 0.8f, 1.6f), Scale);
         kit.Add(body, kit.Shapes.Ball, new Vec3(0, -0.12f, 0.1f), new Vec3(0.62f, 0.5f, 1.25f), Belly);
-        // The neck rises from the chest to the head in tapering pieces, pale underneath.
-        var neck = new[] { (new Vec3(0, 0.3f, 0.72f), 0.52f), (new Vec3(0, 0.55f, 0.98f), 0.42f), (new Vec3(0, 0.82f, 1.16f), 0.34f), (new Vec3(0, 1.05f, 1.3f), 0.3f) };
-        foreach (var (at, size) in neck)
-        {
-            kit.Ball(body, at, size * 0.5f, Scale);
-            kit.Ball(body, at + new Vec3(0, -size * 0.2f, size * 0.18f), size * 0.36f, Belly);
-        }
         for (var i = 0; i < 6; i++)
             kit.Spike(body, new Vec3(0, 0.42f - i * 0.02f, 0.45f - i * 0.3f), new Vec3(0, 0.64f - i * 0.04f, 0.37f - i * 0.32f), 0.07f, Horn);
         kit.Node(FigureNodes.AimPoint, body, new Vec3(0, 0.1f, 0.2f));
 
-        var head = kit.Node(FigureNodes.Head, body, new Vec3(0, 1.2f, 1.42f), FigureKit.Pitch(12));
-        kit.Add(head, kit.Shapes.Ball, new Vec3(0, 0.04f, 0.08f), new Vec3(0.5f, 0.42f, 0.56f), Scale);
-        kit.Box(head, new Vec3(0, -0.01f, 0.45f), new Vec3(0.32f, 0.2f, 0.5f), Scale);
-        kit.Box(head, new Vec3(0, 0.11f, 0.32f), new Vec3(0.34f, 0.07f, 0.34f), DarkScale);
+        // The head hangs on the whole neck, from its root at the chest, so the neck rears and strikes with it.
+        var head = kit.Node(FigureNodes.Head, body, new Vec3(0, 0.3f, 0.7f));
+        var neck = new[] { (new Vec3(0, 0, 0.02f), 0.52f), (new Vec3(0, 0.25f, 0.28f), 0.42f), (new Vec3(0, 0.52f, 0.46f), 0.34f), (new Vec3(0, 0.75f, 0.6f), 0.3f) };
+        foreach (var (at, size) in neck)
+        {
+            kit.Ball(head, at, size * 0.5f, Scale);
+            kit.Ball(head, at + new Vec3(0, -size * 0.2f, size * 0.18f), size * 0.36f, Belly);
+        }
+        var skull = kit.Node("Skull", head, new Vec3(0, 0.9f, 0.72f), FigureKit.Pitch(12));
+        kit.Add(skull, kit.Shapes.Ball, new Vec3(0, 0.04f, 0.08f), new Vec3(0.5f, 0.42f, 0.56f), Scale);
+        kit.Box(skull, new Vec3(0, -0.01f, 0.45f), new Vec3(0.32f, 0.2f, 0.5f), Scale);
+        kit.Box(skull, new Vec3(0, 0.11f, 0.32f), new Vec3(0.34f, 0.07f, 0.34f), DarkScale);
         FigureKit.Sides(s =>
         {
-            kit.Spike(head, new Vec3(s * 0.14f, 0.14f, 0), new Vec3(s * 0.26f, 0.3f, -0.42f), 0.06f, Horn);
-            kit.Spike(head, new Vec3(s * 0.18f, 0.02f, -0.02f), new Vec3(s * 0.34f, 0f, -0.22f), 0.04f, DarkScale);
-            kit.Gem(head, new Vec3(s * 0.13f, 0.1f, 0.24f), 0.04f, Eye, Eye);
-            kit.Box(head, new Vec3(s * 0.06f, 0.06f, 0.62f), new Vec3(0.04f, 0.03f, 0.03f), Shadow);
+            kit.Spike(skull, new Vec3(s * 0.14f, 0.14f, 0), new Vec3(s * 0.26f, 0.3f, -0.42f), 0.06f, Horn);
+            kit.Spike(skull, new Vec3(s * 0.18f, 0.02f, -0.02f), new Vec3(s * 0.34f, 0f, -0.22f), 0.04f, DarkScale);
+            kit.Gem(skull, new Vec3(s * 0.13f, 0.1f, 0.24f), 0.04f, Eye, Eye);
+            kit.Box(skull, new Vec3(s * 0.06f, 0.06f, 0.62f), new Vec3(0.04f, 0.03f, 0.03f), Shadow);
         });
-        var jaw = kit.Node(FigureNodes.Jaw, head, new Vec3(0, -0.1f, 0.2f));
+        var jaw = kit.Node(FigureNodes.Jaw, skull, new Vec3(0, -0.1f, 0.2f));
         kit.Box(jaw, new Vec3(0, -0.03f, 0.22f), new Vec3(0.24f, 0.07f, 0.44f), DarkScale);
         FigureKit.Sides(s => kit.Spike(jaw, new Vec3(s * 0.09f, 0.01f, 0.38f), new Vec3(s * 0.09f, 0.09f, 0.39f), 0.022f, Bone));
-        var ember = kit.Node(FigureNodes.Projectile, head, new Vec3(0, -0.07f, 0.5f));
+        var ember = kit.Node(FigureNodes.Projectile, skull, new Vec3(0, -0.07f, 0.5f));
         kit.Ball(ember, Vec3.Zero, 0.1f, Hex("#FFD27A"), Fire);
-        kit.Node(FigureNodes.Launch, head, new Vec3(0, -0.05f, 0.72f));
+        kit.Node(FigureNodes.Launch, skull, new Vec3(0, -0.05f, 0.72f));
 
         var wings = (kit.Node(FigureNodes.WingLeft, body, new Vec3(-0.32f, 0.36f, 0.3f)), kit.Node(FigureNodes.WingRight, body, new Vec3(0.32f, 0.36f, 0.3f)));
         DemonModel.BatWing(kit, wings.Item1, -1f, 2.3f, DarkScale, Membrane);

@@ -34,7 +34,7 @@ internal static class GolemModel
 
     private static void Build(FigureKit kit)
     {
-        var body = kit.Node(FigureNodes.Body, kit.Root, new Vec3(0, 0.95f, 0));
+        var body = kit.Node(FigureNodes.Body, kit.Root, new Vec3(0, 1f, 0));
         kit.Box(body, new Vec3(0, 0.1f, 0), new Vec3(0.78f, 0.42f, 0.58f), DarkStone, FigureKit.Yaw(8));
         kit.Add(body, kit.Shapes.Gem, new Vec3(0, 0.62f, 0), new Vec3(1.3f, 0.95f, 0.9f), Stone);
         kit.Add(body, kit.Shapes.Gem, new Vec3(0, 1.02f, -0.08f), new Vec3(0.9f, 0.4f, 0.6f), Stone);

@@ -54,10 +54,10 @@ internal static class ReaperModel
 
         // The scythe's staff rises from the right hand past the shoulder; the blade at its top curves forward and down.
         var scythe = kit.Node(FigureNodes.Weapon, armRight, new Vec3(0.06f, -0.46f, 0.1f));
-        kit.Rod(scythe, new Vec3(0, -0.75f, -0.05f), new Vec3(0, 1.15f, 0.12f), 0.028f, DarkWood);
-        kit.Beam(scythe, new Vec3(0, 1.12f, 0.1f), new Vec3(0, 1.18f, 0.5f), 0.05f, Blade);
-        kit.Beam(scythe, new Vec3(0, 1.18f, 0.48f), new Vec3(0, 1.02f, 0.82f), 0.04f, Blade);
-        kit.Spike(scythe, new Vec3(0, 1.03f, 0.8f), new Vec3(0, 0.84f, 0.98f), 0.03f, Blade);
-        kit.Box(scythe, new Vec3(0, 1.1f, 0.1f), new Vec3(0.06f, 0.1f, 0.06f), Iron);
+        kit.Rod(scythe, new Vec3(0, -0.8f, -0.05f), new Vec3(0, 1.02f, 0.12f), 0.028f, DarkWood);
+        kit.Beam(scythe, new Vec3(0, 0.99f, 0.1f), new Vec3(0, 1.05f, 0.5f), 0.05f, Blade);
+        kit.Beam(scythe, new Vec3(0, 1.05f, 0.48f), new Vec3(0, 0.89f, 0.82f), 0.04f, Blade);
+        kit.Spike(scythe, new Vec3(0, 0.9f, 0.8f), new Vec3(0, 0.71f, 0.98f), 0.03f, Blade);
+        kit.Box(scythe, new Vec3(0, 0.97f, 0.1f), new Vec3(0.06f, 0.1f, 0.06f), Iron);
     }
 }

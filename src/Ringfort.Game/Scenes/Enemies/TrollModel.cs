@@ -17,7 +17,7 @@ internal static class TrollModel
     private static readonly Color Hair = Hex("#3B3A30");
     private static readonly Color Eye = Hex("#F2D14A");
 
-    public static FigureDesign Design { get; } = new("Troll", 1f, Build, new FigureMotion
+    public static FigureDesign Design { get; } = new("Troll", 1.12f, Build, new FigureMotion
     {
         MoveCycle = 1f,
         IdleCycle = 2.8f,
@@ -30,7 +30,8 @@ internal static class TrollModel
         AttackLength = 1.3f,
         Death = FigureDeath.FallBack,
         DeathLength = 1.1f,
-        LieHeight = 0.32f,
+        Hunch = 22f,
+        LieHeight = 0.3f,
     });
 
     private static void Build(FigureKit kit)
@@ -63,8 +64,8 @@ internal static class TrollModel
         foreach (var leg in new[] { legLeft, legRight })
             kit.Box(leg, new Vec3(0, -0.9f, 0.08f), new Vec3(0.28f, 0.14f, 0.42f), DarkHide);
 
-        // A knobbly club that hangs to the ground from the right fist.
-        var club = kit.Node(FigureNodes.Weapon, armRight, new Vec3(0.1f, -1.04f, 0.12f));
+        // A knobbly club held out low before it in the right fist.
+        var club = kit.Node(FigureNodes.Weapon, armRight, new Vec3(0.1f, -1.04f, 0.12f), FigureKit.Pitch(-55));
         kit.Rod(club, new Vec3(0, 0.12f, 0), new Vec3(0, -0.5f, 0.02f), 0.06f, Wood);
         kit.Add(club, kit.Shapes.Gem, new Vec3(0, -0.7f, 0.03f), new Vec3(0.3f, 0.52f, 0.3f), DarkWood);
         FigureKit.Around(4, 0.15f, -0.7f, (p, _) => kit.Spike(club, p, p * new Vec3(1.7f, 1f, 1.7f), 0.035f, Iron), 0.4f);

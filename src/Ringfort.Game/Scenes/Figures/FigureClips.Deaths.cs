@@ -21,7 +21,8 @@ internal static partial class FigureClips
         switch (m.Death)
         {
             case FigureDeath.FallBack:
-                tracks.Add(Body, Pitch, (0, 0), (0.2f * d, 6), (0.7f * d, -95), (0.85f * d, -86), (d, -90))
+                var flat = -90f - m.Hunch;
+                tracks.Add(Body, Pitch, (0, 0), (0.2f * d, 6), (0.7f * d, flat - 5f), (0.85f * d, flat + 4f), (d, flat))
                     .Add(Body, ShiftY, (0, 0), (0.2f * d, 0.02f), (0.7f * d, drop), (0.82f * d, drop + 0.06f), (d, drop))
                     .Add(Body, ShiftZ, (0, 0), (0.7f * d, -0.12f), (d, -0.12f))
                     .Pair(ArmLeft, ArmRight, Roll, (0, 0), (0.6f * d, -70), (d, -80))
@@ -72,7 +73,7 @@ internal static partial class FigureClips
                     .Pair(WingLeft, WingRight, Roll, (0, 0), (0.15f * d, -50), (0.3f * d, 30), (0.45f * d, -45), (0.6f * d, 20), (0.8f * d, 5), (d, 8))
                     .Pair(LegLeft, LegRight, Pitch, (0, 0), (d, Math.Max(0f, 70f - m.LiePitch)))
                     .Pair(ArmLeft, ArmRight, Roll, (0, 0), (d, -60))
-                    .Add(Head, Pitch, (0, 0), (0.7f * d, 25), (d, 18))
+                    .Add(Head, Pitch, (0, 0), (0.7f * d, m.HeadDroop + 7f), (d, m.HeadDroop))
                     .Add(Jaw, Pitch, (0, 0), (d, 15))
                     .Add(Tail, Pitch, (0, 0), (d, 8));
                 break;

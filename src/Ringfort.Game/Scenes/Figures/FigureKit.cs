@@ -47,7 +47,7 @@ internal sealed class FigureKit : ShapeKit<FigureDraft>
     {
         var limb = Node(name, parent, pivot);
         Rod(limb, Vec3.Zero, end, radius, color);
-        Ball(limb, end, endRadius, endColor);
+        Gem(limb, end, endRadius, endColor);
         return limb;
     }
 

@@ -39,8 +39,14 @@ public sealed record FigureMotion
     /// <summary>Seconds from the death's start until the figure lies still.</summary>
     public float DeathLength { get; init; } = 0.9f;
 
+    /// <summary>Degrees the trunk is bent forward at rest; falling on its back, the figure goes over that much further to lie flat.</summary>
+    public float Hunch { get; init; }
+
     /// <summary>Degrees an upright flyer's body ends pitched forward when it has tumbled down, lying on its front.</summary>
     public float LiePitch { get; init; }
+
+    /// <summary>Degrees a tumbled flyer's head sinks forward at the end: a long neck needs more to reach the ground.</summary>
+    public float HeadDroop { get; init; } = 18f;
 
     /// <summary>Height of the body's pivot once lying, in body heights.</summary>
     public float LieHeight { get; init; } = 0.2f;

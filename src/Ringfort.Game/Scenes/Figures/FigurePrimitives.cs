@@ -4,7 +4,7 @@ namespace Ringfort.Game.Scenes.Figures;
 
 /// <summary>
 /// The coarse shapes enemies, guards and shots are built from: hundreds of them are on screen in a battle, so a
-/// limb is a six-sided rod and a head an eight-sided ball.
+/// limb is a five-sided rod and a head a seven-sided ball.
 /// </summary>
 internal static class FigurePrimitives
 {
@@ -12,10 +12,10 @@ internal static class FigurePrimitives
 
     public static ShapeSet Shapes => _shapes ??= new(
         Box: MeshFactory.Cube(),
-        Cylinder: MeshFactory.Cylinder(0.5f, 1f, 6),
-        Wheel: MeshFactory.Cylinder(0.5f, 1f, 10),
-        Cone: MeshFactory.Cone(0.5f, 1f, 6),
+        Cylinder: MeshFactory.Cylinder(0.5f, 1f, 5),
+        Wheel: MeshFactory.Cylinder(0.5f, 1f, 8),
+        Cone: MeshFactory.Cone(0.5f, 1f, 5),
         Pyramid: MeshFactory.Cone(0.5f, 1f, 4),
-        Ball: MeshFactory.Sphere(0.5f, 8, 5),
+        Ball: MeshFactory.Sphere(0.5f, 7, 4),
         Gem: MeshFactory.Sphere(0.5f, 5, 3));
 }

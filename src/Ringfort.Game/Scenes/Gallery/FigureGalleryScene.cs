@@ -67,7 +67,7 @@ public static class FigureGalleryScene
             {
                 var front = tiers[r + 1];
                 z = front.Z + front.Depth * 0.5f + depth * 0.5f;
-                y = front.Y + Math.Max(0.9f, built[r + 1].Max(e => Top(e.Model)) * 0.9f);
+                y = front.Y + Math.Max(0.9f, built[r + 1].Max(e => Top(e.Model)) + 0.1f);
             }
             tiers[r] = (y, z, depth);
         }

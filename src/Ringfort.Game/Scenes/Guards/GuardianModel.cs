@@ -29,7 +29,7 @@ internal static class GuardianModel
     {
         var parts = GuardFigure.Build(kit, Blue);
         FigureKit.Sides(s => kit.Add(parts.Body, kit.Shapes.Ball, new Vec3(s * 0.22f, 0.52f, 0), new Vec3(0.22f, 0.16f, 0.22f), Steel));
-        kit.Box(parts.Body, new Vec3(0, 0.34f, 0), new Vec3(0.38f, 0.3f, 0.3f), Steel);
+        kit.Box(parts.Body, new Vec3(0, 0.36f, 0), new Vec3(0.38f, 0.26f, 0.2f), Steel);
         var head = parts.Head;
         kit.Cylinder(head, new Vec3(0, 0.14f, 0), 0.13f, 0.3f, Steel);
         kit.Box(head, new Vec3(0, 0.16f, 0.12f), new Vec3(0.18f, 0.025f, 0.03f), Shadow);
@@ -46,6 +46,8 @@ internal static class GuardianModel
         kit.Box(shield, Vec3.Zero, new Vec3(0.05f, 0.62f, 0.38f), Blue, FigureKit.Yaw(-11));
         kit.Box(shield, new Vec3(-0.03f, 0.03f, 0.005f), new Vec3(0.02f, 0.44f, 0.07f), Gold, FigureKit.Yaw(-11));
         kit.Box(shield, new Vec3(-0.03f, 0.1f, 0.005f), new Vec3(0.02f, 0.07f, 0.28f), Gold, FigureKit.Yaw(-11));
-        kit.Box(shield, new Vec3(0.005f, 0, 0), new Vec3(0.05f, 0.66f, 0.42f), Gold, FigureKit.Yaw(-11));
+        kit.Box(shield, new Vec3(0.012f, 0, 0), new Vec3(0.04f, 0.66f, 0.42f), DarkWood, FigureKit.Yaw(-11));
+        kit.Box(shield, new Vec3(-0.02f, 0.31f, 0), new Vec3(0.02f, 0.04f, 0.4f), Gold, FigureKit.Yaw(-11));
+        kit.Box(shield, new Vec3(-0.02f, -0.31f, 0), new Vec3(0.02f, 0.04f, 0.4f), Gold, FigureKit.Yaw(-11));
     }
 }
