@@ -49,9 +49,8 @@ internal sealed class GalleryStage
     }
 
     /// <summary>A round plinth standing on a tier; returns the height of its top.</summary>
-    public float Plinth(Vec3 foot, float diameter)
+    public float Plinth(Vec3 foot, float diameter, float height = 0.14f)
     {
-        const float height = 0.14f;
         _parts.Add(new MeshPart(GalleryShapes.Plinth, foot + new Vec3(0f, height * 0.5f, 0f), Quat.Identity, new Vec3(diameter, height, diameter), Hex("#C9C4BB")));
         return foot.Y + height;
     }
@@ -60,21 +59,8 @@ internal sealed class GalleryStage
     public void Post(Vec3 foot, float height, Color color) =>
         _parts.Add(new MeshPart(GalleryShapes.Box, foot + new Vec3(0f, height * 0.5f, 0f), Quat.Identity, new Vec3(0.16f, height, 0.16f), color));
 
-    public void Caption(string text, float size, Color color, Vec3 anchor, Vec2 offset, bool bold)
-    {
-        var rect = RectTransform.Create(text + " Caption", Canvas.RectTransform);
-        rect.Place(Vec2.Zero, new Vec2(240f, 26f), Vec2.Zero, new Vec2(0.5f, 0.5f));
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Color = color;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.WordWrap = false;
-        var follow = rect.GameObject.AddComponent<GalleryCaption>();
-        follow.Anchor = anchor;
-        follow.Offset = offset;
-    }
+    public void Caption(string text, float size, Color color, Vec3 anchor, Vec2 offset, bool bold) =>
+        GalleryCaption.Create(Canvas, text, size, color, anchor, offset, bold);
 
     /// <summary>Merges the stand and points the camera so the box from <paramref name="min"/> to <paramref name="max"/> is in view.</summary>
     public void Finish(Vec3 min, Vec3 max, float fieldOfView = 22f, float pitch = 13f)
