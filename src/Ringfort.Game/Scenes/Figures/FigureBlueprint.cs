@@ -7,9 +7,9 @@ namespace Ringfort.Game.Scenes.Figures;
 internal sealed class FigureBlueprint
 {
     /// <summary>A node: its parent's index (-1 for the root, which comes first), rest pose, plain mesh and glowing meshes.</summary>
-    public readonly record struct NodeSpec(string Name, int Parent, Vec3 Position, Quat Rotation, Mesh? Mesh, (Mesh Mesh, Material Material)[] Glows);
+    public readonly record struct NodePlan(string Name, int Parent, Vec3 Position, Quat Rotation, Mesh? Mesh, (Mesh Mesh, Material Material)[] Glows);
 
-    public FigureBlueprint(string name, NodeSpec[] nodes, Material material, float height, float reach)
+    public FigureBlueprint(string name, NodePlan[] nodes, Material material, float height, float reach)
     {
         Name = name;
         Nodes = nodes;
@@ -19,7 +19,7 @@ internal sealed class FigureBlueprint
     }
 
     public string Name { get; }
-    public NodeSpec[] Nodes { get; }
+    public NodePlan[] Nodes { get; }
     public Material Material { get; }
 
     /// <summary>Height of the top of the design above its feet, at rest.</summary>
@@ -49,18 +49,18 @@ internal sealed class FigureBlueprint
         var made = new Transform[Nodes.Length];
         for (var i = 0; i < Nodes.Length; i++)
         {
-            var spec = Nodes[i];
-            var go = new GameObject(i == 0 ? $"{Name} Model" : spec.Name, world);
-            if (spec.Parent >= 0)
-                go.Transform.SetParent(made[spec.Parent], false);
-            go.Transform.LocalPosition = spec.Position;
-            go.Transform.LocalRotation = spec.Rotation;
-            if (spec.Mesh != null)
-                Draw(go, spec.Mesh, Material);
-            foreach (var (mesh, material) in spec.Glows)
+            var plan = Nodes[i];
+            var go = new GameObject(i == 0 ? $"{Name} Model" : plan.Name, world);
+            if (plan.Parent >= 0)
+                go.Transform.SetParent(made[plan.Parent], false);
+            go.Transform.LocalPosition = plan.Position;
+            go.Transform.LocalRotation = plan.Rotation;
+            if (plan.Mesh != null)
+                Draw(go, plan.Mesh, Material);
+            foreach (var (mesh, material) in plan.Glows)
             {
                 // A glowing part needs a material of its own, so it hangs on a child of its node.
-                var glow = new GameObject(spec.Name + " Glow", world);
+                var glow = new GameObject(plan.Name + " Glow", world);
                 glow.Transform.SetParent(go.Transform, false);
                 Draw(glow, mesh, material);
             }

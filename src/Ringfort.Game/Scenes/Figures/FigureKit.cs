@@ -71,7 +71,7 @@ internal sealed class FigureKit : ShapeKit<FigureDraft>
     {
         var material = new Material(Name, Color.White);
         var glows = new Dictionary<Color, Material>();
-        var specs = new FigureBlueprint.NodeSpec[_nodes.Count];
+        var plans = new FigureBlueprint.NodePlan[_nodes.Count];
         var worlds = new Matrix4x4[_nodes.Count];
         float top = 0f, reach = 0f;
         for (var i = 0; i < _nodes.Count; i++)
@@ -100,8 +100,8 @@ internal sealed class FigureKit : ShapeKit<FigureDraft>
                     glows[g] = m = new Material($"{Name} Glow", Color.White) { Emission = g };
                 lit.Add((mesh, m));
             }
-            specs[i] = new FigureBlueprint.NodeSpec(node.Name, parent, node.LocalPosition, node.LocalRotation, plain, [.. lit]);
+            plans[i] = new FigureBlueprint.NodePlan(node.Name, parent, node.LocalPosition, node.LocalRotation, plain, [.. lit]);
         }
-        return new FigureBlueprint(Name, specs, material, top, reach);
+        return new FigureBlueprint(Name, plans, material, top, reach);
     }
 }
