@@ -18,15 +18,15 @@ public static class ProjectileGalleryScene
     private const float LaneWidth = 3.1f;
     private const float LaneGap = 0.7f;
     private const float TierDepth = 1.5f;
-    private const float TierRise = 0.75f;
+    private const float TierRise = 1f;
 
     /// <summary>The lanes by tier, back to front, with each shot's arc height and flight time.</summary>
     public static readonly (ProjectileType Type, float Arc, float Seconds)[][] Lanes =
     [
-        [(ProjectileType.Arrow, 0.25f, 0.45f), (ProjectileType.Spear, 0.4f, 0.6f)],
+        [(ProjectileType.Arrow, 0.2f, 0.45f), (ProjectileType.Spear, 0.3f, 0.6f)],
         [(ProjectileType.BallistaBolt, 0.12f, 0.4f), (ProjectileType.DoubleBallistaBolt, 0.12f, 0.4f)],
-        [(ProjectileType.Coin, 0.6f, 0.6f), (ProjectileType.CatapultRock, 1.1f, 0.9f)],
-        [(ProjectileType.MortarBomb, 1.4f, 1f), (ProjectileType.TurretFireball, 0.35f, 0.7f)],
+        [(ProjectileType.Coin, 0.35f, 0.6f), (ProjectileType.CatapultRock, 0.55f, 0.9f)],
+        [(ProjectileType.MortarBomb, 0.65f, 1f), (ProjectileType.TurretFireball, 0.35f, 0.7f)],
         [(ProjectileType.MinionFirebolt, 0.3f, 0.65f), (ProjectileType.ImpFirebolt, 0.3f, 0.6f)],
         [(ProjectileType.DemonFireball, 0.35f, 0.75f), (ProjectileType.DragonProjectile, 0.4f, 0.85f)],
         [(ProjectileType.GoldenBeam, 0f, 0.5f), (ProjectileType.FrostBeam, 0f, 0.5f)],
