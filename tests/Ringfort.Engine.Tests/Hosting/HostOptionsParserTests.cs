@@ -49,10 +49,18 @@ public sealed class HostOptionsParserTests
         Assert.Equal((width, height), r.Options.WindowSize);
     }
 
-    [Fact]
-    public void The_gallery_is_opened_by_its_own_flag()
+    [Theory]
+    [InlineData(null, "--gallery")]
+    [InlineData("enemies", "--gallery", "enemies")]
+    [InlineData("projectiles", "--gallery=projectiles")]
+    [InlineData(null, "--gallery", "--frames", "3")]
+    [InlineData("guards", "--frames", "3", "--gallery", "guards")]
+    public void The_gallery_is_opened_by_its_own_flag_at_an_optional_page(string? page, params string[] args)
     {
-        Assert.True(HostOptionsParser.Parse(["--gallery"]).Options.Gallery);
+        var r = HostOptionsParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options.Gallery);
+        Assert.Equal(page, r.Options.GalleryPage);
         Assert.False(HostOptionsParser.Parse(["--showcase"]).Options.Gallery);
     }
 
@@ -93,6 +101,8 @@ public sealed class HostOptionsParserTests
     [InlineData("--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to 8192, got '47,0,34,0,1'", "--safe-inset", "47,0,34,0,1")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--showcase and --gallery open different scenes; give one of them", "--gallery", "--showcase")]
+    [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got 'monsters'", "--gallery", "monsters")]
+    [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got ''", "--gallery=")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
     {
         var r = HostOptionsParser.Parse(args);
