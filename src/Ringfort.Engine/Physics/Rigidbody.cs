@@ -157,10 +157,11 @@ public sealed class Rigidbody : Component
 
     internal Vec3 StoredAngularVelocity => _angularVelocity;
 
+    // A switched-off body stays parked in the world as a static one; its settings wait in the fields until it is back.
     private PhysicsBody? LiveBody()
     {
         Physics?.Flush();
-        return Body;
+        return Body is { LiveIndex: >= 0 } ? Body : null;
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(World)?.Enqueue(this);
