@@ -5,6 +5,7 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Battle;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Scenes;
 
@@ -75,12 +76,14 @@ internal sealed class GameWorld : IDisposable
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
+        var aim = BattleBuilder.Build(w, go, pools, canvas, canvas.RectTransform);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
         init._wallet = wallet;
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
+        init._mainTurretAimController = aim;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Combat;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Core;
@@ -13,6 +14,7 @@ public sealed class LevelInitializer : Component
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
+    internal MainTurretAimController? _mainTurretAimController;
 
     protected override void OnCreate()
     {
@@ -24,6 +26,7 @@ public sealed class LevelInitializer : Component
     {
         Require(_levelLocation, nameof(_levelLocation))?.Initialize();
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
+        Require(_mainTurretAimController, nameof(_mainTurretAimController))?.Initialize(_cellsManager?.MainCell);
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();

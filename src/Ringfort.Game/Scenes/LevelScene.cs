@@ -33,6 +33,7 @@ public static class LevelScene
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
+        var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.SafeRoot);
         managers.AddComponent<SDKEvents>();
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
@@ -44,5 +45,6 @@ public static class LevelScene
         initializer._wallet = wallet;
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
+        initializer._mainTurretAimController = aim;
     }
 }
