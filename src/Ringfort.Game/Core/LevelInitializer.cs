@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
 
@@ -13,6 +14,7 @@ public sealed class LevelInitializer : Component
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
+    internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
     {
@@ -25,6 +27,7 @@ public sealed class LevelInitializer : Component
         Require(_levelLocation, nameof(_levelLocation))?.Initialize();
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
+        Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }
