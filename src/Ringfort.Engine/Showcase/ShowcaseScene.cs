@@ -95,7 +95,7 @@ public static class ShowcaseScene
         return go;
     }
 
-    private static Mesh Tower()
+    internal static Mesh Tower()
     {
         var stone = new Color(0.78f, 0.76f, 0.7f);
         var dark = new Color(0.55f, 0.53f, 0.5f);
@@ -115,7 +115,7 @@ public static class ShowcaseScene
         return MeshFactory.Merge("Tower", [.. parts]);
     }
 
-    private static Mesh Tree() => MeshFactory.Merge("Tree",
+    internal static Mesh Tree() => MeshFactory.Merge("Tree",
         new MeshPart(MeshFactory.Cylinder(0.25f, 1.6f, 10), new Vec3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
         new MeshPart(MeshFactory.Cone(1.3f, 2.4f, 14), new Vec3(0f, 2.6f, 0f), new Color(0.22f, 0.48f, 0.24f)),
         new MeshPart(MeshFactory.Cone(1f, 1.8f, 14), new Vec3(0f, 3.7f, 0f), new Color(0.26f, 0.55f, 0.28f)));
