@@ -59,11 +59,11 @@ public sealed unsafe class InstancedMeshDrawer : IDisposable
             Rlgl.UpdateVertexBuffer(_buffer, p, n * Stride, 0);
     }
 
-    /// <summary>Draws one group of the list last prepared, in one call.</summary>
-    public void Draw(Mesh gpu, InstanceGroup group)
+    /// <summary>Draws one group of the list last prepared, in one call; false (nothing drawn) when the mesh has no vertex array.</summary>
+    public bool Draw(Mesh gpu, InstanceGroup group)
     {
         if (!Rlgl.EnableVertexArray(gpu.VaoId))
-            return;
+            return false;
         Rlgl.EnableVertexBuffer(_buffer);
         var offset = group.Start * Stride;
         Attribute(LitShader.InstanceColorLocation, offset);
@@ -72,6 +72,7 @@ public sealed unsafe class InstancedMeshDrawer : IDisposable
         Rlgl.DisableVertexArray();
         fixed (Matrix4x4* m = &_models[group.Start])
             Raylib.DrawMeshInstanced(gpu, _shader.Material, m, group.Count);
+        return true;
     }
 
     public void Dispose()

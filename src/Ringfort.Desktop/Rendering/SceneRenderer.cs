@@ -139,9 +139,8 @@ public sealed class SceneRenderer : IDisposable
         var emissions = _opaque.Emissions;
         foreach (var g in _opaque.Groups)
         {
-            if (g.Count > 1 && instancing)
+            if (g.Count > 1 && instancing && _instanced.Draw(_meshes.Get(g.Mesh), g))
             {
-                _instanced.Draw(_meshes.Get(g.Mesh), g);
                 DrawnMeshes += g.Count;
                 MeshDrawCalls++;
                 continue;
