@@ -14,26 +14,7 @@ public static class ShowcaseScene
 
     private static void Build(World world)
     {
-        var settings = world.Service<RenderSettings>();
-        settings.AmbientColor = new Color(0.46f, 0.5f, 0.6f);
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = Sky;
-        settings.FogStart = 22f;
-        settings.FogEnd = 70f;
-
-        var camera = new GameObject("Main Camera", world);
-        camera.Transform.Position = new Vec3(0f, 12.5f, -19f);
-        camera.Transform.LocalEulerAngles = new Vec3(33f, 0f, 0f);
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.ClearColor = Sky;
-
-        var sun = new GameObject("Sun", world);
-        sun.Transform.LocalEulerAngles = new Vec3(50f, 35f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.95f, 0.84f);
-        light.Intensity = 0.85f;
+        var (_, light) = Daylight(world, new Vec3(0f, 12.5f, -19f), new Vec3(33f, 0f, 0f), 55f, 22f, 70f);
 
         Solid(world, "Ground", MeshFactory.Plane(120f, 120f, 8), new Color(0.42f, 0.6f, 0.32f), Vec3.Zero);
         Solid(world, "Path", MeshFactory.Box(new Vec3(2.4f, 0.04f, 30f)), new Color(0.72f, 0.64f, 0.48f), new Vec3(0f, 0.02f, 8f));
@@ -82,6 +63,32 @@ public static class ShowcaseScene
 
         ShowcaseMotion.Build(world);
         ShowcaseInterface.Build(world);
+    }
+
+    /// <summary>The showcases' sky, fog, sun and camera: the camera placed and turned as given, fog between two distances.</summary>
+    internal static (Camera Camera, DirectionalLight Sun) Daylight(World world, Vec3 cameraPosition, Vec3 cameraEuler, float fieldOfView, float fogStart, float fogEnd)
+    {
+        var settings = world.Service<RenderSettings>();
+        settings.AmbientColor = new Color(0.46f, 0.5f, 0.6f);
+        settings.FogEnabled = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogColor = Sky;
+        settings.FogStart = fogStart;
+        settings.FogEnd = fogEnd;
+
+        var camera = new GameObject("Main Camera", world);
+        camera.Transform.Position = cameraPosition;
+        camera.Transform.LocalEulerAngles = cameraEuler;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = fieldOfView;
+        cam.ClearColor = Sky;
+
+        var sun = new GameObject("Sun", world);
+        sun.Transform.LocalEulerAngles = new Vec3(50f, 35f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.95f, 0.84f);
+        light.Intensity = 0.85f;
+        return (cam, light);
     }
 
     /// <summary>An object drawn with a mesh in one plain colour, at a world position.</summary>

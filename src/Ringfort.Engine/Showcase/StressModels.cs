@@ -5,7 +5,7 @@ namespace Ringfort.Engine.Showcase;
 /// <summary>
 /// The low-poly models of the stress scene: walkers of three kinds made of five parts (a body with its
 /// head, two arms and two legs hanging from shoulder and hip pivots), three kinds of projectile and the
-/// scenery. Built once per scene; a bare drawing loop can build the same set to compare against.
+/// scenery. Built once per scene.
 /// </summary>
 public sealed class StressModels
 {

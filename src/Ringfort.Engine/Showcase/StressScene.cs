@@ -53,45 +53,21 @@ public static class StressScene
         }
     }
 
-    private static readonly Color Sky = new(0.62f, 0.78f, 0.92f);
-
     /// <summary>A build-list entry for the scene with so many walkers and projectiles.</summary>
     public static SceneDefinition Definition(int figures = DefaultFigures, int projectiles = DefaultProjectiles) =>
         new("Stress", world => Build(world, figures, projectiles));
 
-    /// <summary>Where projectiles are thrown from: the watchtowers' tops.</summary>
-    public static Vec3[] Launchers() =>
+    // Where projectiles are thrown from: the watchtowers' tops.
+    private static Vec3[] Launchers() =>
     [
         new(-YardHalf, 6.2f, -YardHalf), new(YardHalf, 6.2f, -YardHalf), new(-YardHalf, 6.2f, YardHalf), new(YardHalf, 6.2f, YardHalf),
     ];
 
-    /// <summary>Where the camera stands and how it is turned (pitch, yaw in degrees).</summary>
-    public static (Vec3 Position, Vec3 Euler, float FieldOfView) CameraPose => (new Vec3(0f, 36f, -44f), new Vec3(44f, 0f, 0f), 52f);
-
     private static void Build(World world, int figures, int projectiles)
     {
-        var settings = world.Service<RenderSettings>();
-        settings.AmbientColor = new Color(0.46f, 0.5f, 0.6f);
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = Sky;
-        settings.FogStart = 70f;
-        settings.FogEnd = 140f;
-
-        var camera = new GameObject("Main Camera", world);
-        var (position, euler, fov) = CameraPose;
-        camera.Transform.Position = position;
-        camera.Transform.LocalEulerAngles = euler;
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = fov;
-        cam.FarClip = 200f;
-        cam.ClearColor = Sky;
-
-        var sun = new GameObject("Sun", world);
-        sun.Transform.LocalEulerAngles = new Vec3(50f, 35f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.95f, 0.84f);
-        light.Intensity = 0.85f;
+        // High and far enough that the portrait view holds the whole field (see FieldHalfWidthAt).
+        var (camera, _) = ShowcaseScene.Daylight(world, new Vec3(0f, 36f, -44f), new Vec3(44f, 0f, 0f), 52f, 70f, 140f);
+        camera.FarClip = 200f;
 
         var models = new StressModels();
         var random = new SeededRandom(Seed);
