@@ -242,15 +242,23 @@ public sealed class FrameOrderTests
 
     [Theory]
     // No fixed step this frame: skipped by the per-frame walk until its first-frame step, before the late calls.
-    [InlineData(0, "d.enable a.frame b.frame c.frame d.first a.late b.late c.late d.late")]
+    [InlineData(0, false, "d.enable a.frame b.frame c.frame d.first a.late b.late c.late d.late")]
     // A fixed step: skipped by it, started after it, then called per frame.
-    [InlineData(1, "d.enable a.physics b.physics c.physics d.first a.frame b.frame c.frame d.frame a.late b.late c.late d.late")]
-    [InlineData(2, "d.enable a.physics b.physics c.physics d.first a.physics b.physics c.physics d.physics a.frame b.frame c.frame d.frame a.late b.late c.late d.late")]
+    [InlineData(1, false, "d.enable a.physics b.physics c.physics d.first a.frame b.frame c.frame d.frame a.late b.late c.late d.late")]
+    [InlineData(2, false, "d.enable a.physics b.physics c.physics d.first a.physics b.physics c.physics d.physics a.frame b.frame c.frame d.frame a.late b.late c.late d.late")]
+    // The lists close their holes at once outside a walk; d must still wait for its first-frame step.
+    [InlineData(0, true, "d.enable a.disable b.frame c.frame d.first b.late c.late d.late")]
+    [InlineData(1, true, "d.enable a.disable b.physics c.physics d.first b.frame c.frame d.frame b.late c.late d.late")]
     public void A_component_first_enabled_at_the_start_of_a_frame_gets_its_first_frame_step_before_any_call(
-        int physicsSteps, string expected)
+        int physicsSteps, bool alsoDisableA, string expected)
     {
         using var s = new Stage(physicsSteps);
-        s.Hook.Begin = Once(() => s.D.Enabled = true);
+        s.Hook.Begin = Once(() =>
+        {
+            s.D.Enabled = true;
+            if (alsoDisableA)
+                s.A.Enabled = false;
+        });
         Assert.Equal(expected, s.Record(1));
     }
 
@@ -344,6 +352,34 @@ public sealed class FrameOrderTests
         var errors = s.F.Lines.Where(l => l.Level == Diagnostics.LogLevel.Error).ToList();
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.Contains("Exception in b/Probe", e.Text));
+    }
+
+    [Theory]
+    [InlineData("disables itself", "a.frame b.frame b.disable c.frame a.late c.late")]
+    [InlineData("deactivates its object", "a.frame b.frame b.disable c.frame a.late c.late")]
+    [InlineData("destroys its object at once", "a.frame b.frame b.disable b.destroy c.frame a.late c.late")]
+    public void A_call_that_takes_its_own_component_out_and_throws_is_still_reported_by_name(string how, string expected)
+    {
+        using var s = new Stage();
+        s.F.World.RethrowExceptions = false;
+        s.B.Frame = Once(() =>
+        {
+            switch (how)
+            {
+                case "disables itself":
+                    s.B.Enabled = false;
+                    break;
+                case "deactivates its object":
+                    s.B.GameObject.SetActive(false);
+                    break;
+                default:
+                    s.F.World.DestroyImmediate(s.B.GameObject);
+                    break;
+            }
+            throw new InvalidOperationException("boom");
+        });
+        Assert.Equal(expected, s.Record(1));
+        Assert.Contains(s.F.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Text.Contains("Exception in b/Probe"));
     }
 
     [Fact]
