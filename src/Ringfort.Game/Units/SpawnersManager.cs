@@ -92,7 +92,10 @@ public sealed class SpawnersManager : Component
             return;
         }
         _currentSpawner.Initialize(_targetsManager);
-        var wave = (_levelLocation ?? LevelLocation.Instance)?.WaveSettings ?? new WavesSettings();
+        var wave = Location()?.WaveSettings ?? new WavesSettings();
         _currentSpawner.EnableSpawner(wave);
     }
+
+    private LevelLocation? Location() =>
+        _levelLocation ?? (SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance : null);
 }

@@ -7,8 +7,8 @@ namespace Ringfort.Game.Tests.Units;
 /// <summary>Blows land at the attack animation's hit frame, shots leave there, and attacks are spaced by the cooldown.</summary>
 public class UnitAttackTests
 {
-    // The stand-in attack clip reaches its hit frame 0.4 s after it starts.
-    private const float HitFrame = 0.4f;
+    // Seconds from the start of a kind's attack to its hit frame.
+    private static float HitFrame(EnemyTypes type) => Ringfort.Game.Scenes.Enemies.EnemyModels.Motion(type).HitTime;
 
     [Fact]
     public void A_melee_blow_lands_at_the_hit_frame_and_the_next_waits_out_the_cooldown()
@@ -17,8 +17,9 @@ public class UnitAttackTests
         var target = new FakeTarget("target", new Vec3(0f, 0f, 1.5f), hitPoints: 1000f);
         var (_, targets) = UnitRig.TargetList(target);
         var unit = rig.Spawn(UnitRig.Preset(cooldown: 2f, levels: new UnitProgressionData(50f, 7f)), Vec3.Zero, Vec3.UnitZ, targets);
+        var hitFrame = HitFrame(EnemyTypes.Goblin);
 
-        rig.StepSeconds(HitFrame - 0.1f);
+        rig.StepSeconds(hitFrame - 0.1f);
         Assert.True(unit.AttackController!.IsAttacking);
         Assert.Empty(target.Hits);
         rig.StepSeconds(0.2f);
@@ -29,7 +30,7 @@ public class UnitAttackTests
         // The next swing starts when the cooldown ends and lands one hit frame later.
         rig.StepSeconds(1.7f);
         Assert.Single(target.Hits);
-        rig.StepSeconds(0.6f + HitFrame);
+        rig.StepSeconds(0.6f + hitFrame);
         Assert.Equal(2, target.Hits.Count);
     }
 
@@ -45,7 +46,7 @@ public class UnitAttackTests
         Assert.True(unit.AttackController!.IsAttacking);
 
         target.Kill();
-        rig.StepSeconds(HitFrame);
+        rig.StepSeconds(HitFrame(EnemyTypes.Goblin));
 
         Assert.Empty(target.Hits);
         Assert.False(unit.AttackController.IsAttacking);
@@ -62,8 +63,11 @@ public class UnitAttackTests
         var unit = rig.Spawn(UnitRig.Preset(EnemyTypes.HeadHunter, AttackRangeType.Range, 8f, levels: new UnitProgressionData(50f, 13f)),
             Vec3.Zero, Vec3.UnitZ, targets);
         var ranged = (UnitRangeAttackController)unit.AttackController!;
+        var held = ranged._projectileModel!;
+        var from = held.Transform.Position;
 
-        rig.StepSeconds(HitFrame - 0.1f);
+        rig.StepSeconds(HitFrame(EnemyTypes.HeadHunter) - 0.1f);
+        Assert.True(held.ActiveSelf);
         Assert.Empty(rig.Launches);
         rig.StepSeconds(0.2f);
 
@@ -71,7 +75,11 @@ public class UnitAttackTests
         Assert.Equal(ProjectileType.Spear, shot.Type);
         Assert.Equal(13f, shot.Damage);
         Assert.Equal(GameLayers.EnemyProjectiles, shot.Layer);
-        Assert.Equal(ranged._launchPoint!.Position, shot.From);
+        // The spear leaves the hand that held it, and the hand shows a new one a moment later.
+        Assert.True(Vec3.Distance(from, shot.From) < 1.5f && shot.From.Y > 1f);
+        Assert.False(held.ActiveSelf);
+        rig.StepSeconds(ranged._projectileModelReloadDuration + 0.05f);
+        Assert.True(held.ActiveSelf);
         Assert.Equal(ranged._projectileSpeed, shot.Velocity.Length(), 3);
         // Aimed at a point of the target's aim spread, so along the line from the launch point to it.
         var towards = Vec3.Normalize(target.GetAimPoint(false) - shot.From);
@@ -109,7 +117,9 @@ public class UnitAttackTests
         var target = new FakeTarget("target", new Vec3(0f, 0f, 4f));
         var (_, targets) = UnitRig.TargetList(target);
         var unit = rig.Build(UnitRig.Preset(EnemyTypes.Minion, AttackRangeType.Range, 8f));
-        ((UnitRangeAttackController)unit._attackController!)._launchPoint = null;
+        var shooter = (UnitRangeAttackController)unit._attackController!;
+        shooter._launchPoint = null;
+        shooter._projectileModel = null;
         rig.Targets.AddEnemyTarget(unit);
         unit.Initialize(targets);
         unit.Refresh();
@@ -117,7 +127,7 @@ public class UnitAttackTests
         unit.GameObject.SetActive(true);
         unit.StartCombat();
 
-        rig.StepSeconds(HitFrame + 0.1f);
+        rig.StepSeconds(HitFrame(EnemyTypes.Minion) + 0.1f);
 
         Assert.Contains(rig.Game.Errors, e => e == UnitRangeAttackController.MissingLaunchMessage + unit.GameObject.Name);
         var shot = Assert.Single(rig.Launches);

@@ -27,6 +27,7 @@ internal sealed class UnitRig : IDisposable
             Progress = go.AddComponent<TestLevelManager>();
             Pools = go.AddComponent<PoolManager>();
             EffectTemplates.AddPools(go, Pools);
+            EnemyTemplates.AddPools(go, Pools, GamePresets.For(w).Enemies);
             Pools._projectilesPool = [.. Enum.GetValues<ProjectileType>().Select(t => Pool(go, t))];
             Targets = go.AddComponent<TargetsManager>();
             new GameObject("Ground", w).AddComponent<NavSurface>().Size = new Vec2(80f, 80f);
@@ -85,6 +86,34 @@ internal sealed class UnitRig : IDisposable
     }
 
     public void StepSeconds(float seconds) => Game.Fixture.StepSeconds(seconds);
+
+    /// <summary>A spawners manager with one spawner of the given areas (centre and facing), initialised for local wave 1.</summary>
+    public SpawnersManager Spawners(params (Vec3 At, Vec3 Facing)[] areas)
+    {
+        SpawnersManager? manager = null;
+        Game.Fixture.Build(w =>
+        {
+            var go = new GameObject("Spawners", w);
+            manager = go.AddComponent<SpawnersManager>();
+            manager._targetsManager = Targets;
+            var spawner = new GameObject("Spawner", w);
+            spawner.Transform.SetParent(go.Transform);
+            spawner.AddComponent<EnemySpawner>();
+            foreach (var (at, facing) in areas)
+            {
+                var area = new GameObject("Area", w);
+                area.Transform.SetParent(spawner.Transform);
+                area.Transform.Position = at;
+                area.Transform.Rotation = Ringfort.Engine.Mathematics.Rotations.LookRotation(facing);
+                area.AddComponent<EnemySpawnArea>();
+            }
+        });
+        manager!.Initialize();
+        manager.CurrentSpawner!.Initialize(Targets);
+        return manager;
+    }
+
+    public static WavesSettings Wave(params EnemySpawnInfo[] groups) => new() { WavesRange = new RangeInt(1, 1), EnemiesSpawnInfo = groups };
 
     private ProjectilePool Pool(GameObject parent, ProjectileType type)
     {

@@ -5,6 +5,8 @@ using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Scenes.Enemies;
+using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Scenes.Units;
@@ -41,17 +43,18 @@ public static class EnemyTemplates
     /// <summary>A new enemy of a kind, inactive, standing at its height (a flyer at its cruise height) and facing +Z.</summary>
     public static Unit Build(World world, EnemyPreset preset)
     {
-        var look = StandInEnemyModels.Build(world, preset.Type);
+        var look = EnemyModels.Build(world, preset.Type);
+        var radius = BodyRadius(look);
         var root = new GameObject(preset.Name, world);
         root.SetActive(false);
         root.Layer = GameLayers.Enemies;
         root.Transform.Position = new Vec3(0f, preset.Flying ? look.CruiseHeight : 0f, 0f);
-        look.Model.Transform.SetParent(root.Transform, false);
+        look.Transform.SetParent(root.Transform, false);
 
         var unit = root.AddComponent<Unit>();
         unit._preset = preset;
         unit._aimPoint = look.AimPoint;
-        unit._spreadRadius = look.Radius * 0.4f;
+        unit._spreadRadius = radius * 0.4f;
         unit._isReachableForMelee = !preset.Flying;
 
         var animator = root.AddComponent<UnitAnimatorController>();
@@ -61,9 +64,9 @@ public static class EnemyTemplates
         Collider collider;
         UnitMoveController mover;
         if (preset.Flying)
-            (mover, collider) = Flyer(root, look);
+            (mover, collider) = Flyer(root, look, radius);
         else
-            (mover, collider) = Walker(root, look);
+            (mover, collider) = Walker(root, look, radius);
         mover._animatorController = animator;
         unit._moveController = mover;
 
@@ -77,23 +80,26 @@ public static class EnemyTemplates
         unit._attackController = attack;
         // A continuous shooter fires as its attack starts; its clip's hit frame must not fire again.
         if (!preset.Continuous)
-            look.Model.AddComponent<UnitAnimEventsHandler>()._attackController = attack;
+            look.GameObject.AddComponent<UnitAnimEventsHandler>()._attackController = attack;
 
-        var dying = Dying(root, preset, look, collider);
+        var dying = Dying(root, preset, look, radius, collider);
         dying._moveController = mover;
         dying._attackController = attack;
         dying._deathEffectSize = preset.DeathEffect;
         unit._dyingController = dying;
 
         unit._highlighter = Highlighter(root, look);
-        root.AddComponent<UnitSkinsManager>()._skins = [new UnitSkin { Locations = Enum.GetValues<LocationTypes>(), SkinMesh = look.Model }];
+        root.AddComponent<UnitSkinsManager>()._skins = [new UnitSkin { Locations = Enum.GetValues<LocationTypes>(), SkinMesh = look.GameObject }];
         return unit;
     }
 
-    private static (UnitMoveController, Collider) Walker(GameObject root, EnemyLook look)
+    // The body's room on the ground: most of what its parts reach, within what a crowd can pass between.
+    private static float BodyRadius(FigureModel look) => Math.Clamp(look.Reach * 0.6f, 0.35f, look.Flies ? 1.4f : 0.8f);
+
+    private static (UnitMoveController, Collider) Walker(GameObject root, FigureModel look, float radius)
     {
         var agent = root.AddComponent<NavAgent>();
-        agent.Radius = look.Radius;
+        agent.Radius = radius;
         agent.Acceleration = 10f;
         agent.AngularSpeed = 540f;
         agent.Enabled = false;
@@ -104,20 +110,20 @@ public static class EnemyTemplates
         body.IsKinematic = true;
         body.UseGravity = false;
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = look.Radius;
-        capsule.Height = Math.Max(look.Height, look.Radius * 2f);
+        capsule.Radius = radius;
+        capsule.Height = Math.Max(look.Height, radius * 2f);
         capsule.Center = new Vec3(0f, capsule.Height * 0.5f, 0f);
         return (mover, capsule);
     }
 
-    private static (UnitMoveController, Collider) Flyer(GameObject root, EnemyLook look)
+    private static (UnitMoveController, Collider) Flyer(GameObject root, FigureModel look, float radius)
     {
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         body.FreezeRotation = true;
         var sphere = root.AddComponent<SphereCollider>();
-        sphere.Radius = look.Radius;
+        sphere.Radius = radius;
         sphere.Center = new Vec3(0f, look.Height * 0.5f, 0f);
         var mover = root.AddComponent<UnitAirMoveController>();
         mover._rigidbody = body;
@@ -130,7 +136,7 @@ public static class EnemyTemplates
         return (mover, sphere);
     }
 
-    private static UnitAttackController Attack(GameObject root, EnemyPreset preset, EnemyLook look)
+    private static UnitAttackController Attack(GameObject root, EnemyPreset preset, FigureModel look)
     {
         if (preset.RangeType == AttackRangeType.Melee)
             return root.AddComponent<UnitMeleeAttackController>();
@@ -141,11 +147,11 @@ public static class EnemyTemplates
         ranged._projectileLayer = GameLayers.EnemyProjectiles;
         ranged._projectileSpeed = preset.Continuous ? 14f : 11f;
         ranged._launchPoint = look.Launch;
-        ranged._projectileModel = look.Projectile;
+        ranged._projectileModel = look.Projectile?.GameObject;
         return ranged;
     }
 
-    private static UnitDyingController Dying(GameObject root, EnemyPreset preset, EnemyLook look, Collider collider)
+    private static UnitDyingController Dying(GameObject root, EnemyPreset preset, FigureModel look, float radius, Collider collider)
     {
         switch (preset.Dying)
         {
@@ -156,7 +162,7 @@ public static class EnemyTemplates
                 var air = root.AddComponent<UnitAirDyingController>();
                 air._animatorController = root.GetComponent<UnitAnimatorController>();
                 air._mainCollider = collider;
-                air._obstacle = BodyObstacle(root, look);
+                air._obstacle = BodyObstacle(root, radius);
                 air._fallHeight = 0f;
                 air._fallDuration = 0.9f;
                 air._fallCurve = EasingCurve.EaseIn();
@@ -167,7 +173,7 @@ public static class EnemyTemplates
                 var ground = root.AddComponent<UnitGroundDyingController>();
                 ground._animatorController = root.GetComponent<UnitAnimatorController>();
                 ground._mainCollider = collider;
-                ground._obstacle = BodyObstacle(root, look);
+                ground._obstacle = BodyObstacle(root, radius);
                 ground._disappearHeight = -2f - look.Height;
                 ground._disappearCurve = EasingCurve.EaseIn();
                 return ground;
@@ -176,20 +182,20 @@ public static class EnemyTemplates
     }
 
     // Living walkers step round a body lying on the ground; it only pushes them aside, so the ground is not re-baked.
-    private static NavObstacle BodyObstacle(GameObject root, EnemyLook look)
+    private static NavObstacle BodyObstacle(GameObject root, float radius)
     {
         var obstacle = root.AddComponent<NavObstacle>();
         obstacle.Shape = NavObstacleShape.Cylinder;
-        obstacle.Radius = look.Radius;
+        obstacle.Radius = radius;
         obstacle.Carve = false;
         obstacle.Enabled = false;
         return obstacle;
     }
 
-    private static HighlightManager Highlighter(GameObject root, EnemyLook look)
+    private static HighlightManager Highlighter(GameObject root, FigureModel look)
     {
         var manager = root.AddComponent<HighlightManager>();
-        var renderers = look.Model.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var renderers = look.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var highlighters = new ObjectHighlighter[renderers.Count];
         for (var i = 0; i < renderers.Count; i++)
             highlighters[i] = renderers[i].GameObject.AddComponent<ObjectHighlighter>();
