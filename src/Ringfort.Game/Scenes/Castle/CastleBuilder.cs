@@ -21,7 +21,10 @@ public static class CastleBuilder
     private static readonly Color HoverTint = new(0.45f, 0.72f, 1f, 1f);
 
     /// <summary>Builds the castle and returns its cells manager (the level initializer starts it).</summary>
-    public static CastleCellsManager Build(World world)
+    public static CastleCellsManager Build(World world) => Build(world, CastleLayout.Rings);
+
+    /// <summary>Builds a castle of the given rings, innermost first.</summary>
+    internal static CastleCellsManager Build(World world, IReadOnlyList<CastleLayout.Ring> rings)
     {
         var presets = GamePresets.For(world);
         var heights = presets.TowersHeight;
@@ -51,13 +54,13 @@ public static class CastleBuilder
         walls._moveCurve = Settle(1.03f);
 
         manager._mainCell = Cell(root, canvas, "Main Cell", Vec3.Zero, 0f, 0, heights, main: true);
-        var order = CastleLayout.PurchaseOrder();
+        var order = CastleLayout.PurchaseOrder(rings);
         for (var i = 0; i < order.Count; i++)
         {
             var (ring, angle) = order[i];
             Cell(root, canvas, $"Cell {i + 1}", CastleLayout.At(ring.Radius, angle), angle, ring.Number, heights, main: false);
         }
-        BuildWalls(root, walls, presets.WallsHeight);
+        BuildWalls(root, walls, presets.WallsHeight, rings);
         // The keep's ground is always taken; walkers reach the inner rings only once the walls round them have fallen.
         Ground(manager._mainCell.GameObject, CastleLayout.MainTowerRadius + GroundMargin);
         return manager;
@@ -122,16 +125,16 @@ public static class CastleBuilder
         return cell;
     }
 
-    private static void BuildWalls(GameObject castle, WallsController walls, WallsHeightPreset heights)
+    private static void BuildWalls(GameObject castle, WallsController walls, WallsHeightPreset heights, IReadOnlyList<CastleLayout.Ring> rings)
     {
         var holder = Child(castle, "Walls", Vec3.Zero);
-        var count = CastleLayout.Rings.Length;
+        var count = rings.Count;
         walls._walls = new Transform[count];
         walls._wallsRadiusMarks = new Transform[count];
         walls._destroyedWalls = new GameObject[count];
         for (var w = 0; w < count; w++)
         {
-            var ring = CastleLayout.Rings[w];
+            var ring = rings[w];
             var wall = Child(holder, $"Wall {ring.Number}", new Vec3(0f, heights.GetHeightElement(w).HiddenHeight, 0f));
             Renderer(wall, "Stone", CastleMeshes.Wall(ring), new Material("Wall", Color.White));
             walls._walls[w] = wall.Transform;
