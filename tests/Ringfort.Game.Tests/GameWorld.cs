@@ -6,7 +6,9 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes.Battle;
+using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Scenes.Units;
 using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests;
@@ -73,6 +75,8 @@ internal sealed class GameWorld : IDisposable
         go.AddComponent<SDKEvents>();
         var pools = go.AddComponent<PoolManager>();
         TurretTemplates.AddPools(go, pools);
+        EnemyTemplates.AddPools(go, pools, GamePresets.For(w).Enemies);
+        var battle = BattlefieldBuilder.Build(w, SceneryLayout.Create(new Engine.Mathematics.SeededRandom(1), LocationScenery.CameraPosition), place);
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
@@ -84,6 +88,7 @@ internal sealed class GameWorld : IDisposable
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
         init._mainTurretAimController = aim;
+        init._spawnersManager = battle.Spawners;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -15,7 +15,7 @@ public static class GameLauncher
     {
         if (options.Showcase)
         {
-            world.Scenes.SetBuildList([ShowcaseScene.Definition]);
+            world.Scenes.SetBuildList([options.Stress ? StressScene.Definition() : ShowcaseScene.Definition]);
             world.Scenes.LoadImmediately(0);
             return;
         }

@@ -35,6 +35,9 @@ public sealed record HostOptions
     /// <summary>Open the engine's showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>With <see cref="Showcase"/>: open the stress scene (a crowd at battle scale) instead.</summary>
+    public bool Stress { get; init; }
+
     /// <summary>Open the model gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 

@@ -32,7 +32,7 @@ public static class HostOptionsParser
           --seed N              seed for the game's random numbers (today: the scenery's layout)
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
-          --showcase            open the engine showcase scene
+          --showcase [stress]   open the engine showcase scene, or the stress scene (300 walkers, 200 projectiles)
           --gallery [PAGE]      open the model gallery: turrets (default), enemies, guards or projectiles; Tab turns the page
           --ads MODE            rewarded ads: works, fails (never load) or absent
           --help                print this text
@@ -143,8 +143,12 @@ public static class HostOptionsParser
                     o = o with { Headless = true };
                     break;
                 case "--showcase":
-                    error = NoValue();
-                    o = o with { Showcase = true };
+                    // The scene's name is optional: only a following word that is not a flag is taken as one.
+                    var which = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (which is null or "stress")
+                        o = o with { Showcase = true, Stress = which != null };
+                    else
+                        error = $"--showcase opens the showcase or, with 'stress', the stress scene; got '{which}'";
                     break;
                 case "--gallery":
                     // The page is optional, so only a word that is not a flag is taken as one.

@@ -38,7 +38,7 @@ public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEn
     public bool Piercing => _piercing;
 
     /// <summary>Fires the shot from a point with a velocity, carrying a damage, on a physics layer.</summary>
-    public void Launch(Vec3 launchPosition, Vec3 velocity, float damage, int layer)
+    public virtual void Launch(Vec3 launchPosition, Vec3 velocity, float damage, int layer)
     {
         GameObject.Layer = layer;
         Transform.Position = launchPosition;

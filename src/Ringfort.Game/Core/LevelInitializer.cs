@@ -3,6 +3,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
 
@@ -15,6 +16,7 @@ public sealed class LevelInitializer : Component
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
     internal MainTurretAimController? _mainTurretAimController;
+    internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
     {
@@ -28,6 +30,7 @@ public sealed class LevelInitializer : Component
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_mainTurretAimController, nameof(_mainTurretAimController))?.Initialize(_cellsManager?.MainCell);
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
+        Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

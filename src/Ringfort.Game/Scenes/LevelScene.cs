@@ -2,7 +2,9 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Scenes.Units;
 
 namespace Ringfort.Game.Scenes;
 
@@ -16,7 +18,7 @@ public static class LevelScene
     public static void Build(World world, LocationLook look)
     {
         // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
-        LocationScenery.Build(world, look, world.Random.Seed);
+        var scenery = LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
         CameraRigBuilder.Build(world, look, ui.Canvas);
         UI.SaveNotice.Create(world);
@@ -34,7 +36,9 @@ public static class LevelScene
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
         var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.SafeRoot);
+        EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
         managers.AddComponent<SDKEvents>();
+        var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
         DeckScreenBuilder.Build(ui.DeckScreen);
@@ -46,5 +50,6 @@ public static class LevelScene
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
         initializer._mainTurretAimController = aim;
+        initializer._spawnersManager = battle.Spawners;
     }
 }

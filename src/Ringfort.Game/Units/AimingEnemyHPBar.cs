@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
@@ -8,8 +9,8 @@ using Ringfort.Game.UI;
 namespace Ringfort.Game.Units;
 
 /// <summary>
-/// The health bar of the enemy the main turret is aimed at: its name, its hit points as "47/120", and a bar that
-/// jumps to a new target at once and then follows its hit points smoothly in game time, sliding to empty when it dies.
+/// The health bar of the enemy the main turret is aimed at: its name, its hit points as "47/120", and a bar that jumps
+/// to a new target at once and then follows its hit points smoothly, in game time.
 /// </summary>
 public sealed class AimingEnemyHPBar : Component
 {
@@ -22,25 +23,19 @@ public sealed class AimingEnemyHPBar : Component
     private IDamagable? _target;
     private CustomCoroutine? _barFilling;
     private float _defaultHitPoints;
-    // The label is rewritten only when the whole numbers change, so a steady bar builds no strings.
-    private int _shownHitPoints = int.MinValue;
+    // The numbers on the label now, so it is rewritten only when they change.
+    private (int HitPoints, int Full)? _shown;
 
     public IDamagable? Target => _target;
 
-    public float Fill => _barLine?.FillAmount ?? 0f;
+    public void Initialize() => _barFilling ??= new CustomCoroutine(this, Filling);
 
-    public string ValueText => _textValue?.Text ?? "";
-
-    public void Initialize() => _barFilling = new CustomCoroutine(this, Filling);
-
-    /// <summary>Follows a new target: its name, and the bar and label at its hit points at once.</summary>
     public void SetTarget(IDamagable target)
     {
         _target = target;
         if (_name != null)
             _name.Text = target.Name;
         _defaultHitPoints = target.DefaultHitPoints;
-        _shownHitPoints = int.MinValue;
         if (_barLine != null)
             _barLine.FillAmount = Ratio();
         UpdateTextValue();
@@ -50,46 +45,37 @@ public sealed class AimingEnemyHPBar : Component
     {
         _appearer?.Enable(0f);
         if (GameObject.ActiveInHierarchy)
-            _barFilling?.Start();
+            (_barFilling ??= new CustomCoroutine(this, Filling)).Start();
     }
 
     public void Hide() => _appearer?.Disable(_hideDelay);
 
     protected override void OnDisable() => _barFilling?.Stop();
 
-    private IEnumerator Filling()
-    {
-        var velocity = 0f;
-        while (_target != null && _target.HitPoints > 0f)
-        {
-            Smooth(Ratio(), ref velocity);
-            yield return null;
-        }
-        // Dead: the bar runs out, the label keeps the last hit points, until the next target or the bar hides.
-        while (true)
-        {
-            Smooth(0f, ref velocity);
-            yield return null;
-        }
-    }
-
-    private void Smooth(float target, ref float velocity)
-    {
-        if (_barLine != null)
-            _barLine.FillAmount = Smoothing.SmoothDamp(_barLine.FillAmount, target, ref velocity, _fillSpeedDamp, Time.DeltaTime);
-        UpdateTextValue();
-    }
-
-    private float Ratio() => _target == null || _defaultHitPoints <= 0f ? 0f : Math.Clamp(_target.HitPoints / _defaultHitPoints, 0f, 1f);
+    private float Ratio() => _target != null && _defaultHitPoints > 0f ? Math.Clamp(_target.HitPoints / _defaultHitPoints, 0f, 1f) : 0f;
 
     private void UpdateTextValue()
     {
         if (_textValue == null || _target == null)
             return;
-        var current = (int)_target.HitPoints;
-        if (current == _shownHitPoints)
+        var numbers = ((int)_target.HitPoints, (int)_defaultHitPoints);
+        if (_shown == numbers)
             return;
-        _shownHitPoints = current;
-        _textValue.Text = current + "/" + (int)_defaultHitPoints;
+        _shown = numbers;
+        _textValue.Text = string.Create(CultureInfo.InvariantCulture, $"{numbers.Item1}/{numbers.Item2}");
+    }
+
+    private IEnumerator Filling()
+    {
+        var velocity = 0f;
+        while (true)
+        {
+            // Once the target is dead the bar drains to empty and stays there until the next target or a hide.
+            var goal = _target is { HitPoints: > 0f } ? Ratio() : 0f;
+            if (_barLine != null)
+                _barLine.FillAmount = Smoothing.SmoothDamp(_barLine.FillAmount, goal, ref velocity, _fillSpeedDamp, Time.DeltaTime);
+            UpdateTextValue();
+            yield return null;
+        }
     }
 }

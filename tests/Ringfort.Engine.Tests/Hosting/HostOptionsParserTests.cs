@@ -64,6 +64,20 @@ public sealed class HostOptionsParserTests
         Assert.False(HostOptionsParser.Parse(["--showcase"]).Options.Gallery);
     }
 
+    [Theory]
+    [InlineData(false, "--showcase")]
+    [InlineData(false, "--showcase", "--frames", "5")]
+    [InlineData(true, "--showcase", "stress")]
+    [InlineData(true, "--showcase=stress", "--frames", "5")]
+    [InlineData(true, "--frames", "5", "--showcase", "stress", "--window", "540x960")]
+    public void The_showcase_opens_the_stress_scene_when_named(bool stress, params string[] args)
+    {
+        var r = HostOptionsParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options.Showcase);
+        Assert.Equal(stress, r.Options.Stress);
+    }
+
     [Fact]
     public void Headless_runs_a_default_number_of_frames_unless_told()
     {
@@ -103,6 +117,8 @@ public sealed class HostOptionsParserTests
     [InlineData("--showcase and --gallery open different scenes; give one of them", "--gallery", "--showcase")]
     [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got 'monsters'", "--gallery", "monsters")]
     [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got ''", "--gallery=")]
+    [InlineData("--showcase opens the showcase or, with 'stress', the stress scene; got 'crowd'", "--showcase", "crowd")]
+    [InlineData("--showcase opens the showcase or, with 'stress', the stress scene; got ''", "--showcase=")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
     {
         var r = HostOptionsParser.Parse(args);

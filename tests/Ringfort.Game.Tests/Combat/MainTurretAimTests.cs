@@ -104,8 +104,8 @@ public class MainTurretAimTests
         Assert.Equal(1, rig.Started);
         Assert.Same(goblin, rig.Aim.CurrentTarget);
         Assert.Same(goblin, rig.MainTurret.CurrentTarget);
-        Assert.Equal(("Goblin", "120/120"), (rig.Bar._name!.Text, rig.Bar.ValueText));
-        Assert.Equal(1f, rig.Bar.Fill);
+        Assert.Equal(("Goblin", "120/120"), (rig.Bar._name!.Text, rig.Bar._textValue!.Text));
+        Assert.Equal(1f, rig.Bar._barLine!.FillAmount);
         Assert.True(rig.Bar.GameObject.ActiveSelf);
         rig.StepSeconds(0.5f);
         Assert.True(rig.Marker.ActiveSelf);
@@ -152,7 +152,7 @@ public class MainTurretAimTests
 
         picked.DealDamage(47.8f);
         rig.StepSeconds(0.3f);
-        Assert.Equal("72/120", rig.Bar.ValueText);
+        Assert.Equal("72/120", rig.Bar._textValue!.Text);
         picked.DealDamage(500f);
 
         Assert.Equal(1, rig.Finished);
@@ -160,8 +160,8 @@ public class MainTurretAimTests
         Assert.Same(other, rig.MainTurret.CurrentTarget);
         // The bar runs out showing the last hit points, then fades; the marker shrinks away.
         rig.StepSeconds(0.4f);
-        Assert.True(rig.Bar.Fill < 0.05f);
-        Assert.Equal("0/120", rig.Bar.ValueText);
+        Assert.True(rig.Bar._barLine!.FillAmount < 0.05f);
+        Assert.Equal("0/120", rig.Bar._textValue!.Text);
         rig.StepSeconds(1f);
         Assert.False(rig.Bar.GameObject.ActiveSelf);
         Assert.False(rig.Marker.ActiveSelf);
@@ -179,18 +179,18 @@ public class MainTurretAimTests
         second.DealDamage(100f);
 
         rig.Tap(second);
-        Assert.Equal((0.75f, "300/400"), (rig.Bar.Fill, rig.Bar.ValueText));
+        Assert.Equal((0.75f, "300/400"), (rig.Bar._barLine!.FillAmount, rig.Bar._textValue!.Text));
 
         TimescaleManager.Instance!.Pause(false);
         second.DealDamage(200f);
         rig.StepSeconds(0.5f);
-        Assert.Equal(0.75f, rig.Bar.Fill);
+        Assert.Equal(0.75f, rig.Bar._barLine!.FillAmount);
         TimescaleManager.Instance!.Unpause(false);
         rig.Step(2);
-        Assert.InRange(rig.Bar.Fill, 0.26f, 0.74f);
+        Assert.InRange(rig.Bar._barLine!.FillAmount, 0.26f, 0.74f);
         rig.StepSeconds(0.5f);
-        Assert.Equal(0.25f, rig.Bar.Fill, 2);
-        Assert.Equal("100/400", rig.Bar.ValueText);
+        Assert.Equal(0.25f, rig.Bar._barLine!.FillAmount, 2);
+        Assert.Equal("100/400", rig.Bar._textValue!.Text);
     }
 
     [Theory]
