@@ -15,39 +15,28 @@ public static class ColorsManager
     private static readonly Dictionary<string, Material[]> _greyscaledMaterials = new(StringComparer.Ordinal);
 
     /// <summary>The set stored under a key, or a tinted copy of the given materials stored under it now.</summary>
-    public static Material[] GetColoredMaterials(string ID, Color color, Color emission, Material[] materials)
-    {
-        lock (_coloredMaterials)
-        {
-            if (_coloredMaterials.TryGetValue(ID, out var cached))
-            {
-                var copies = new Material[cached.Length];
-                CopyMaterials(cached, copies);
-                return copies;
-            }
-            var made = new Material[materials.Length];
-            CopyMaterials(materials, made);
-            foreach (var material in made)
-            {
-                if (material.HasProperty(COLOR_PROPERTY_NAME))
-                    material.Color = color;
-                if (material.HasProperty(EMISSION_PROPERTY_NAME))
-                    material.Emission = emission;
-            }
-            _coloredMaterials[ID] = made;
-            return made;
-        }
-    }
+    public static Material[] GetColoredMaterials(string ID, Color color, Color emission, Material[] materials) =>
+        CachedCopies(_coloredMaterials, ID, materials, _ => color, emission);
 
     /// <summary>
     /// The grey set stored under a key, or a grey copy of the given materials stored under it now: each colour becomes
     /// an even grey of 0.3 × <paramref name="whiteMult"/> × (red + green + blue), with the given emission.
     /// </summary>
-    public static Material[] GetGreyscaledMaterials(string ID, Material[] materials, Color emission, float whiteMult)
-    {
-        lock (_greyscaledMaterials)
+    public static Material[] GetGreyscaledMaterials(string ID, Material[] materials, Color emission, float whiteMult) =>
+        CachedCopies(_greyscaledMaterials, ID, materials, c =>
         {
-            if (_greyscaledMaterials.TryGetValue(ID, out var cached))
+            var v = 0.3f * whiteMult * (c.R + c.G + c.B);
+            return new Color(v, v, v, 1f);
+        }, emission);
+
+    // Copies of the cached set when the key is known; else copies of the given ones with their colour and emission
+    // changed, cached under the key and handed out themselves.
+    private static Material[] CachedCopies(Dictionary<string, Material[]> cache, string ID, Material[] materials, Func<Color, Color> recolour,
+        Color emission)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(ID, out var cached))
             {
                 var copies = new Material[cached.Length];
                 CopyMaterials(cached, copies);
@@ -58,15 +47,11 @@ public static class ColorsManager
             foreach (var material in made)
             {
                 if (material.HasProperty(COLOR_PROPERTY_NAME))
-                {
-                    var c = material.Color;
-                    var v = 0.3f * whiteMult * (c.R + c.G + c.B);
-                    material.Color = new Color(v, v, v, 1f);
-                }
+                    material.Color = recolour(material.Color);
                 if (material.HasProperty(EMISSION_PROPERTY_NAME))
                     material.Emission = emission;
             }
-            _greyscaledMaterials[ID] = made;
+            cache[ID] = made;
             return made;
         }
     }
