@@ -16,6 +16,7 @@ internal sealed class PhaseList<TPhase> where TPhase : struct, IPhase
     private int _started;
     private int _walking;
     private bool _holes;
+    private int _holeCount;
     // Components taken out while a walk is under way, by their old slot: a call that removes its own
     // component and then throws is still reported by name.
     private readonly List<(int Slot, Component Component)> _removedInWalk = [];
@@ -43,7 +44,10 @@ internal sealed class PhaseList<TPhase> where TPhase : struct, IPhase
             _removedInWalk.Add((slot, c));
         slot = -1;
         _holes = true;
-        if (_walking == 0)
+        _holeCount++;
+        // Outside a walk the holes are closed once they are half the list, or after the next walk: objects switched
+        // off many times a frame (shots landing) must not each pay a pass over every live component.
+        if (_walking == 0 && _holeCount * 2 > _count)
             Compact();
     }
 
@@ -145,6 +149,7 @@ internal sealed class PhaseList<TPhase> where TPhase : struct, IPhase
         _count = w;
         _started = started;
         _holes = false;
+        _holeCount = 0;
         _removedInWalk.Clear();
     }
 }
