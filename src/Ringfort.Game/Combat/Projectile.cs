@@ -7,12 +7,22 @@ namespace Ringfort.Game.Combat;
 
 /// <summary>
 /// A pooled shot of a turret or a ranged unit. The shooter takes a free one from the projectile pool of its type and
-/// launches it; from then on the physics flies it, and it deals its damage to what it touches and disappears, or
-/// disappears by itself at the end of its lifetime. Disabled, it is idle and free for its pool again.
+/// launches it; from then on it flies by itself, deals its damage to what it touches and disappears, or disappears by
+/// itself at the end of its lifetime. Disabled, it is idle and free for its pool again.
 /// </summary>
-public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEnterHandler
+/// <remarks>
+/// A shot is not a body of the physics world: it steps its own flight at the physics rate, on the exact arc of its
+/// gravity, and finds what it touches by a ray cast along each step's path against the layers its own layer meets.
+/// So nothing it flies through is ever skipped between steps, and a battle's hundreds of fast shots cost the physics
+/// world no body to insert, remove or keep sorted.
+/// </remarks>
+public abstract class Projectile : Component
 {
-    internal Rigidbody? _rigidbody;
+    // More than this many touches in one step (a piercing shot through a packed crowd) wait for the next step.
+    private const int MaxTouchesPerStep = 8;
+    private const float SkipInside = 1e-3f;
+
+    internal bool _useGravity;
     internal float _lifetime = 2f;
     internal float _additionalGravity;
     internal ProjectileType _hitEffectType;
@@ -21,6 +31,8 @@ public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEn
     internal bool _useTrail;
     internal ProjectileType _trailType;
     protected float _currentDamage;
+    private Vec3 _velocity;
+    private int _touchMask;
     private GameTimer? _lifetimeTimer;
     private bool _flying;
 
@@ -32,6 +44,9 @@ public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEn
 
     /// <summary>True from the launch until the shot stops or its lifetime ends.</summary>
     public bool IsFlying => _flying;
+
+    /// <summary>The shot's velocity; zero while idle.</summary>
+    public Vec3 Velocity => _velocity;
 
     public float Lifetime => _lifetime;
 
@@ -45,7 +60,8 @@ public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEn
         if (velocity.LengthSquared() >= 1e-10f)
             Transform.Rotation = Rotations.LookRotation(velocity);
         GameObject.SetActive(true);
-        _rigidbody?.AddForce(velocity, ForceMode.VelocityChange);
+        _velocity += velocity;
+        _touchMask = LayersMet(layer);
         _currentDamage = damage;
         _flying = true;
         (_lifetimeTimer ??= new GameTimer(this)).Start(_lifetime);
@@ -58,8 +74,7 @@ public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEn
     {
         _flying = false;
         _lifetimeTimer?.Stop();
-        if (_rigidbody != null)
-            _rigidbody.Velocity = Vec3.Zero;
+        _velocity = Vec3.Zero;
         GameObject.SetActive(false);
         _currentDamage = 0f;
     }
@@ -67,14 +82,19 @@ public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEn
     /// <summary>What the shot does to the scene object it touched.</summary>
     public abstract void Hit(GameObject hittedTarget);
 
-    public void OnTriggerEnter(Collider other) => Touch(other.GameObject);
-
-    public void OnCollisionEnter(Collision collision) => Touch(collision.GameObject);
-
     protected override void OnPhysicsStep()
     {
-        if (_additionalGravity != 0f)
-            _rigidbody?.AddForce(AdditionalGravity, ForceMode.Acceleration);
+        if (!_flying)
+            return;
+        var dt = Time.DeltaTime;
+        var physics = PhysicsWorld.Of(World);
+        var pull = AdditionalGravity + (_useGravity && physics != null ? physics.Gravity : Vec3.Zero);
+        var from = Transform.Position;
+        var to = from + _velocity * dt + pull * (0.5f * dt * dt);
+        _velocity += pull * dt;
+        if (physics != null && Sweep(physics, from, to))
+            return;
+        Transform.Position = to;
     }
 
     // The lifetime is a wait in game time, so a paused battle holds its shots in the air.
@@ -88,18 +108,55 @@ public abstract class Projectile : Component, ITriggerEnterHandler, ICollisionEn
     {
         // Switched off from outside (a scene change, a pool clearing up): the flight is over all the same.
         _flying = false;
+        _velocity = Vec3.Zero;
         _currentDamage = 0f;
     }
 
-    private void Touch(GameObject touched)
+    /// <summary>Touches what lies on the step's path in order; true when the shot stopped on it.</summary>
+    private bool Sweep(PhysicsWorld physics, Vec3 from, Vec3 to)
     {
-        // Several contacts may be reported in one step; a shot that already stopped ignores the rest.
-        if (!_flying)
-            return;
+        var path = to - from;
+        var length = path.Length();
+        if (length < 1e-6f)
+            return false;
+        var direction = path / length;
+        for (var i = 0; i < MaxTouchesPerStep; i++)
+        {
+            // A ray that starts inside a collider does not meet it again, so a piercing shot goes on from where it went in.
+            if (!physics.Raycast(from, direction, out var hit, length, _touchMask, includeTriggers: true))
+                return false;
+            Transform.Position = hit.Point;
+            if (Touch(hit.GameObject))
+                return true;
+            var advance = hit.Distance + SkipInside;
+            from += direction * advance;
+            length -= advance;
+            if (length <= 0f)
+                return false;
+        }
+        return false;
+    }
+
+    /// <summary>Hits what was touched; true when the shot stops there.</summary>
+    private bool Touch(GameObject touched)
+    {
         Hit(touched);
         if (_piercing && (_environmentLayers & (1 << touched.Layer)) == 0)
-            return;
+            return false;
         Disable();
+        return true;
+    }
+
+    private int LayersMet(int layer)
+    {
+        var physics = PhysicsWorld.Of(World);
+        if (physics == null)
+            return 0;
+        var mask = 0;
+        for (var other = 0; other < 32; other++)
+            if (!physics.GetIgnoreLayerCollision(layer, other))
+                mask |= 1 << other;
+        return mask;
     }
 
     private void AttachTrail()

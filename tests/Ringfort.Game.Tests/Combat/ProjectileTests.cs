@@ -34,7 +34,25 @@ public class ProjectileTests
         Assert.Equal(0f, shot.CurrentDamage);
         // A stopped shot is at rest in its pool, ready to be taken again.
         Assert.Same(shot, rig.Pools.GetProjectile(ProjectileType.DoubleBallistaBolt));
-        Assert.Equal(Vec3.Zero, shot._rigidbody!.Velocity);
+        Assert.Equal(Vec3.Zero, shot.Velocity);
+    }
+
+    [Theory]
+    [InlineData(45f, 0.05f)]
+    [InlineData(150f, 0.05f)]
+    [InlineData(150f, 0.3f)]
+    public void However_fast_a_shot_flies_it_never_passes_a_thin_enemy_between_two_steps(float speed, float radius)
+    {
+        using var rig = new CombatRig();
+        var thin = rig.Enemy(new Vec3(0f, 0f, 6.3f), radius: radius, height: 1f);
+        rig.Step();
+        var shot = rig.Launch(ProjectileType.DoubleBallistaBolt, new Vec3(0f, 1f, 0f), new Vec3(0f, 0f, speed), 10f);
+
+        Assert.True(rig.RunUntil(() => !shot.IsFlying, 1f));
+
+        Assert.Equal(990f, thin.HitPoints);
+        // It stopped where it met the enemy, not a step beyond.
+        Assert.InRange(shot.Transform.Position.Z, 6.3f - radius - 0.01f, 6.3f);
     }
 
     [Theory]

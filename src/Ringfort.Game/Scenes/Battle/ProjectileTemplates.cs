@@ -9,8 +9,8 @@ using Ringfort.Game.Scenes.Projectiles;
 namespace Ringfort.Game.Scenes.Battle;
 
 /// <summary>
-/// The pools of every kind of shot, its hit effect and its trail. A shot is its model on a light physics body with a
-/// trigger ball: it passes through what it touches rather than bouncing off, and says what it touched.
+/// The pools of every kind of shot, its hit effect and its trail. A shot is its model with the projectile that flies
+/// it: straight, or falling on an arc, stopping at the first thing it touches or passing through units.
 /// </summary>
 internal static class ProjectileTemplates
 {
@@ -18,18 +18,18 @@ internal static class ProjectileTemplates
     // under extra gravity so it drops with weight rather than floating.
     private static readonly Dictionary<ProjectileType, ShotSettings> Settings = new()
     {
-        [ProjectileType.Spear] = new(0.12f),
-        [ProjectileType.MinionFirebolt] = new(0.14f),
-        [ProjectileType.ImpFirebolt] = new(0.12f),
-        [ProjectileType.DemonFireball] = new(0.22f),
-        [ProjectileType.DragonProjectile] = new(0.3f),
-        [ProjectileType.BallistaBolt] = new(0.15f, Piercing: true),
-        [ProjectileType.DoubleBallistaBolt] = new(0.15f),
-        [ProjectileType.Coin] = new(0.16f),
-        [ProjectileType.TurretFireball] = new(0.24f, ExplosionRadius: 1.6f),
-        [ProjectileType.CatapultRock] = new(0.24f, Lifetime: 4f, Falls: true, ExplosionRadius: 2f),
-        [ProjectileType.MortarBomb] = new(0.2f, Lifetime: 4f, Falls: true, AdditionalGravity: -6f, ExplosionRadius: 2.6f),
-        [ProjectileType.Arrow] = new(0.1f),
+        [ProjectileType.Spear] = new(),
+        [ProjectileType.MinionFirebolt] = new(),
+        [ProjectileType.ImpFirebolt] = new(),
+        [ProjectileType.DemonFireball] = new(),
+        [ProjectileType.DragonProjectile] = new(),
+        [ProjectileType.BallistaBolt] = new(Piercing: true),
+        [ProjectileType.DoubleBallistaBolt] = new(),
+        [ProjectileType.Coin] = new(),
+        [ProjectileType.TurretFireball] = new(ExplosionRadius: 1.6f),
+        [ProjectileType.CatapultRock] = new(Lifetime: 4f, Falls: true, ExplosionRadius: 2f),
+        [ProjectileType.MortarBomb] = new(Lifetime: 4f, Falls: true, AdditionalGravity: -6f, ExplosionRadius: 2.6f),
+        [ProjectileType.Arrow] = new(),
     };
 
     /// <summary>What a kind of shot does, for the kinds that have a shot (the beams have none).</summary>
@@ -74,13 +74,6 @@ internal static class ProjectileTemplates
         var model = ProjectileModels.Build(world, type)!;
         var go = model.GameObject;
         go.SetActive(false);
-        var body = go.AddComponent<Rigidbody>();
-        body.UseGravity = settings.Falls;
-        body.FreezeRotation = true;
-        body.Mass = 0.2f;
-        var touch = go.AddComponent<SphereCollider>();
-        touch.Radius = settings.Radius;
-        touch.IsTrigger = true;
         Projectile projectile;
         if (settings.Explodes)
         {
@@ -94,7 +87,7 @@ internal static class ProjectileTemplates
         {
             projectile = go.AddComponent<Arrow>();
         }
-        projectile._rigidbody = body;
+        projectile._useGravity = settings.Falls;
         projectile._lifetime = settings.Lifetime;
         projectile._additionalGravity = settings.AdditionalGravity;
         projectile._hitEffectType = type;
