@@ -1,14 +1,14 @@
-using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Feedback;
 
 /// <summary>
 /// Flashes one mesh's emission towards a highlight colour and back along a curve. The mesh draws with a material of its
 /// own only while it flashes and goes back to the shared one after, so a crowd of unhurt units still shares materials.
+/// The flash is stepped by the component itself, switched on only while it runs: a battle restarts flashes at every
+/// hit, many a frame, and starting a routine for each would allocate.
 /// </summary>
 public sealed class ObjectHighlighter : Component
 {
@@ -19,14 +19,16 @@ public sealed class ObjectHighlighter : Component
     private Color[] _highlightedEmissionColors = [];
     private float _highlightDuration;
     private EasingCurve _highlightCurve = EasingCurve.Linear();
-    private CustomCoroutine? _highlighting;
+    private bool _highlighting;
+    private bool _waitingFirstFrame;
+    private float _elapsed;
     private bool _initialized;
     // The material the mesh had when the flash began, and the copy it flashes on.
     private Material? _flashSource;
     private Material? _flashMaterial;
 
     /// <summary>True while a flash is under way.</summary>
-    public bool IsHighlighting => _highlighting is { IsProcessing: true };
+    public bool IsHighlighting => _highlighting;
 
     /// <summary>The emission the mesh shows now.</summary>
     public Color CurrentEmission => _renderer?.DrawMaterial.Emission ?? Color.Black;
@@ -34,7 +36,7 @@ public sealed class ObjectHighlighter : Component
     public void Initialize(Color emissionColor, float duration, EasingCurve curve)
     {
         _initialized = true;
-        _highlighting ??= new CustomCoroutine(this, Highlighting);
+        Enabled = false;
         _renderer = GetComponent<MeshRenderer>();
         _defaultMaterials = _renderer != null ? [_renderer.SharedMaterial] : [];
         _defaultColors = new Color[_defaultMaterials.Length];
@@ -54,7 +56,7 @@ public sealed class ObjectHighlighter : Component
     public void Highlight()
     {
         if (_initialized && GameObject.ActiveInHierarchy)
-            _highlighting!.Start();
+            StartFlash();
     }
 
     /// <summary>Ends any flash and gives the mesh a set of shared materials.</summary>
@@ -97,34 +99,52 @@ public sealed class ObjectHighlighter : Component
 
     private void ClearFlash()
     {
-        _highlighting?.Stop();
+        StopFlash();
         if (_renderer != null && _flashSource != null && _renderer.HasInstanceMaterial)
             _renderer.SharedMaterial = _flashSource;
     }
 
-    private IEnumerator Highlighting()
+    private void StopFlash()
+    {
+        _highlighting = false;
+        Enabled = false;
+    }
+
+    private void StartFlash()
     {
         if (_renderer == null || _defaultMaterials.Length == 0)
-            yield break;
+            return;
         var source = _renderer.HasInstanceMaterial && _flashSource != null ? _flashSource : _renderer.SharedMaterial;
         if (_flashMaterial == null || _flashSource != source)
             _flashMaterial = new Material(source);
         _flashSource = source;
-        var start = _defaultEmissionColors[0];
-        var target = _highlightedEmissionColors[0];
-        yield return null;
-        var elapsed = 0f;
-        while (true)
+        _elapsed = 0f;
+        // As a flash always has: the first step comes on the frame after the hit.
+        _waitingFirstFrame = true;
+        _highlighting = true;
+        Enabled = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_highlighting || _renderer == null || _flashMaterial == null || _flashSource == null)
+            return;
+        if (_waitingFirstFrame)
         {
-            elapsed += Time.DeltaTime;
-            var t = _highlightDuration > 0f ? elapsed / _highlightDuration : 1f;
-            if (t >= 1f)
-                break;
-            _flashMaterial.Emission = Color.Lerp(start, target, _highlightCurve.Evaluate(t));
-            _renderer.Material = _flashMaterial;
-            yield return null;
+            _waitingFirstFrame = false;
+            return;
         }
-        _flashMaterial.Emission = start;
-        _renderer.SharedMaterial = source;
+        var start = _defaultEmissionColors[0];
+        _elapsed += Time.DeltaTime;
+        var t = _highlightDuration > 0f ? _elapsed / _highlightDuration : 1f;
+        if (t >= 1f)
+        {
+            _flashMaterial.Emission = start;
+            _renderer.SharedMaterial = _flashSource;
+            StopFlash();
+            return;
+        }
+        _flashMaterial.Emission = Color.Lerp(start, _highlightedEmissionColors[0], _highlightCurve.Evaluate(t));
+        _renderer.Material = _flashMaterial;
     }
 }

@@ -1,7 +1,5 @@
-using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
-using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Units;
@@ -31,9 +29,9 @@ public abstract class UnitAttackController : Component
     protected float _moverTimer;
     protected bool _attacking;
     protected bool _firstMove = true;
-    protected CustomCoroutine? _cooldown;
+    // A wait in game time rather than a routine: every attack restarts it, and a routine start allocates.
+    protected GameTimer? _cooldown;
     private readonly Action<IDamagable> _onTargetDied;
-    private WaitSeconds? _cooldownWait;
 
     protected UnitAttackController() => _onTargetDied = OnTargetDied;
 
@@ -50,11 +48,10 @@ public abstract class UnitAttackController : Component
 
     public virtual void Initialize(ReadOnlyList<IDamagable> targets, UnitPreset preset)
     {
-        _cooldown = new CustomCoroutine(this, Cooldowning);
+        _cooldown = new GameTimer(this);
         _targets = targets;
         _damage = preset.GetProgressionData(LevelWrapper.GetLevel()).Damage;
         _attackCooldown = preset.AttackCooldown;
-        _cooldownWait = new WaitSeconds(_attackCooldown);
         _rangeType = preset.RangeType;
     }
 
@@ -96,7 +93,7 @@ public abstract class UnitAttackController : Component
     {
         _attacking = false;
         SetAttackAnimState(false);
-        _cooldown?.Start();
+        _cooldown?.Start(_attackCooldown);
     }
 
     public virtual void HitLogic()
@@ -162,6 +159,11 @@ public abstract class UnitAttackController : Component
 
     protected override void OnFrame()
     {
+        if (_cooldown is { IsFinished: true })
+        {
+            _cooldown.Stop();
+            AttackReloaded();
+        }
         var dt = Time.DeltaTime;
         if (_currentTarget != null)
         {
@@ -239,11 +241,5 @@ public abstract class UnitAttackController : Component
         _firstMove = true;
         _findTargetTimer = 0f;
         _moverTimer = 0f;
-    }
-
-    private IEnumerator Cooldowning()
-    {
-        yield return _cooldownWait;
-        AttackReloaded();
     }
 }

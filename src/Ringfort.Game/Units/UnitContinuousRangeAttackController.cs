@@ -19,6 +19,6 @@ public sealed class UnitContinuousRangeAttackController : UnitRangeAttackControl
         if (!TargetInRange() || !TargetInSight())
             SetAttackAnimState(false);
         _attacking = false;
-        _cooldown?.Start();
+        _cooldown?.Start(_attackCooldown);
     }
 }

@@ -1,8 +1,6 @@
-using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Mathematics;
-using Ringfort.Engine.Routines;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 
@@ -23,15 +21,14 @@ public class UnitRangeAttackController : UnitAttackController
     internal GameObject? _projectileModel;
     internal Transform? _launchPoint;
     internal float _projectileModelReloadDuration = 0.2f;
-    protected CustomCoroutine? _projectileReloading;
-    private WaitSeconds? _reloadWait;
+    // Checked each frame rather than run as a routine: every shot restarts it, and a routine start allocates.
+    protected GameTimer? _projectileReloading;
     private bool _missingPoolReported;
 
     public override void Initialize(ReadOnlyList<IDamagable> targets, UnitPreset preset)
     {
         base.Initialize(targets, preset);
-        _projectileReloading = new CustomCoroutine(this, ProjectileReloading);
-        _reloadWait = new WaitSeconds(_projectileModelReloadDuration);
+        _projectileReloading = new GameTimer(this);
     }
 
     public override void StartAttack()
@@ -61,7 +58,7 @@ public class UnitRangeAttackController : UnitAttackController
             var offset = _currentTarget.GetAimPoint(true) - origin;
             direction = offset.LengthSquared() > 1e-10f ? Vec3.Normalize(offset) : Vec3.Zero;
             if (_projectileModel != null && GameObject.ActiveInHierarchy)
-                _projectileReloading?.Start();
+                _projectileReloading?.Start(_projectileModelReloadDuration);
         }
         else
         {
@@ -85,16 +82,20 @@ public class UnitRangeAttackController : UnitAttackController
 
     protected override void OnEnable() => _projectileModel?.SetActive(true);
 
+    protected override void OnFrame()
+    {
+        if (_projectileReloading is { IsFinished: true })
+        {
+            _projectileReloading.Stop();
+            _projectileModel?.SetActive(true);
+        }
+        base.OnFrame();
+    }
+
     private Vec3? LaunchOrigin()
     {
         if (_projectileModel != null)
             return _projectileModel.Transform.Position;
         return _launchPoint?.Position;
-    }
-
-    private IEnumerator ProjectileReloading()
-    {
-        yield return _reloadWait;
-        _projectileModel?.SetActive(true);
     }
 }
