@@ -66,7 +66,8 @@ public class BattleBenchmark
             unit.StartCombat();
         }
         // Across the field and into the fight at the walls.
-        _fixture.StepSeconds(40f);
+        for (var i = 0; i < 40 * 60; i++)
+            BattleFrame();
     }
 
     [GlobalCleanup]
@@ -77,5 +78,13 @@ public class BattleBenchmark
     }
 
     [Benchmark]
-    public void BattleFrame() => _fixture.World.Step(1f / 60f);
+    public void BattleFrame()
+    {
+        // The turrets fire back now: nobody may die, so the fight stays at its size.
+        var enemies = TargetsManager.Instance!.GetEnemyTargets();
+        for (var i = 0; i < enemies.Count; i++)
+            if (enemies.GetElement(i) is Unit unit)
+                unit.Refresh();
+        _fixture.World.Step(1f / 60f);
+    }
 }

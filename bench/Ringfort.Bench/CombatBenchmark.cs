@@ -104,8 +104,8 @@ public class CombatBenchmark
             unit.GameObject.SetActive(true);
             unit.StartCombat();
         }
-        // Across the field and into the fight, with every pool grown to what the fight needs.
-        for (var i = 0; i < 40 * 60; i++)
+        // Across the field and into the fight, and on until every pool has grown to what the fight needs.
+        for (var i = 0; i < 80 * 60; i++)
             Frame();
     }
 

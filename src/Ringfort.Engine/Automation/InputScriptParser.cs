@@ -18,6 +18,7 @@ namespace Ringfort.Engine.Automation;
 /// keyup KEY                 release a key
 /// key KEY                   press a key and release it on the next frame
 /// screenshot FILE           write a PNG of this frame (skipped with a log line when headless)
+/// invoke NAME               run an action the game offers to scripts only (<see cref="AutomationHooks"/>)
 /// quit                      end the run now
 /// </code>
 /// Points are pixels of a 540×960 portrait screen with the origin at the top-left, as seen in a
@@ -105,6 +106,9 @@ public static class InputScriptParser
                 if (path.Length == 0)
                     throw new InputScriptFormatException(n, "expected 'screenshot FILE'");
                 return new InputStep(InputStepKind.Screenshot, n, Path: path);
+            case "invoke":
+                Count(1, "invoke NAME");
+                return new InputStep(InputStepKind.Invoke, n, Path: parts[1]);
             case "quit":
                 Count(0, "quit");
                 return new InputStep(InputStepKind.Quit, n);

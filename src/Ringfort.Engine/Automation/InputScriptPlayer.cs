@@ -126,6 +126,10 @@ public sealed class InputScriptPlayer
                 case InputStepKind.Screenshot:
                     ScreenshotRequested?.Invoke(s.Path!);
                     break;
+                case InputStepKind.Invoke:
+                    if (!AutomationHooks.Of(_world).Invoke(s.Path!))
+                        _world.Log.Warning($"Input script line {s.Line}: nothing is offered as '{s.Path}'.");
+                    break;
                 case InputStepKind.Quit:
                     QuitRequested?.Invoke();
                     break;

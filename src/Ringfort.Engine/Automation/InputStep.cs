@@ -10,7 +10,7 @@ namespace Ringfort.Engine.Automation;
 /// <param name="Seconds">Length of a wait, drag or move.</param>
 /// <param name="Amount">Wheel movement (positive away from the user).</param>
 /// <param name="Key">The key of a key step.</param>
-/// <param name="Path">The file of a screenshot step.</param>
+/// <param name="Path">The file of a screenshot step, or the name of an invoke step.</param>
 public readonly record struct InputStep(
     InputStepKind Kind,
     int Line,

@@ -14,5 +14,6 @@ public enum InputStepKind
     KeyUp,
     Key,
     Screenshot,
+    Invoke,
     Quit,
 }

@@ -25,6 +25,7 @@ public sealed class InputScriptParserTests
             key 1
             KEY f11
             screenshot shots/castle menu.png
+            invoke start-battle
             quit
             """);
 
@@ -43,7 +44,8 @@ public sealed class InputScriptParserTests
             new InputStep(InputStepKind.Key, 13, Key: Key.Alpha1),
             new InputStep(InputStepKind.Key, 14, Key: Key.F11),
             new InputStep(InputStepKind.Screenshot, 15, Path: "shots/castle menu.png"),
-            new InputStep(InputStepKind.Quit, 16),
+            new InputStep(InputStepKind.Invoke, 16, Path: "start-battle"),
+            new InputStep(InputStepKind.Quit, 17),
         ], script.Steps);
     }
 
@@ -64,6 +66,7 @@ public sealed class InputScriptParserTests
     [InlineData("key Alpha1+F2", 1, "unknown key 'Alpha1+F2'")]
     [InlineData("up now", 1, "expected 'up', got 'up now'")]
     [InlineData("screenshot", 1, "expected 'screenshot FILE'")]
+    [InlineData("invoke", 1, "expected 'invoke NAME', got 'invoke'")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string problem)
     {
         var ex = Assert.Throws<InputScriptFormatException>(() => InputScriptParser.Parse(text));

@@ -151,6 +151,21 @@ public sealed class InputScriptPlayerTests
     }
 
     [Fact]
+    public void An_invoke_step_runs_the_action_offered_under_its_name_and_warns_of_one_not_offered()
+    {
+        var (f, _, p) = Start("wait 0.05\ninvoke Open-Battle\ninvoke nothing\ntap 1 1");
+        using (f)
+        {
+            var calls = new List<int>();
+            AutomationHooks.Of(f.World).Register("open-battle", () => calls.Add(f.World.Time.FrameCount + 1));
+            Play(f, p, 10);
+            Assert.Equal([4], calls);
+            Assert.Contains(f.Lines, l => l.Text.Contains("line 3") && l.Text.Contains("'nothing'"));
+            Assert.True(p.IsFinished);
+        }
+    }
+
+    [Fact]
     public void A_finished_script_leaves_the_pointer_alone()
     {
         var (f, _, p) = Start("tap 10 10");
