@@ -3,7 +3,8 @@
 # castle and deck screens of the first location, the main screen of every other location, the
 # main and castle screens at common phone, square and landscape window sizes, a built-up castle
 # at 540x960 and 360x800 with a cell bought on its castle screen, the camera zoomed in and
-# spun by a swipe, and the cards panel and the deck screen at 540x960 and 360x800.
+# spun by a swipe, the cards panel and the deck screen at 540x960 and 360x800, and a battle: the aim on an
+# enemy with its health bar, shots and trails in the air, and a tower falling.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -69,4 +70,15 @@ for size in 540x960 360x800; do
     [ "$size" = 540x960 ] || script="scripts/cards-$size.input"
     run --data-dir "$dir" --window "$size" --input-script "$script"
 done
+# A battle on the fifth level: a castle of four turrets that the wave wears down.
+dir="$work/battle"
+mkdir -p "$dir"
+printf '{\n  "CurrentLevel": 5,\n  "CurrentLocalWave": 3,\n  "CurrentGeneralWave": 17\n}\n' > "$dir/Saved General Data.json"
+printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
+printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' '  "CastleTurrets": [' \
+    '    { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 1, "SlotIndex": 1 },' \
+    '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
+    '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
+run --data-dir "$dir" --seed 3 --input-script scripts/battle.input
 echo "screenshots written to shots/"

@@ -6,8 +6,11 @@ namespace Ringfort.Game.Feedback;
 /// <summary>How a hit flash looks: the emission at full flash, how long it lasts and how it rises and falls.</summary>
 public sealed class HighlightSettings
 {
-    /// <summary>The flash every unit uses unless its template gives another: a quick white glow.</summary>
-    public static HighlightSettings Default { get; } = new();
+    /// <summary>
+    /// The flash every unit uses unless its template gives another: a quick pale glow. Not full white, and short, so a
+    /// unit under steady fire still shows its own colours between hits instead of turning into a white shape.
+    /// </summary>
+    public static HighlightSettings Default { get; } = new() { Color = new Color(0.62f, 0.58f, 0.52f), Duration = 0.2f };
 
     public Color Color { get; init; } = Color.White;
 
