@@ -80,7 +80,7 @@ internal sealed class GameWorld : IDisposable
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
-        var aim = BattleBuilder.Build(w, go, pools, canvas, canvas.RectTransform);
+        var aim = BattleBuilder.Build(w, go, pools, canvas, AimingBarBuilder.Build(canvas.RectTransform));
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;

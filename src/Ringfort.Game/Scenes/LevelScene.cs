@@ -35,7 +35,7 @@ public static class LevelScene
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
-        var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.SafeRoot);
+        var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.AimingEnemyBar);
         EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
         managers.AddComponent<SDKEvents>();
         var battle = BattlefieldBuilder.Build(world, scenery, location);

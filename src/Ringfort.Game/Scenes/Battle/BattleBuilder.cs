@@ -8,28 +8,26 @@ using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Scenes.InterfaceKit;
-using static Ringfort.Game.Scenes.InterfaceLayout;
 
 namespace Ringfort.Game.Scenes.Battle;
 
 /// <summary>
 /// What a level scene needs to fight: the battle's physics rules and ground, the shots' pools, and the main turret's
-/// aim with its marker over the picked enemy and that enemy's health bar under the header.
+/// aim with its marker over the picked enemy, showing that enemy's health bar under the header.
 /// </summary>
 internal static class BattleBuilder
 {
     private const float MarkerSize = 88f;
-    private static readonly Vec2 BarSize = new(320f, 62f);
 
-    /// <summary>Builds the battle's parts; the aim controller is for the level initializer to initialise.</summary>
-    public static MainTurretAimController Build(World world, GameObject managers, PoolManager pools, Canvas canvas, RectTransform safeRoot)
+    /// <summary>Builds the battle's parts round the interface's aimed-enemy bar; the level initializer initialises the aim.</summary>
+    public static MainTurretAimController Build(World world, GameObject managers, PoolManager pools, Canvas canvas, AimingEnemyHPBar enemyBar)
     {
         BattlePhysics.Configure(world);
         BattlePhysics.Ground(world);
         ProjectileTemplates.AddPools(managers, pools);
         var aim = managers.AddComponent<MainTurretAimController>();
         BuildMarker(aim, canvas);
-        aim._enemyHPBar = BuildHealthBar(safeRoot);
+        aim._enemyHPBar = enemyBar;
         return aim;
     }
 
@@ -56,29 +54,5 @@ internal static class BattleBuilder
         aim._aimPoint = marker;
         aim._rotateImage = ring;
         aim._aimPointAppearer = appearer;
-    }
-
-    private static AimingEnemyHPBar BuildHealthBar(RectTransform safeRoot)
-    {
-        var bar = Rect(safeRoot, "Aimed Enemy", new Vec2(0.5f, 1f), BarSize, new Vec2(0f, -ContentTop), new Vec2(0.5f, 1f));
-        var plate = Panel(bar, InterfaceArt.Navy.WithAlpha(0.92f), 16f);
-        plate.OutlineWidth = 2f;
-        plate.OutlineColor = BattleArt.AimRed.WithAlpha(0.8f);
-        plate.RaycastTarget = false;
-        var name = FitText(bar, "Name", "", 20, InterfaceArt.Cream, 16, 120, 26, 12, bold: true);
-        var value = FitText(bar, "Hit Points", "", 18, InterfaceArt.Muted, 190, 16, 26, 12, TextAlignment.MiddleRight);
-        var track = Rect(bar, "Track", new Vec2(0.5f, 0f), new Vec2(BarSize.X - 32f, 14f), new Vec2(0f, 12f), new Vec2(0.5f, 0f));
-        Panel(track, new Color(0.05f, 0.03f, 0.05f, 0.9f), 7f).RaycastTarget = false;
-        var fill = Stretch(track, "Fill");
-        var line = Panel(fill, BattleArt.AimRed, 7f);
-        line.RaycastTarget = false;
-        line.FillMethod = ImageFillMethod.Horizontal;
-        var component = bar.GameObject.AddComponent<AimingEnemyHPBar>();
-        component._appearer = FadeGroup(bar, 0.2f, 0.3f);
-        component._name = name;
-        component._textValue = value;
-        component._barLine = line;
-        bar.GameObject.SetActive(false);
-        return component;
     }
 }
