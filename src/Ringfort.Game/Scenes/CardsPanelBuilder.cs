@@ -56,7 +56,14 @@ internal static class CardsPanelBuilder
 
         var scrollRect = Stretch(panel, "Slots");
         scrollRect.Stretch(Padding - 6, Padding - 6, Padding - 6, Padding + HeaderHeight);
-        var scroll = scrollRect.GameObject.AddComponent<ScrollView>();
+        // The row's presses reach the action selector on the viewport, which tells a hold on a card from a swipe
+        // and hands the swipes on; so the scroll view sits off the slots' path and takes no drags of its own.
+        var scroll = RectTransform.Create("Slots Scroller", panel).GameObject.AddComponent<ScrollView>();
+        var tapCatcher = scrollRect.GameObject.AddComponent<Image>();
+        tapCatcher.Color = Color.Clear;
+        var selector = scrollRect.GameObject.AddComponent<PanelActionSelector>();
+        selector._tapCatcherImage = tapCatcher;
+        selector._scrollRect = scroll;
         var content = RectTransform.Create("Row", scrollRect);
         content.AnchorMin = new Vec2(0, 0);
         content.AnchorMax = new Vec2(0, 1);
