@@ -25,6 +25,12 @@ public sealed partial class CardsDragController : Component
     internal CameraControllerInputs? _cameraControllerInputs;
     internal CardUtilizer? _utilizer;
     internal SkeletonPlayer? _mergeEffect;
+    // Over the castle the carried turret shrinks to about the size of the turrets standing there and drops its row of
+    // stars, so the cell under the pointer, its marking, tint and own stars stay in view; over the trash can it shrinks
+    // further, so the can tipping to take it shows round it; over the rest of the interface it is a card again.
+    internal float _overCastleScale = 0.7f;
+    internal float _overCanScale = 0.55f;
+    internal float _scaleRate = 16f;
     private CastleCellsManager? _cellsManager;
     private ITurretSlot? _draggingTurretSlot;
     private ITurretSlot? _hoveredTurretSlot;
@@ -154,9 +160,23 @@ public sealed partial class CardsDragController : Component
         {
             if (rect != null && _dragBuffer != null && _dragBuffer.ScreenPointToLocal(screen, out var local))
                 rect.AnchoredPosition = local;
+            var overCastle = _events is { IsPointerOverInterface: false };
+            var overCan = _utilizer is { Pointed: true };
+            Resize(card, overCan ? _overCanScale : overCastle ? _overCastleScale : 1f);
+            card.SetStarsShown(!overCastle && !overCan);
             yield return null;
         }
+        // A pooled card must come back as a card.
+        card.Transform.LocalScale = Vec3.One;
+        card.SetStarsShown(true);
         HandleDrop();
+    }
+
+    private void Resize(CastleCard card, float target)
+    {
+        var scale = card.Transform.LocalScale.X;
+        scale += (target - scale) * (1f - MathF.Exp(-_scaleRate * Time.UnscaledDeltaTime));
+        card.Transform.LocalScale = new Vec3(scale, scale, 1f);
     }
 
     // The pointer the event system follows (the mouse, or the first finger down); without one, the raw input.

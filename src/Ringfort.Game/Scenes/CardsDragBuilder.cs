@@ -42,11 +42,12 @@ internal static class CardsDragBuilder
         return controller;
     }
 
-    // A round plate with the bin on it, above the panel's right end where a thumb that drags a card out of the panel
-    // reaches it; a warm halo lights behind it while a drag hovers over it.
+    // A round plate with the bin on it, just above the panel's right end (wherever a wide window puts the panel), where
+    // a thumb that drags a card out of the panel reaches it; a warm halo lights behind it while a drag hovers over it.
     private static CardUtilizer BuildTrashCan(RectTransform castleScreen, CastleCardsMenu menu, CardsDragController controller)
     {
-        var can = Rect(castleScreen, "Trash Can", new Vec2(1, 0), CanSize, new Vec2(-Margin, CardsPanelBuilder.PanelHeight + Gap), new Vec2(1, 0));
+        var panel = castleScreen.Transform.Find(CardsPanelBuilder.PanelName)?.GameObject.GetComponent<RectTransform>() ?? castleScreen;
+        var can = Rect(panel, "Trash Can", new Vec2(1, 1), CanSize, new Vec2(0, Gap), new Vec2(1, 0));
         var glow = Rect(can, "Halo", Centre, CanSize * 1.6f, Vec2.Zero);
         Panel(glow, Color.White, 0f, DragArt.CanGlow).RaycastTarget = false;
         glow.GameObject.SetActive(false);

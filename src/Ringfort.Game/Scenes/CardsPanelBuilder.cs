@@ -18,6 +18,9 @@ namespace Ringfort.Game.Scenes;
 /// </summary>
 internal static class CardsPanelBuilder
 {
+    /// <summary>The panel's object, under the castle screen.</summary>
+    public const string PanelName = "Cards Panel";
+
     /// <summary>Height of the panel above the content area's bottom edge.</summary>
     public const float PanelHeight = 234f;
 
@@ -34,7 +37,7 @@ internal static class CardsPanelBuilder
     /// <summary>Builds the panel on the castle screen, its card pool and its menu, and returns the menu.</summary>
     public static CastleCardsMenu Build(RectTransform castleScreen, PoolManager pools)
     {
-        var panel = RectTransform.Create("Cards Panel", castleScreen);
+        var panel = RectTransform.Create(PanelName, castleScreen);
         panel.AnchorMin = Vec2.Zero;
         panel.AnchorMax = new Vec2(1, 0);
         panel.Pivot = new Vec2(0.5f, 0);

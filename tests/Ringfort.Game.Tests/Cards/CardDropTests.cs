@@ -50,6 +50,12 @@ public sealed class CardDropTests
         Assert.All(rig.Menu.CardSlots, s => Assert.True(s.PlacedCard?.VisualInteractions!.IsVisible ?? true));
         Assert.All(rig.Castle.Cells.Append(rig.Castle.MainCell!), c => Assert.False(c.MergeMarkingShown));
         Assert.All(rig.Castle.Cells.Append(rig.Castle.MainCell!), c => Assert.True(c.Turret?.GameObject.ActiveSelf ?? true));
+        // The carried copy, shrunk over the castle, is back in the pool as a card of its own size with its stars.
+        Assert.All(rig.Game.World.FindObjectsOfType<CastleCard>(includeInactive: true), c =>
+        {
+            Assert.Equal(Vec3.One, c.Transform.LocalScale);
+            Assert.All(c._stars, star => Assert.True(star.Transform.Parent!.GameObject.ActiveSelf));
+        });
         Assert.Empty(rig.Game.Errors);
     }
 
