@@ -90,6 +90,11 @@ public sealed partial class CardsDragController : Component
     /// <summary>Picks up the item in a slot or cell; refused while a drag runs or when the slot is empty.</summary>
     public void StartDragging(ITurretSlot cardSlot)
     {
+        if (_dragging == null)
+        {
+            World.Log.Error($"Drag controller '{GameObject.Name}' was asked for a drag before it was initialised.");
+            return;
+        }
         if (IsDragging)
         {
             // Taking over would leave the first drag's item hidden and its copy in use.
@@ -124,7 +129,7 @@ public sealed partial class CardsDragController : Component
         if (IsMainCell(cardSlot))
             _utilizer?.SetInteractions(false);
         // Started last, so a pointer already lifted drops an item whose marking is in place and is taken off again.
-        _dragging!.Start();
+        _dragging.Start();
     }
 
     protected override void OnDestroy()
