@@ -75,12 +75,14 @@ internal sealed class GameWorld : IDisposable
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
+        var drag = CardsDragBuilder.Build(w, canvas.RectTransform, pools, cards);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
         init._wallet = wallet;
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
+        init._dragController = drag;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -13,6 +13,7 @@ public sealed class LevelInitializer : Component
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
+    internal CardsDragController? _dragController;
 
     protected override void OnCreate()
     {
@@ -25,6 +26,7 @@ public sealed class LevelInitializer : Component
         Require(_levelLocation, nameof(_levelLocation))?.Initialize();
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
+        Require(_dragController, nameof(_dragController))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

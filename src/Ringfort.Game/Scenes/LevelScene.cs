@@ -36,6 +36,7 @@ public static class LevelScene
         managers.AddComponent<SDKEvents>();
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
+        var drag = CardsDragBuilder.Build(world, ui.CastleScreen, pools, cards);
         DeckScreenBuilder.Build(ui.DeckScreen);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
@@ -44,5 +45,6 @@ public static class LevelScene
         initializer._wallet = wallet;
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
+        initializer._dragController = drag;
     }
 }
