@@ -1,6 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Core;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
 
@@ -74,6 +76,8 @@ public sealed class CastleTurret : Component, ITurret
     public void RemoveFromTowerCell() => _attackController?.RemoveFromTowerCell();
 
     public void PrepareToCombat() => _attackController?.PrepareToCombat();
+
+    public void EnableCombatMode(ReadOnlyList<IDamagable> targets) => _attackController?.EnableCombatMode(targets);
 
     public void EnableDestroyState() => _attackController?.EnableDestroyState();
 

@@ -12,6 +12,7 @@ public sealed class GamePresets
     private Castle.TowersHeightPreset? _towersHeight;
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
+    private Units.EnemiesPreset? _enemies;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -53,4 +54,8 @@ public sealed class GamePresets
     public Cards.CardSlotsPreset CardSlots => _cardSlots ??= PresetLoader.Load(
         Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
         Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate, _world!.Log);
+
+    public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
+        Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
+        Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log);
 }

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
 
@@ -14,6 +15,7 @@ public sealed class LevelInitializer : Component
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
     internal CardsDragController? _dragController;
+    internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
     {
@@ -27,6 +29,7 @@ public sealed class LevelInitializer : Component
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         Require(_dragController, nameof(_dragController))?.Initialize();
+        Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

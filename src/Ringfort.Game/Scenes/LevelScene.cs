@@ -2,7 +2,9 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Scenes.Units;
 
 namespace Ringfort.Game.Scenes;
 
@@ -16,7 +18,7 @@ public static class LevelScene
     public static void Build(World world, LocationLook look)
     {
         // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
-        LocationScenery.Build(world, look, world.Random.Seed);
+        var scenery = LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
         CameraRigBuilder.Build(world, look, ui.Canvas);
         UI.SaveNotice.Create(world);
@@ -33,7 +35,9 @@ public static class LevelScene
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
+        EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
         managers.AddComponent<SDKEvents>();
+        var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
         var drag = CardsDragBuilder.Build(world, ui.CastleScreen, pools, cards);
@@ -46,5 +50,6 @@ public static class LevelScene
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
         initializer._dragController = drag;
+        initializer._spawnersManager = battle.Spawners;
     }
 }
