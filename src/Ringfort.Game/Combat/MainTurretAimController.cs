@@ -68,7 +68,7 @@ public sealed class MainTurretAimController : Component
 
     protected override void OnFrame()
     {
-        if (!CastleCellsManager.TouchWentDown(World, out var point))
+        if (!PressedOnWorld(World, out var point))
             return;
         var camera = _camera ??= Camera.Main;
         var physics = PhysicsWorld.Of(World);
@@ -91,6 +91,19 @@ public sealed class MainTurretAimController : Component
             _enemyHPBar.Show();
         }
         AimStarted?.Invoke();
+    }
+
+    // A press that began this frame on the world rather than on the interface: the aim follows the finger at once.
+    private static bool PressedOnWorld(World world, out Vec2 point)
+    {
+        if (world.GetSystem<EventSystem>() is not { } events)
+        {
+            point = world.Input.PointerPosition;
+            return world.Input.PrimaryDown;
+        }
+        var pointer = events.Pointer;
+        point = pointer.Position;
+        return pointer.PressedThisFrame && !events.IsPointerOverInterface;
     }
 
     protected override void OnDestroy()

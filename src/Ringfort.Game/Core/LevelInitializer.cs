@@ -16,6 +16,7 @@ public sealed class LevelInitializer : Component
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
     internal MainTurretAimController? _mainTurretAimController;
+    internal CardsDragController? _dragController;
     internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
@@ -30,6 +31,7 @@ public sealed class LevelInitializer : Component
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_mainTurretAimController, nameof(_mainTurretAimController))?.Initialize(_cellsManager?.MainCell);
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
+        Require(_dragController, nameof(_dragController))?.Initialize();
         Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();

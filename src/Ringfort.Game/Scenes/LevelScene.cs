@@ -41,6 +41,7 @@ public static class LevelScene
         var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
+        var drag = CardsDragBuilder.Build(world, ui.CastleScreen, pools, cards);
         DeckScreenBuilder.Build(ui.DeckScreen);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
@@ -50,6 +51,7 @@ public static class LevelScene
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
         initializer._mainTurretAimController = aim;
+        initializer._dragController = drag;
         initializer._spawnersManager = battle.Spawners;
     }
 }
