@@ -15,10 +15,6 @@ namespace Ringfort.Bench;
 [MemoryDiagnoser]
 public class BattleBenchmark
 {
-    private static readonly EnemyTypes[] Kinds =
-        [EnemyTypes.Goblin, EnemyTypes.Skeleton, EnemyTypes.Beast, EnemyTypes.Troll, EnemyTypes.Imp,
-         EnemyTypes.Goblin, EnemyTypes.Reaper, EnemyTypes.Golem, EnemyTypes.Skeleton, EnemyTypes.Demon];
-
     private WorldFixture _fixture = null!;
     private string _dataDir = null!;
 
@@ -48,23 +44,7 @@ public class BattleBenchmark
         GameStatesManager.Instance!.CallCombatStart();
         var towers = _fixture.World.FindObjectOfType<CastleTowersManager>()!;
         towers.MakeTowersInvulnerable(true, false);
-        var targets = TargetsManager.Instance!;
-        var areas = _fixture.World.FindObjectOfType<SpawnersManager>()!.Spawners.SelectMany(s =>
-        {
-            s.Initialize(targets);
-            return s.SpawnAreas;
-        }).ToList();
-        for (var i = 0; i < Enemies; i++)
-        {
-            var unit = PoolManager.Instance!.GetEnemy(Kinds[i % Kinds.Length])!;
-            var area = areas[i % areas.Count];
-            targets.AddEnemyTarget(unit);
-            unit.Initialize(targets.GetPlayerTargets());
-            unit.Refresh();
-            unit.Place(area.GetRandomSpawnPosition(), area.Transform.Forward);
-            unit.GameObject.SetActive(true);
-            unit.StartCombat();
-        }
+        BattleCrowd.BringIn(_fixture.World, Enemies);
         // Across the field and into the fight at the walls.
         for (var i = 0; i < 40 * 60; i++)
             BattleFrame();
@@ -81,10 +61,7 @@ public class BattleBenchmark
     public void BattleFrame()
     {
         // The turrets fire back now: nobody may die, so the fight stays at its size.
-        var enemies = TargetsManager.Instance!.GetEnemyTargets();
-        for (var i = 0; i < enemies.Count; i++)
-            if (enemies.GetElement(i) is Unit unit)
-                unit.Refresh();
+        BattleCrowd.KeepAlive();
         _fixture.World.Step(1f / 60f);
     }
 }

@@ -26,10 +26,6 @@ public class CombatBenchmark
     [Params(200)]
     public int ShotsInFlight { get; set; } = 200;
 
-    private static readonly EnemyTypes[] Kinds =
-        [EnemyTypes.Goblin, EnemyTypes.Skeleton, EnemyTypes.Beast, EnemyTypes.Troll, EnemyTypes.Imp,
-         EnemyTypes.Goblin, EnemyTypes.Reaper, EnemyTypes.Golem, EnemyTypes.Skeleton, EnemyTypes.Demon];
-
     private static readonly TurretTypes[] Shooters =
         [TurretTypes.Shooting_SingleBallista, TurretTypes.Artillery_Catapult, TurretTypes.Shooting_DoubleBallista,
          TurretTypes.Magic_Fireball, TurretTypes.Artillery_Mortar];
@@ -88,22 +84,7 @@ public class CombatBenchmark
         spawners.CurrentSpawner?.GameObject.SetActive(false);
         for (var i = _enemies.Count - 1; i >= 0; i--)
             _enemies.GetElement(i).DealDamage(float.MaxValue);
-        var areas = spawners.Spawners.SelectMany(s =>
-        {
-            s.Initialize(targets);
-            return s.SpawnAreas;
-        }).ToList();
-        for (var i = 0; i < 300; i++)
-        {
-            var unit = PoolManager.Instance!.GetEnemy(Kinds[i % Kinds.Length])!;
-            var area = areas[i % areas.Count];
-            targets.AddEnemyTarget(unit);
-            unit.Initialize(targets.GetPlayerTargets());
-            unit.Refresh();
-            unit.Place(area.GetRandomSpawnPosition(), area.Transform.Forward);
-            unit.GameObject.SetActive(true);
-            unit.StartCombat();
-        }
+        BattleCrowd.BringIn(world, 300);
         // Across the field and into the fight, and on until every pool has grown to what the fight needs.
         for (var i = 0; i < 80 * 60; i++)
             Frame();
@@ -121,10 +102,7 @@ public class CombatBenchmark
 
     private void Frame()
     {
-        // Nobody dies: the fight stays at 300 enemies.
-        for (var i = 0; i < _enemies.Count; i++)
-            if (_enemies.GetElement(i) is Unit unit)
-                unit.Refresh();
+        BattleCrowd.KeepAlive();
         TopUpShots();
         _fixture.World.Step(1f / 60f);
     }

@@ -1,37 +1,34 @@
 using System.Text;
-using Ringfort.Engine.Hosting;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
-using Ringfort.Game.Scenes;
+using Ringfort.Game.Tests.Units;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Combat;
 
 /// <summary>
-/// One battle of a saved castle at a level and wave, launched through the loader into a level scene, started through
-/// the state manager and stepped in fixed frames to its outcome.
+/// One battle of a saved castle at a level and wave: the saves are written first, then the battle rig launches through
+/// the loader into the first location's level scene, starts the battle through the state manager and steps it in
+/// fixed frames to its outcome.
 /// </summary>
 internal sealed class BattleSim : IDisposable
 {
     public readonly record struct Placed(TurretTypes Type, int Grade, int Cell);
 
-    public BattleSim(int seed = 1)
-    {
-        Game = new GameWorld();
-        Game.World.Random.Reseed(seed);
-    }
+    private readonly BattleRig _rig;
 
-    public GameWorld Game { get; }
-    public List<(string Event, double Time)> Events { get; } = [];
-    public List<double> KillTimes { get; } = [];
-    public GameStatesManager States => GameStatesManager.Instance!;
-    public TargetsManager Targets => TargetsManager.Instance!;
-    public CastleCellsManager Castle => Game.World.FindObjectOfType<CastleCellsManager>()!;
-    public SpawnersManager Spawners => Game.World.FindObjectOfType<SpawnersManager>()!;
+    public BattleSim(int seed = 1) => _rig = new BattleRig(seed);
+
+    public GameWorld Game => _rig.Game;
+    public List<(string Event, double Time)> Events => _rig.Events;
+    public IEnumerable<double> KillTimes => Events.Where(e => e.Event == "EnemyKilled").Select(e => e.Time);
+    public GameStatesManager States => _rig.States;
+    public TargetsManager Targets => _rig.Targets;
+    public CastleCellsManager Castle => _rig.Castle;
+    public SpawnersManager Spawners => _rig.Spawners;
     public bool Won => Events.Any(e => e.Event == "Victory");
-    public bool Lost => Events.Any(e => e.Event == "Defeat");
 
-    /// <summary>Writes the saves of a castle at a level and wave (general wave counted from the level table) and launches.</summary>
+    /// <summary>Writes the saves of a castle at a level and wave and launches.</summary>
     public BattleSim Launch(int level, int localWave, int generalWave, TurretTypes main, int mainGrade, int purchasedCells, params Placed[] turrets)
     {
         Game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true }");
@@ -44,31 +41,16 @@ internal sealed class BattleSim : IDisposable
             { "MainCellTurret": { "Type": {{(int)main}}, "GradeLevel": {{mainGrade}}, "SlotIndex": 0 },
               "CastleTurrets": [{{castle}}], "CastleTurretsInitialized": true, "CardsTurrets": [], "CardsTurretsInitialized": true }
             """);
-        StandardSystems.Install(Game.World);
-        Game.Fixture.LoadScenes(0, GameWorld.LoaderScene(), LevelScene.Definition(LocationLooks.Meadow));
-        Game.Fixture.StepSeconds(2.1f);
-        Assert.Equal(1, Game.World.Scenes.ActiveScene.BuildIndex);
-        var states = States;
-        states.CombatStart += () => Record("CombatStart");
-        states.CombatFinish += () => Record("CombatFinish");
-        states.Victory += () => Record("Victory");
-        states.Defeat += () => Record("Defeat");
-        Targets.EnemyKilled += () =>
-        {
-            Record("EnemyKilled");
-            KillTimes.Add(Game.World.Time.GameSeconds);
-        };
+        _rig.Launch();
         return this;
     }
 
     /// <summary>Starts the battle and steps to its outcome; false if none came in time.</summary>
     public bool Fight(float maxSeconds = 200f)
     {
-        States.CallCombatStart();
-        return Game.Fixture.RunUntil(() => States.State == GameStates.Endgame, (int)(maxSeconds / Game.Fixture.FrameSeconds));
+        _rig.StartCombat();
+        return _rig.RunUntilOutcome(maxSeconds);
     }
 
-    private void Record(string name) => Events.Add((name, Game.World.Time.GameSeconds));
-
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => _rig.Dispose();
 }
