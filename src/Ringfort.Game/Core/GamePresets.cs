@@ -12,6 +12,7 @@ public sealed class GamePresets
     private Castle.TowersHeightPreset? _towersHeight;
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
+    private Feedback.HapticSettings? _haptics;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -53,4 +54,8 @@ public sealed class GamePresets
     public Cards.CardSlotsPreset CardSlots => _cardSlots ??= PresetLoader.Load(
         Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
         Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate, _world!.Log);
+
+    public Feedback.HapticSettings Haptics => _haptics ??= PresetLoader.Load(
+        Feedback.HapticSettings.FileName, PresetJsonContext.Default.HapticSettings,
+        Feedback.HapticSettings.CreateDefault, Feedback.FeedbackPresetValidation.Validate, _world!.Log);
 }

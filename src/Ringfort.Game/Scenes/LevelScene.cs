@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes.Castle;
 
@@ -34,6 +35,7 @@ public static class LevelScene
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
         managers.AddComponent<SDKEvents>();
+        managers.AddComponent<HapticManager>();
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
         DeckScreenBuilder.Build(ui.DeckScreen);
