@@ -81,6 +81,8 @@ internal sealed class GameWorld : IDisposable
         init._wallet = wallet;
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
+        // The music without its tracks: nothing to render, nothing heard.
+        init._audioController = go.AddComponent<Ringfort.Game.Feedback.AudioController>();
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

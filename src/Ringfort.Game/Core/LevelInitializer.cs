@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Core;
@@ -13,11 +14,13 @@ public sealed class LevelInitializer : Component
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
+    internal AudioController? _audioController;
 
     protected override void OnCreate()
     {
         Require(_gameStatesManager, nameof(_gameStatesManager))?.Initialize();
         Require(_wallet, nameof(_wallet))?.Initialize();
+        Require(_audioController, nameof(_audioController))?.Initialize();
     }
 
     protected override void OnFirstFrame()

@@ -36,6 +36,8 @@ public static class LevelScene
         TurretTemplates.AddPools(managers, pools);
         managers.AddComponent<SDKEvents>();
         managers.AddComponent<HapticManager>();
+        var sound = SoundBuilder.Build(world);
+        SettingsMenuBuilder.Build(world, ui);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
         DeckScreenBuilder.Build(ui.DeckScreen);
@@ -46,5 +48,6 @@ public static class LevelScene
         initializer._wallet = wallet;
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
+        initializer._audioController = sound.Music;
     }
 }
