@@ -6,6 +6,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Castle;
 
@@ -234,6 +235,7 @@ public sealed class CastleCellsManager : Component
         if (cell == null)
             return;
         cell.Unlock();
+        SoundEffects.TryPlay(SoundEffectTypes.Purchase);
         _purchasedCellsAmount++;
         CellAdded?.Invoke(cell);
         if (PreviewCell is { } next)

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Castle;
 
@@ -57,6 +58,9 @@ public sealed class CastleTower : Component
         _currentHitPoints -= damage;
         if (_currentHitPoints > 0f)
             return;
+        // Later blows on the rubble raise the event again, but the tower falls once.
+        if (!IsDestroyed)
+            SoundEffects.TryPlay(SoundEffectTypes.TowerFall);
         IsDestroyed = true;
         Died?.Invoke(this);
     }

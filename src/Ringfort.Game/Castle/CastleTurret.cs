@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Castle;
 
@@ -47,6 +48,7 @@ public sealed class CastleTurret : Component, ITurret
         _upgradeLevel = TurretGrades.Clamp(_upgradeLevel + 1);
         _attackController?.SetLevel(_upgradeLevel);
         _models?.Show(_upgradeLevel);
+        SoundEffects.TryPlay(SoundEffectTypes.Merge);
         Merged?.Invoke();
     }
 

@@ -1,9 +1,12 @@
 using Ringfort.Engine.Audio;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Cards;
+using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Feedback.Sound;
+using Ringfort.Game.Tests.UI;
 
 namespace Ringfort.Game.Tests.Feedback;
 
@@ -88,5 +91,28 @@ public sealed class SoundEffectsTests
         sounds.SetMuteState(true);
         SoundEffects.TryPlay(SoundEffectTypes.TowerFall);
         Assert.Single(output.Heard);
+    }
+
+    [Fact]
+    public void Buying_a_card_merging_and_a_falling_tower_are_each_heard_once_in_the_level()
+    {
+        var output = new HeardOutput();
+        using var level = PlayedLevel.Launch(audio: output);
+        Assert.Contains("Menu Theme", output.Heard);
+        output.Heard.Clear();
+
+        var menu = level.World.FindObjectOfType<CastleCardsMenu>(includeInactive: true)!;
+        CastleCard? bought = null;
+        menu.CardPurchased += card => bought = card;
+        menu.BuyCard();
+        Assert.Equal(["coin"], output.Heard);
+        bought!.MergeUpgrade();
+        Assert.Equal("merge", output.Heard[^1]);
+
+        var tower = level.World.FindObjectsOfType<CastleTower>(includeInactive: true).First();
+        tower.DealDamage(float.MaxValue);
+        tower.DealDamage(1f);
+        level.StepSeconds(0.5f);
+        Assert.Equal(["coin", "merge", "tower fall"], output.Heard);
     }
 }

@@ -39,7 +39,7 @@ internal sealed class PlayedLevel : IDisposable
     /// Launches with some preferences stored beforehand; steps until the loading screen is gone. A game passed in
     /// (to be launched again later) is left to its owner.
     /// </summary>
-    public static PlayedLevel Launch(Dictionary<string, int>? prefs = null, GameWorld? game = null)
+    public static PlayedLevel Launch(Dictionary<string, int>? prefs = null, GameWorld? game = null, Engine.Audio.IAudioOutput? audio = null)
     {
         var level = new PlayedLevel(game ?? new GameWorld(), game == null);
         var world = level.World;
@@ -47,6 +47,8 @@ internal sealed class PlayedLevel : IDisposable
         foreach (var (key, value) in prefs ?? [])
             world.Prefs.SetInt(key, value);
         world.AddSystem(new EventSystem(world));
+        if (audio != null)
+            world.AddSystem(new Engine.Audio.AudioSystem(audio));
         PlatformServices.For(world).Haptics = level.Haptics;
         GameServices.Configure(world, AdsMode.Works, level.Breaks);
         level.Game.Fixture.LoadScenes(0, [.. GameScenes.BuildList]);
