@@ -75,6 +75,7 @@ internal sealed class GameWorld : IDisposable
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
+        var drag = CardsDragBuilder.Build(w, canvas.RectTransform, pools, cards);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
@@ -83,6 +84,7 @@ internal sealed class GameWorld : IDisposable
         init._castleCardsMenu = cards;
         // The music without its tracks: nothing to render, nothing heard.
         init._audioController = go.AddComponent<Ringfort.Game.Feedback.AudioController>();
+        init._dragController = drag;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -15,6 +15,7 @@ public sealed class LevelInitializer : Component
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
     internal AudioController? _audioController;
+    internal CardsDragController? _dragController;
 
     protected override void OnCreate()
     {
@@ -28,6 +29,7 @@ public sealed class LevelInitializer : Component
         Require(_levelLocation, nameof(_levelLocation))?.Initialize();
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
+        Require(_dragController, nameof(_dragController))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

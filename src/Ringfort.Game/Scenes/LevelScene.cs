@@ -40,6 +40,7 @@ public static class LevelScene
         SettingsMenuBuilder.Build(world, ui);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
+        var drag = CardsDragBuilder.Build(world, ui.CastleScreen, pools, cards);
         DeckScreenBuilder.Build(ui.DeckScreen);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
@@ -49,5 +50,6 @@ public static class LevelScene
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
         initializer._audioController = sound.Music;
+        initializer._dragController = drag;
     }
 }
