@@ -1,7 +1,9 @@
+using System.Text.Json;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Services;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Tests.UI;
@@ -167,9 +169,18 @@ public sealed class SettingsPauseMenuTests
         Assert.Equal(1f, level.World.Time.TimeScale);
         Assert.Equal(1, LevelManager.Instance!.GeneralWave);
         var finished = level.Game.Infos.Where(l => l.Contains("Level finished")).ToList();
+        var events = File.ReadAllLines(Path.Combine(level.Game.DataDirectory, JsonLinesAnalytics.FileName))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+        // The first scene's start, then (for a restart) its end, then the start of the scene opened again.
         if (restart)
+        {
             Assert.Equal(["<color=yellow>Level finished. Result: restart; Location: Location1; Local wave: 1; General wave: 1</color>"], finished);
+            Assert.Equal(["level_started", "level_finished", "level_started"], events);
+        }
         else
+        {
             Assert.Empty(finished);
+            Assert.Equal(["level_started", "level_started"], events);
+        }
     }
 }
