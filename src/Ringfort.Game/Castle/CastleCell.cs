@@ -6,6 +6,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
 
@@ -216,6 +217,9 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
     /// <summary>Passed to the turret's attack controller.</summary>
     public void PrepareToCombat() => _placedTurret?.PrepareToCombat();
 
+    /// <summary>The battle starts: the turret, if any, fights the enemies of the live list.</summary>
+    public void EnableCombatMode(ReadOnlyList<IDamagable> targets) => _placedTurret?.EnableCombatMode(targets);
+
     public void OnPointerEnter(PointerEventData eventData)
     {
         PointerEntered?.Invoke(this);
@@ -245,7 +249,7 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
         _mergeEffect.Play();
     }
 
-    private void OnTowerDied(CastleTower tower) => _placedTurret?.EnableDestroyState();
+    private void OnTowerDied(IDamagable tower) => _placedTurret?.EnableDestroyState();
 
     private void StopWatchingTower()
     {

@@ -6,6 +6,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
 
@@ -80,6 +81,7 @@ public sealed class CastleCellsManager : Component
             _states.CastleMenuTransition += OnCastleMenuTransition;
             _states.MainMenuTransition += OnMainMenuTransition;
             _states.DeckMenuTransition += OnDeckMenuTransition;
+            _states.CombatStart += OnCombatStart;
         }
         if (SceneInstance.Exists(WalletController.Instance))
         {
@@ -163,6 +165,7 @@ public sealed class CastleCellsManager : Component
             _states.CastleMenuTransition -= OnCastleMenuTransition;
             _states.MainMenuTransition -= OnMainMenuTransition;
             _states.DeckMenuTransition -= OnDeckMenuTransition;
+            _states.CombatStart -= OnCombatStart;
             _states = null;
         }
         if (_wallet != null)
@@ -353,6 +356,20 @@ public sealed class CastleCellsManager : Component
             _heightsController?.HidePreviewCell(preview, false);
             _cellsPurchaseMode = false;
         }
+    }
+
+    // Every turret fights the same live enemy list: the main cell's first, then the cells in order.
+    private void OnCombatStart()
+    {
+        if (!SceneInstance.Exists(TargetsManager.Instance))
+        {
+            World.Log.Error("The battle started without a targets manager; the turrets have no enemies to fight.");
+            return;
+        }
+        var targets = TargetsManager.Instance!.GetEnemyTargets();
+        _mainCell?.EnableCombatMode(targets);
+        foreach (var cell in _cells)
+            cell.EnableCombatMode(targets);
     }
 
     private void OnWalletValueChanged() => PreviewCell?.Interface?.UpdateBuyButton();

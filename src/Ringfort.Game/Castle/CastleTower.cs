@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
 
@@ -7,7 +8,7 @@ namespace Ringfort.Game.Castle;
 /// The tower under a cell, the part of the castle enemies attack. It gets its hit points from its turret's
 /// grade when a battle starts, falls when they run out, and ignores damage while invulnerable.
 /// </summary>
-public sealed class CastleTower : Component
+public sealed class CastleTower : Component, IDamagable
 {
     internal Transform? _originAimPoint;
     internal float _aimSpreadHeight = 2f;
@@ -20,7 +21,7 @@ public sealed class CastleTower : Component
     private bool _isReachableForMelee;
 
     /// <summary>Raised by every hit that leaves the tower at or below 0 hit points.</summary>
-    public event Action<CastleTower>? Died;
+    public event Action<IDamagable>? Died;
 
     /// <summary>The move controller of the tower's cell, set when the tower joins a battle.</summary>
     public CastleCellMoveController? MoveController { get; private set; }

@@ -1,7 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
 
@@ -76,6 +78,8 @@ public sealed class CastleTurret : Component, ITurret
     public void RemoveFromTowerCell() => _attackController?.RemoveFromTowerCell();
 
     public void PrepareToCombat() => _attackController?.PrepareToCombat();
+
+    public void EnableCombatMode(ReadOnlyList<IDamagable> targets) => _attackController?.EnableCombatMode(targets);
 
     public void EnableDestroyState() => _attackController?.EnableDestroyState();
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;
 
@@ -13,6 +14,8 @@ namespace Ringfort.Game.Combat;
 public abstract class TurretAttackController : Component
 {
     protected TurretStats? _statsPreset;
+    protected ReadOnlyList<IDamagable>? _targets;
+    protected IDamagable? _currentTarget;
     protected TurretTargetsTypes _targetsType;
     protected float _damage;
     protected float _attackCooldown;
@@ -25,6 +28,12 @@ public abstract class TurretAttackController : Component
 
     /// <summary>Damage of one attack at the current grade.</summary>
     public float Damage => _damage;
+
+    /// <summary>The live enemy list of the battle, given by <see cref="EnableCombatMode"/>.</summary>
+    public ReadOnlyList<IDamagable>? Targets => _targets;
+
+    /// <summary>The enemy being attacked, if any.</summary>
+    public IDamagable? CurrentTarget => _currentTarget;
 
     /// <summary>Keeps the kind's stats; called once per turret object.</summary>
     public virtual void Initialize(TurretStats statsPreset)
@@ -55,9 +64,21 @@ public abstract class TurretAttackController : Component
             _damage = attack.GetDamage(TurretGrades.ToIndex(level));
     }
 
+    /// <summary>A target chosen from outside (the player's pick for the main turret).</summary>
+    public virtual void AssignTarget(IDamagable target)
+    {
+    }
+
     /// <summary>The castle is back in its battle look: get ready for the next battle.</summary>
     public virtual void PrepareToCombat()
     {
+    }
+
+    /// <summary>The battle starts: the turret fights the enemies of the live list from now on.</summary>
+    public virtual void EnableCombatMode(ReadOnlyList<IDamagable> targets)
+    {
+        _targets = targets;
+        Enabled = true;
     }
 
     /// <summary>The tower under the turret fell: stop attacking.</summary>

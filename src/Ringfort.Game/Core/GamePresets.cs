@@ -13,6 +13,7 @@ public sealed class GamePresets
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
     private Feedback.HapticSettings? _haptics;
+    private Units.EnemiesPreset? _enemies;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -58,4 +59,7 @@ public sealed class GamePresets
     public Feedback.HapticSettings Haptics => _haptics ??= PresetLoader.Load(
         Feedback.HapticSettings.FileName, PresetJsonContext.Default.HapticSettings,
         Feedback.HapticSettings.CreateDefault, Feedback.FeedbackPresetValidation.Validate, _world!.Log);
+    public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
+        Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
+        Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log);
 }

@@ -3,6 +3,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
 
@@ -16,6 +17,7 @@ public sealed class LevelInitializer : Component
     internal CastleCardsMenu? _castleCardsMenu;
     internal AudioController? _audioController;
     internal CardsDragController? _dragController;
+    internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
     {
@@ -30,6 +32,7 @@ public sealed class LevelInitializer : Component
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         Require(_dragController, nameof(_dragController))?.Initialize();
+        Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

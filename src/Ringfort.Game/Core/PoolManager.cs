@@ -2,6 +2,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Combat;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
 
@@ -10,6 +12,8 @@ public sealed class PoolManager : Component
 {
     internal TurretsPool[] _turretsPool = [];
     internal CardsPool? _cardsPool;
+    internal EnemyPool[] _enemiesPool = [];
+    internal ProjectilePool[] _projectilesPool = [];
     internal EffectPool? _smallDeathEffectPool;
     internal EffectPool? _bigDeathEffectPool;
     internal EffectPool? _spawnEffectPool;
@@ -35,6 +39,24 @@ public sealed class PoolManager : Component
             if (pool.Type == type)
                 pool.ReturnObject(turret);
         turret.GameObject.SetActive(false);
+    }
+
+    /// <summary>A free enemy of a kind, not activated; null when no pool holds that kind.</summary>
+    public Unit? GetEnemy(EnemyTypes type)
+    {
+        foreach (var pool in _enemiesPool)
+            if (pool.Type == type)
+                return pool.GetObject();
+        return null;
+    }
+
+    /// <summary>A free projectile of a type, not activated; null when no pool holds that type.</summary>
+    public Projectile? GetProjectile(ProjectileType type)
+    {
+        foreach (var pool in _projectilesPool)
+            if (pool.Type == type)
+                return pool.GetObject();
+        return null;
     }
 
     /// <summary>A free card, or a new one; not activated.</summary>

@@ -3,7 +3,9 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Scenes.Units;
 
 namespace Ringfort.Game.Scenes;
 
@@ -17,7 +19,7 @@ public static class LevelScene
     public static void Build(World world, LocationLook look)
     {
         // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
-        LocationScenery.Build(world, look, world.Random.Seed);
+        var scenery = LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
         CameraRigBuilder.Build(world, look, ui.Canvas);
         UI.SaveNotice.Create(world);
@@ -34,10 +36,12 @@ public static class LevelScene
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
+        EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
         managers.AddComponent<SDKEvents>();
         managers.AddComponent<HapticManager>();
         var sound = SoundBuilder.Build(world);
         SettingsMenuBuilder.Build(world, ui);
+        var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
         var drag = CardsDragBuilder.Build(world, ui.CastleScreen, pools, cards);
@@ -51,5 +55,6 @@ public static class LevelScene
         initializer._castleCardsMenu = cards;
         initializer._audioController = sound.Music;
         initializer._dragController = drag;
+        initializer._spawnersManager = battle.Spawners;
     }
 }

@@ -1,0 +1,10 @@
+using Ringfort.Game.Units;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>Pool of the enemies of one kind; an enemy is given back by deactivating it when its death has played.</summary>
+public sealed class EnemyPool : ObjectsPool<Unit>
+{
+    /// <summary>The kind the pool manager finds this pool by.</summary>
+    public EnemyTypes Type;
+}

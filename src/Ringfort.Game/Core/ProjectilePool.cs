@@ -1,0 +1,10 @@
+using Ringfort.Game.Combat;
+
+namespace Ringfort.Game.Core;
+
+/// <summary>Pool of the projectiles of one type; a projectile is given back by deactivating it when its flight ends.</summary>
+public sealed class ProjectilePool : ObjectsPool<Projectile>
+{
+    /// <summary>The type the pool manager finds this pool by.</summary>
+    public ProjectileType Type;
+}
