@@ -58,7 +58,10 @@ public sealed class CastleTower : Component, IDamagable
             return;
         _currentHitPoints -= damage;
         if (_currentHitPoints > 0f)
+        {
+            SoundEffects.TryPlay(SoundEffectTypes.Hit);
             return;
+        }
         // Later blows on the rubble raise the event again, but the tower falls once.
         if (!IsDestroyed)
             SoundEffects.TryPlay(SoundEffectTypes.TowerFall);

@@ -7,7 +7,7 @@ using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Feedback;
 
-public sealed class UnitHapticsTests
+public sealed class UnitFeedbackTests
 {
     [Fact]
     public void Hits_on_a_heavy_enemy_are_felt_a_pulse_per_cooldown_and_the_crowd_s_are_not()
@@ -38,5 +38,26 @@ public sealed class UnitHapticsTests
         golem.DealDamage(5f);
         Assert.Equal(2, haptics.Felt.Count);
         Assert.NotNull(golem.GetComponent<UnitHapticHandler>());
+    }
+
+    [Fact]
+    public void A_unit_s_hit_is_heard_and_a_blow_that_does_no_damage_is_not()
+    {
+        using var rig = new UnitRig();
+        var output = (Engine.Audio.NullAudioOutput)rig.World.GetSystem<Engine.Audio.AudioSystem>()!.Output;
+        rig.Game.Fixture.Build(w =>
+        {
+            var go = new GameObject("Sound Effects", w);
+            go.AddComponent<SoundEffects>()._source = go.AddComponent<Engine.Audio.AudioSource>();
+        });
+        rig.Game.Fixture.Step();
+        var (_, targets) = UnitRig.TargetList();
+        var goblin = rig.Spawn(UnitRig.Preset(levels: new UnitProgressionData(100f, 1f)), Vec3.Zero, Vec3.UnitZ, targets);
+        var before = output.PlayCount;
+
+        goblin.DealDamage(0f);
+        Assert.Equal(before, output.PlayCount);
+        goblin.DealDamage(5f);
+        Assert.Equal(before + 1, output.PlayCount);
     }
 }
