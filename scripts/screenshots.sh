@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
-# Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
-# castle and deck screens of the first location, the main screen of every other location, the
-# main and castle screens at common phone, square and landscape window sizes, a built-up castle
-# at 540x960 and 360x800 with a cell bought on its castle screen, the camera zoomed in and
-# spun by a swipe, the cards panel and the deck screen at 540x960 and 360x800, card dragging at both sizes (a
-# card over a cell it merges with, merges on the castle and in the panel with the burst, the trash can full and empty),
-# and a battle: the aim on an enemy with its health bar, shots and trails in the air, and a tower falling.
+# Takes the screenshots a release is checked with, under Xvfb: the loading screen, the main,
+# castle and deck screens of the first location and its settings menu, the main screen of every
+# other location, the main and castle screens at common phone, square and landscape window sizes,
+# a built-up castle at 540x960 and 360x800 with a cell bought on its castle screen, the camera
+# zoomed in and spun by a swipe, the cards panel and the deck screen at 540x960 and 360x800,
+# card dragging at both sizes (a card over a cell it merges with, merges on the castle and in the
+# panel with the burst, the trash can full and empty), and a battle: the aim on an enemy with its
+# health bar, shots and trails in the air, and a tower falling.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."

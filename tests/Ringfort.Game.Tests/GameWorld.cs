@@ -89,6 +89,8 @@ internal sealed class GameWorld : IDisposable
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
         init._mainTurretAimController = aim;
+        // The music without its tracks: nothing to render, nothing heard.
+        init._audioController = go.AddComponent<Ringfort.Game.Feedback.AudioController>();
         init._dragController = drag;
         init._spawnersManager = battle.Spawners;
     });

@@ -5,6 +5,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;
 
@@ -82,6 +83,7 @@ public sealed class CardSlotExpander : Component
     {
         _purchasedSlots++;
         _menu?.BuySlot();
+        SoundEffects.TryPlay(SoundEffectTypes.Purchase);
         UpdateConditions();
     }
 

@@ -5,6 +5,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;
 
@@ -131,6 +132,7 @@ public sealed class CardUtilizer : Component, IPointerEnterHandler, IPointerExit
         card.InitLevel(_utilizedCard.Level);
         // The card is the pool's first free one and not yet active, so the slot takes this very card.
         slot.PlaceTurret(card);
+        HapticManager.TryPlay(VibroImpactTypes.TurretGrab);
         if (_icon != null)
             _icon.Sprite = _defaultSprite;
         _utilizedCard = null;

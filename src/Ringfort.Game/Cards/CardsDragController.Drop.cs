@@ -1,6 +1,7 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;
 
@@ -64,6 +65,7 @@ public sealed partial class CardsDragController
             card.GameObject.SetActive(false);
         _draggingCard = null;
         _draggingTurretSlot = null;
+        HapticManager.TryPlay(VibroImpactTypes.TurretDrop);
         DragEnded?.Invoke();
         _cameraControllerInputs?.SetInteractable(true);
         // Also after a drop that changed nothing.

@@ -6,6 +6,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Cameras;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;
 
@@ -122,6 +123,7 @@ public sealed partial class CardsDragController : Component
         card.InitLevel(item.Level);
         card.GameObject.SetActive(true);
         card.RaiseDraggingStarted();
+        HapticManager.TryPlay(VibroImpactTypes.TurretGrab);
         DragStarted?.Invoke();
         _draggingMainTypeCard = card.Type.IsMain();
         MarkMergeCandidates();

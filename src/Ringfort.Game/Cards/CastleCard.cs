@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;
 
@@ -101,6 +102,7 @@ public sealed class CastleCard : Card, ITurret
     {
         _level = Math.Clamp(_level + 1, TurretGrades.Min, Math.Max(TurretGrades.Min, _stars.Length));
         UpdateStars();
+        SoundEffects.TryPlay(SoundEffectTypes.Merge);
         Merged?.Invoke();
     }
 

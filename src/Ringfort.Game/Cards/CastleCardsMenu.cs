@@ -5,6 +5,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;
 
@@ -221,6 +222,7 @@ public sealed class CastleCardsMenu : Component
         card.Initialize(info);
         card.InitLevel(TurretGrades.Min);
         freeSlot.PlaceTurret(card);
+        SoundEffects.TryPlay(SoundEffectTypes.Purchase);
         // The slot took this very card from the pool, since it was the pool's first free one.
         CardPurchased?.Invoke(freeSlot.PlacedCard ?? card);
         SavePlacedCards();

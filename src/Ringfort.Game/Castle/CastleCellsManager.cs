@@ -5,6 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
@@ -230,6 +231,7 @@ public sealed class CastleCellsManager : Component
         if (cell == null)
             return;
         cell.Unlock();
+        SoundEffects.TryPlay(SoundEffectTypes.Purchase);
         _purchasedCellsAmount++;
         CellAdded?.Invoke(cell);
         if (PreviewCell is { } next)

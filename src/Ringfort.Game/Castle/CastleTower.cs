@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
@@ -57,7 +58,13 @@ public sealed class CastleTower : Component, IDamagable
             return;
         _currentHitPoints -= damage;
         if (_currentHitPoints > 0f)
+        {
+            SoundEffects.TryPlay(SoundEffectTypes.Hit);
             return;
+        }
+        // Later blows on the rubble raise the event again, but the tower falls once.
+        if (!IsDestroyed)
+            SoundEffects.TryPlay(SoundEffectTypes.TowerFall);
         IsDestroyed = true;
         Died?.Invoke(this);
     }

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
@@ -49,6 +50,7 @@ public sealed class CastleTurret : Component, ITurret
         _upgradeLevel = TurretGrades.Clamp(_upgradeLevel + 1);
         _attackController?.SetLevel(_upgradeLevel);
         _models?.Show(_upgradeLevel);
+        SoundEffects.TryPlay(SoundEffectTypes.Merge);
         Merged?.Invoke();
     }
 

@@ -5,6 +5,7 @@ using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 
@@ -91,6 +92,7 @@ public sealed class MainTurretAimController : Component
             _enemyHPBar.Show();
         }
         AimStarted?.Invoke();
+        HapticManager.TryPlay(VibroImpactTypes.MainTurretAimingStart);
     }
 
     // A press that began this frame on the world rather than on the interface: the aim follows the finger at once.
@@ -144,6 +146,7 @@ public sealed class MainTurretAimController : Component
     {
         AimFinished?.Invoke();
         ResetCurrentTarget();
+        HapticManager.TryPlay(VibroImpactTypes.MainTurretAimingEnd);
     }
 
     private IEnumerator Tracking()

@@ -12,6 +12,7 @@ public sealed class GamePresets
     private Castle.TowersHeightPreset? _towersHeight;
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
+    private Feedback.HapticSettings? _haptics;
     private Units.EnemiesPreset? _enemies;
     private World? _world;
 
@@ -55,6 +56,9 @@ public sealed class GamePresets
         Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
         Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate, _world!.Log);
 
+    public Feedback.HapticSettings Haptics => _haptics ??= PresetLoader.Load(
+        Feedback.HapticSettings.FileName, PresetJsonContext.Default.HapticSettings,
+        Feedback.HapticSettings.CreateDefault, Feedback.FeedbackPresetValidation.Validate, _world!.Log);
     public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
         Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
         Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log);

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Units;
 
@@ -16,6 +17,7 @@ public sealed class LevelInitializer : Component
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
     internal MainTurretAimController? _mainTurretAimController;
+    internal AudioController? _audioController;
     internal CardsDragController? _dragController;
     internal SpawnersManager? _spawnersManager;
 
@@ -23,6 +25,7 @@ public sealed class LevelInitializer : Component
     {
         Require(_gameStatesManager, nameof(_gameStatesManager))?.Initialize();
         Require(_wallet, nameof(_wallet))?.Initialize();
+        Require(_audioController, nameof(_audioController))?.Initialize();
     }
 
     protected override void OnFirstFrame()

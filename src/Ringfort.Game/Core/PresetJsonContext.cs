@@ -18,5 +18,6 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(Castle.TowersHeightPreset))]
 [JsonSerializable(typeof(Castle.WallsHeightPreset))]
 [JsonSerializable(typeof(Cards.CardSlotsPreset))]
+[JsonSerializable(typeof(Feedback.HapticSettings))]
 [JsonSerializable(typeof(Units.EnemiesPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

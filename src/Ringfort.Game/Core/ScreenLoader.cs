@@ -27,6 +27,9 @@ public sealed class ScreenLoader : Component
             LevelManager.Instance!.LoadLevel();
         else
             World.Log.Error("Loading screen: no level manager to load the level scene with.");
+        // The scene loads at the end of this frame; its music starts under the rest of the loading screen.
+        yield return null;
+        World.FindObjectOfType<Feedback.AudioController>()?.Play();
         yield return new WaitRealSeconds(_loadingDuration * (1f - _loadSceneRatio));
         GameObject.Destroy();
     }

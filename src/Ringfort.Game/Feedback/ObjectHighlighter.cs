@@ -20,7 +20,7 @@ public sealed class ObjectHighlighter : Component
     private float _highlightDuration;
     private EasingCurve _highlightCurve = EasingCurve.Linear();
     private bool _highlighting;
-    private bool _waitingFirstFrame;
+    private int _startFrame;
     private float _elapsed;
     private bool _initialized;
     // The material the mesh had when the flash began, and the copy it flashes on.
@@ -119,8 +119,8 @@ public sealed class ObjectHighlighter : Component
             _flashMaterial = new Material(source);
         _flashSource = source;
         _elapsed = 0f;
-        // As a flash always has: the first step comes on the frame after the hit.
-        _waitingFirstFrame = true;
+        // The first step comes on the frame after the hit's: a hit between frames is shown on the next one.
+        _startFrame = Time.FrameCount;
         _highlighting = true;
         Enabled = true;
     }
@@ -129,11 +129,8 @@ public sealed class ObjectHighlighter : Component
     {
         if (!_highlighting || _renderer == null || _flashMaterial == null || _flashSource == null)
             return;
-        if (_waitingFirstFrame)
-        {
-            _waitingFirstFrame = false;
+        if (Time.FrameCount == _startFrame)
             return;
-        }
         var start = _defaultEmissionColors[0];
         _elapsed += Time.DeltaTime;
         var t = _highlightDuration > 0f ? _elapsed / _highlightDuration : 1f;

@@ -66,7 +66,10 @@ internal static class CameraRigBuilder
     {
         var root = new GameObject("Camera Rig", world);
         var axis = Child(root, "Camera Axis");
-        var cameraObject = Child(axis, "Main Camera");
+        // The nudge's node: at rest it adds nothing to the camera's pose.
+        var shake = Child(axis, "Camera Nudge");
+        shake.AddComponent<HapticNudge>();
+        var cameraObject = Child(shake, "Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearColor = look.Sky;
         // Far enough that the ground reaches the fogged horizon in every direction the camera sees.

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
@@ -38,6 +39,9 @@ public static class LevelScene
         var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.AimingEnemyBar);
         EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
         managers.AddComponent<SDKEvents>();
+        managers.AddComponent<HapticManager>();
+        var sound = SoundBuilder.Build(world);
+        SettingsMenuBuilder.Build(world, ui);
         var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
@@ -51,6 +55,7 @@ public static class LevelScene
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
         initializer._mainTurretAimController = aim;
+        initializer._audioController = sound.Music;
         initializer._dragController = drag;
         initializer._spawnersManager = battle.Spawners;
     }

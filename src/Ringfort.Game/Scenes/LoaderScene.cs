@@ -34,6 +34,8 @@ public static class LoaderScene
 
         // The turret pictures are painted in the background while the loading screen shows.
         TurretIcons.Prepare(world);
+        // So is the music, which the level scene plays from its first frame.
+        Feedback.Sound.GameSounds.Prepare();
         var screen = BuildLoadingScreen(world);
         var screenLoader = screen.AddComponent<ScreenLoader>();
 

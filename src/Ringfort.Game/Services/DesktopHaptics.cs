@@ -5,8 +5,8 @@ namespace Ringfort.Game.Services;
 
 /// <summary>
 /// A desktop has no vibration motor: each preset played while enabled becomes a debug log line, so
-/// switches and feedback can still be checked. The camera nudge that stands in for it on screen comes
-/// with the camera rig.
+/// switches and feedback can still be checked, and a <see cref="Played"/> event, which the camera rig's
+/// nudge turns into a small shake of the view.
 /// </summary>
 public sealed class DesktopHaptics(Log log) : IHapticsLibrary
 {
@@ -16,12 +16,18 @@ public sealed class DesktopHaptics(Log log) : IHapticsLibrary
     /// <summary>The global enable flag, driven by the vibration switches.</summary>
     public bool HapticsEnabled { get; set; } = true;
 
+    /// <summary>Raised for each preset played while enabled.</summary>
+    public event Action<HapticPatterns>? Played;
+
     /// <summary>Logs the preset at debug level; nothing while disabled.</summary>
     public void PlayPreset(HapticPatterns pattern)
     {
         if (!HapticsEnabled)
             return;
         PlayedCount++;
-        log.Debug($"Haptic preset {pattern}.");
+        // Pulses come many times a second in a battle: the line is only written out when debug lines are kept.
+        if (log.MinimumLevel <= LogLevel.Debug)
+            log.Debug($"Haptic preset {pattern}.");
+        Played?.Invoke(pattern);
     }
 }

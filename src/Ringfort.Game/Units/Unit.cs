@@ -99,6 +99,7 @@ public class Unit : Component, IDamagable
             return;
         _currentHitPoints -= damage;
         _highlighter?.Hightlight();
+        SoundEffects.TryPlay(SoundEffectTypes.Hit);
         TookDamage?.Invoke();
         if (_currentHitPoints > 0f)
             return;

@@ -19,6 +19,7 @@ public class MainTurretAimTests
         public AimRig()
         {
             _castle.Game.World.AddSystem(new EventSystem(_castle.Game.World));
+            Ringfort.Game.Platform.PlatformServices.For(_castle.Game.World).Haptics = Haptics;
             _castle.WithSaves().Launch();
             var world = _castle.Game.World;
             _castle.Game.Fixture.Build(w => Targets = new GameObject("Targets", w).AddComponent<TargetsManager>());
@@ -29,6 +30,7 @@ public class MainTurretAimTests
         }
 
         public TargetsManager Targets { get; private set; } = null!;
+        public Feedback.RecordingHaptics Haptics { get; } = new();
         public MainTurretAimController Aim { get; }
         public int Started { get; private set; }
         public int Finished { get; private set; }
@@ -116,9 +118,10 @@ public class MainTurretAimTests
         rig.Step(30);
         Assert.Equal(30f, Engine.Mathematics.Rotations.Angle(before, rig.Aim._rotateImage.Transform.LocalRotation), 1);
 
-        // The same enemy again changes nothing.
+        // The same enemy again changes nothing, and is not felt again.
         rig.Tap(goblin);
         Assert.Equal(1, rig.Started);
+        Assert.Equal([Ringfort.Game.Platform.HapticPatterns.RigidImpact], rig.Haptics.Felt);
     }
 
     [Fact]
@@ -156,6 +159,7 @@ public class MainTurretAimTests
         picked.DealDamage(500f);
 
         Assert.Equal(1, rig.Finished);
+        Assert.Equal(Ringfort.Game.Platform.HapticPatterns.Success, rig.Haptics.Felt[^1]);
         Assert.Null(rig.Aim.CurrentTarget);
         Assert.Same(other, rig.MainTurret.CurrentTarget);
         // The bar runs out showing the last hit points, then fades; the marker shrinks away.

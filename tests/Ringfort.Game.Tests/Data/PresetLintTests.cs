@@ -2,6 +2,7 @@ using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Units;
 
@@ -14,7 +15,7 @@ public class PresetLintTests
     [
         LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
-        CardSlotsPreset.FileName, EnemiesPreset.FileName,
+        CardSlotsPreset.FileName, HapticSettings.FileName, EnemiesPreset.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -38,6 +39,7 @@ public class PresetLintTests
         [TowersHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
         [CardSlotsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, CardSlotsPresetValidation.Validate, out _, out m, d),
         [WallsHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
+        [HapticSettings.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(HapticSettings.FileName, PresetJsonContext.Default.HapticSettings, FeedbackPresetValidation.Validate, out _, out m, d),
         [EnemiesPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, EnemiesPresetValidation.Validate, out _, out m, d),
     };
 

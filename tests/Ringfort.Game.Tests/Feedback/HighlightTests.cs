@@ -10,7 +10,7 @@ public class HighlightTests
 {
     private static readonly Color Base = new(0.1f, 0.2f, 0.3f);
 
-    private static (GameWorld Game, HighlightManager Manager, MeshRenderer Renderer, Material Shared) Rig()
+    private static (GameWorld Game, HighlightManager Manager, MeshRenderer Renderer, Material Shared) Rig(EasingCurve? curve = null)
     {
         var game = new GameWorld(withDataDirectory: false);
         HighlightManager? manager = null;
@@ -21,7 +21,7 @@ public class HighlightTests
             var unit = new GameObject("Unit", w);
             manager = unit.AddComponent<HighlightManager>();
             // A flat flash, so the emission tells at once whether the flash is on.
-            manager._settings = new HighlightSettings { Color = Color.White, Duration = 0.3f, Curve = EasingCurve.Constant(1f) };
+            manager._settings = new HighlightSettings { Color = Color.White, Duration = 0.3f, Curve = curve ?? EasingCurve.Constant(1f) };
             var mesh = new GameObject("Mesh", w);
             mesh.Transform.SetParent(unit.Transform);
             renderer = mesh.AddComponent<MeshRenderer>();
@@ -97,5 +97,30 @@ public class HighlightTests
         Assert.Equal(first[0].Color, again[0].Color);
         Assert.NotSame(first[0], again[0]);
         Assert.Equal(new Color(0.5f, 0.25f, 0.25f), source.Color);
+    }
+
+    [Fact]
+    public void The_emission_follows_the_curve_over_the_duration_in_game_time()
+    {
+        // Up to full at the middle of the flash and back down: a tent.
+        var tent = new EasingCurve(new Keyframe(0f, 0f, 2f, 2f), new Keyframe(0.5f, 1f, 2f, -2f), new Keyframe(1f, 0f, -2f, -2f));
+        var (game, manager, renderer, shared) = Rig(tent);
+        using var _ = game;
+        game.Fixture.FrameSeconds = 0.03f;
+        manager.Hightlight();
+        var seen = new List<(float T, float Emission)>();
+        for (var elapsed = 0.03f; elapsed < 0.3f - 1e-4f; elapsed += 0.03f)
+        {
+            game.Fixture.Step();
+            seen.Add((elapsed / 0.3f, renderer.DrawMaterial.Emission.R));
+        }
+        foreach (var (t, emission) in seen)
+            Assert.Equal(Base.R + (1f - Base.R) * tent.Evaluate(t), emission, 3);
+        Assert.Equal(1f, seen.Max(s => s.Emission), 2);
+
+        // Over within a frame or two of its length.
+        game.Fixture.Step(2);
+        Assert.Same(shared, renderer.DrawMaterial);
+        Assert.Equal(Base, renderer.DrawMaterial.Emission);
     }
 }

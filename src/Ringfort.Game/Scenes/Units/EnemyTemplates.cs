@@ -89,6 +89,9 @@ public static class EnemyTemplates
         unit._dyingController = dying;
 
         unit._highlighter = Highlighter(root, look);
+        // The heavy kinds are the fights the player watches: their hits are felt, the crowd's are not.
+        if (preset.Type is EnemyTypes.Golem or EnemyTypes.Troll or EnemyTypes.Dragon)
+            root.AddComponent<UnitHapticHandler>()._unit = unit;
         root.AddComponent<UnitSkinsManager>()._skins = [new UnitSkin { Locations = Enum.GetValues<LocationTypes>(), SkinMesh = look.GameObject }];
         return unit;
     }
