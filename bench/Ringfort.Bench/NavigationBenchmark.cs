@@ -6,15 +6,14 @@ using Ringfort.Engine.Testing;
 namespace Ringfort.Bench;
 
 /// <summary>
-/// 300 agents on a 100 x 100 field with scattered obstacles and a walled yard in the middle, each
-/// re-planning every half second: one 60 fps frame in which a thirtieth of them re-plan while all move,
-/// and one re-plan of all 300 at once.
+/// 300 agents on the <see cref="BattleField"/>, each searching its own path to a random point every
+/// half second: one 60 fps frame in which a thirtieth of them re-plan while all move, and one re-plan
+/// of all 300 at once. Every destination is different, so no field is shared.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmark
 {
     private const int AgentCount = 300;
-    private const float Field = 100f;
     private WorldFixture _fixture = null!;
     private NavWorld _nav = null!;
     private NavAgent[] _agents = null!;
@@ -27,35 +26,7 @@ public class NavigationBenchmark
     {
         _fixture = new WorldFixture(rethrow: true);
         var random = new Random(1234);
-        _fixture.Build(w =>
-        {
-            var ground = new GameObject("ground", w);
-            ground.AddComponent<NavSurface>().Size = new Vec2(Field, Field);
-            for (var i = 0; i < 60; i++)
-            {
-                var go = new GameObject("rock", w);
-                go.Transform.Position = new Vec3(Range(random, -45, 45), 0, Range(random, -45, 45));
-                go.Transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitY, Range(random, 0, 3.14f));
-                var o = go.AddComponent<NavObstacle>();
-                if (i % 3 == 0)
-                {
-                    o.Shape = NavObstacleShape.Cylinder;
-                    o.Radius = Range(random, 0.5f, 2.5f);
-                }
-                else
-                {
-                    o.Size = new Vec3(Range(random, 1, 8), 1, Range(random, 0.5f, 2));
-                }
-            }
-            // A yard of four walls with a gate, like a castle's outer ring.
-            Wall(w, new Vec3(0, 0, -8), new Vec3(16, 1, 1));
-            Wall(w, new Vec3(-8, 0, 0), new Vec3(1, 1, 16));
-            Wall(w, new Vec3(8, 0, 0), new Vec3(1, 1, 16));
-            Wall(w, new Vec3(-5, 0, 8), new Vec3(6, 1, 1));
-            Wall(w, new Vec3(5, 0, 8), new Vec3(6, 1, 1));
-        });
-        _nav = NavWorld.Of(_fixture.World);
-        _nav.Bake();
+        _nav = BattleField.Build(_fixture, random);
         _agents = new NavAgent[AgentCount];
         _fixture.Build(w =>
         {
@@ -113,12 +84,5 @@ public class NavigationBenchmark
         return t;
     }
 
-    private static void Wall(World w, Vec3 at, Vec3 size)
-    {
-        var go = new GameObject("wall", w);
-        go.Transform.Position = at;
-        go.AddComponent<NavObstacle>().Size = size;
-    }
-
-    private static float Range(Random r, float min, float max) => min + (float)r.NextDouble() * (max - min);
+    private static float Range(Random r, float min, float max) => BattleField.Range(r, min, max);
 }

@@ -7,7 +7,7 @@ using Ringfort.Game.Services;
 
 namespace Ringfort.Desktop.Hosting;
 
-/// <summary>Chooses what the host opens: the game, the engine showcase or the turret gallery.</summary>
+/// <summary>Chooses what the host opens: the game, the engine showcase or the model gallery.</summary>
 public static class GameLauncher
 {
     /// <summary>Sets the build list and loads the first scene.</summary>
@@ -15,14 +15,14 @@ public static class GameLauncher
     {
         if (options.Showcase)
         {
-            world.Scenes.SetBuildList([ShowcaseScene.Definition]);
+            world.Scenes.SetBuildList([options.Stress ? StressScene.Definition() : ShowcaseScene.Definition]);
             world.Scenes.LoadImmediately(0);
             return;
         }
         if (options.Gallery)
         {
-            world.Scenes.SetBuildList([TurretGalleryScene.Definition]);
-            world.Scenes.LoadImmediately(0);
+            world.Scenes.SetBuildList(GalleryPages.All);
+            world.Scenes.LoadImmediately(GalleryPages.IndexOf(options.GalleryPage));
             return;
         }
         GameBootstrap.Start(world, options.DataDirectory, options.ResetSaves, options.Seed, AdsSettings.ParseMode(options.AdsMode));

@@ -63,7 +63,7 @@ public static class WindowHost
             if (session.Options.ScreenshotPath is { } final && !drewLast)
                 DrawFrame(world, scene, effects, ui, final);
             var seconds = clock.Elapsed;
-            log.Info($"Stopped after {session.Frames} frames ({session.Frames / Math.Max(seconds, 1e-3):0.0} frames a second, {scene.DrawnMeshes} meshes drawn).");
+            log.Info($"Stopped after {session.Frames} frames ({session.Frames / Math.Max(seconds, 1e-3):0.0} frames a second, {scene.DrawnMeshes} meshes drawn in {scene.MeshDrawCalls} calls).");
         }
         window.Remember();
         effects.Dispose();

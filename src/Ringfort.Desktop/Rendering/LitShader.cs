@@ -5,10 +5,20 @@ namespace Ringfort.Desktop.Rendering;
 
 /// <summary>
 /// Our lit surface shader: material colour times vertex colour, lambert light from one directional
-/// light, ambient light brighter on upward faces, unlit emission added, then distance fog.
+/// light, ambient light brighter on upward faces, unlit emission added, then distance fog. The instanced
+/// variant takes the model matrix, colour and emission per instance (for Raylib's instanced mesh drawing).
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    /// <summary>Attribute location of an instance's "_Color"; its "_Emission" follows, then the four columns of its model matrix.</summary>
+    public const int InstanceColorLocation = 10;
+
+    /// <summary>Attribute location of an instance's "_Emission".</summary>
+    public const int InstanceEmissionLocation = 11;
+
+    /// <summary>First attribute location of an instance's model matrix (four in a row).</summary>
+    public const int InstanceTransformLocation = 12;
+
     private const string VertexSource =
         """
         #version 330
@@ -30,14 +40,53 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // Locations above the ones Raylib binds for mesh attributes (0 to 8), so a mesh's own arrays stay untouched.
+    private const string InstancedVertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in vec4 instanceColor;
+        layout(location = 11) in vec4 instanceEmission;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        flat out vec3 fragEmission;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            // The cofactor matrix is the inverse transpose up to scale: normals stay true under uneven scale.
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handedness = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            fragPosition = world.xyz;
+            fragNormal = cofactor * vertexNormal * handedness;
+            // The instance's colour is the same over every triangle, so it can be applied before interpolation.
+            fragColor = vertexColor * instanceColor;
+            fragEmission = instanceEmission.rgb;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource =
         """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef INSTANCED
+        flat in vec3 fragEmission;
+        #define BASE_COLOR vec4(1.0)
+        #define EMISSION fragEmission
+        #else
         uniform vec4 baseColor;
         uniform vec4 emission;
+        #define BASE_COLOR baseColor
+        #define EMISSION emission.rgb
+        #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -49,11 +98,11 @@ public sealed class LitShader : IDisposable
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec4 albedo = baseColor * fragColor;
+            vec4 albedo = BASE_COLOR * fragColor;
             float lambert = max(dot(n, -lightDirection), 0.0);
             // Faces turned to the sky get a little more ambient than faces turned to the ground.
             vec3 ambient = ambientColor * (0.75 + 0.25 * n.y);
-            vec3 lit = albedo.rgb * (ambient + lightColor * lambert) + emission.rgb;
+            vec3 lit = albedo.rgb * (ambient + lightColor * lambert) + EMISSION;
             float fog = 0.0;
             float dist = length(viewPosition - fragPosition);
             if (fogParams.x > 1.5) fog = 1.0 - exp(-fogParams.w * dist);
@@ -71,10 +120,13 @@ public sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogParams;
 
-    /// <summary>Compiles the shader; needs a window.</summary>
-    public LitShader()
+    /// <summary>Compiles the shader, per object or instanced; needs a window.</summary>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Instanced = instanced;
+        Shader = instanced
+            ? Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource.Replace("#version 330\n", "#version 330\n#define INSTANCED\n", StringComparison.Ordinal))
+            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -83,9 +135,15 @@ public sealed class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        // Raylib's instanced drawing binds the per-instance matrices at the model-matrix slot.
+        if (instanced && Shader.Locs != null)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceTransformLocation;
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
+
+    /// <summary>True for the variant that takes its model matrix and colours per instance.</summary>
+    public bool Instanced { get; }
 
     /// <summary>The compiled shader.</summary>
     public Shader Shader { get; }
@@ -94,7 +152,7 @@ public sealed class LitShader : IDisposable
     public Material Material;
 
     /// <summary>True when the GPU accepted the shader.</summary>
-    public bool IsValid => Shader.Id > 0 && _baseColor >= 0;
+    public bool IsValid => Shader.Id > 0 && _lightDirection >= 0;
 
     /// <summary>Sets the per-frame light, ambient and fog (all in Raylib space).</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, Vector4 fogParams)
@@ -107,7 +165,7 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>Sets one object's material colours.</summary>
+    /// <summary>Sets one object's material colours (the per-object variant only).</summary>
     public void SetObject(Vector4 baseColor, Vector4 emission)
     {
         Raylib.SetShaderValue(Shader, _baseColor, baseColor, ShaderUniformDataType.Vec4);

@@ -4,12 +4,15 @@ using Ringfort.Desktop.Effects;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Camera = Ringfort.Engine.Rendering.Camera;
+using EngineColor = Ringfort.Engine.Rendering.Color;
+using EngineMesh = Ringfort.Engine.Rendering.Mesh;
 
 namespace Ringfort.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's render data from its main camera: opaque meshes, then world sprites and see-through
-/// meshes farthest first, then the effects, then sprites marked always on top.
+/// Draws a world's render data from its main camera: opaque meshes (those sharing a mesh and material in
+/// one instanced call), then world sprites and see-through meshes farthest first, then the effects, then
+/// sprites marked always on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +22,8 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Comparison<(float Distance, WorldSprite Sprite)> FarSpriteFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly LitShader _shader = new();
+    private readonly InstancedMeshDrawer _instanced = new();
+    private readonly InstancedDrawList _opaque = new();
     private readonly MeshCache _meshes = new();
     private readonly SpriteTextureCache _textures = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
@@ -29,8 +34,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Mesh draw calls made in the last frame (an instanced group is one).</summary>
+    public int MeshDrawCalls { get; private set; }
+
     /// <summary>Textures of sprites, shared with other drawing code.</summary>
     public SpriteTextureCache Textures => _textures;
+
+    /// <summary>Draws groups of instances in one call each (on by default; off draws every mesh on its own, to compare).</summary>
+    public bool Instancing { get; set; } = true;
 
     /// <summary>True when the lit shader compiled.</summary>
     public bool ShaderReady => _shader.IsValid;
@@ -48,12 +59,15 @@ public sealed class SceneRenderer : IDisposable
         var lightDir = light != null ? Vector3.Normalize(HostSpace.ToRaylib(light.Direction)) : -Vector3.UnitY;
         var lightColor = light != null ? Rgb(light.Color) * light.Intensity : Vector3.Zero;
         var fogMode = !settings.FogEnabled ? 0f : settings.FogMode == FogMode.Exponential ? 2f : 1f;
-        _shader.SetFrame(lightDir, lightColor, Rgb(settings.AmbientColor), HostSpace.ToRaylib(eye), Rgb(settings.FogColor),
-            new Vector4(fogMode, settings.FogStart, settings.FogEnd, settings.FogDensity));
+        var fog = new Vector4(fogMode, settings.FogStart, settings.FogEnd, settings.FogDensity);
+        _shader.SetFrame(lightDir, lightColor, Rgb(settings.AmbientColor), HostSpace.ToRaylib(eye), Rgb(settings.FogColor), fog);
+        if (_instanced.Ready)
+            _instanced.Shader.SetFrame(lightDir, lightColor, Rgb(settings.AmbientColor), HostSpace.ToRaylib(eye), Rgb(settings.FogColor), fog);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(HostSpace.ToRaylib(camera));
         DrawnMeshes = 0;
+        MeshDrawCalls = 0;
 
         var renderers = registry.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -68,8 +82,9 @@ public sealed class SceneRenderer : IDisposable
             if (r.DrawMaterial.IsTransparent)
                 _transparent.Add((Vector3.DistanceSquared(center, eye), r));
             else
-                DrawMesh(r, m);
+                _opaque.Add(mesh, r.DrawMaterial, m);
         }
+        DrawOpaque();
 
         var sprites = registry.Sprites;
         for (var i = 0; i < sprites.Count; i++)
@@ -86,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Sort(FarMeshFirst);
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _transparent)
-            DrawMesh(r, r.Transform.LocalToWorld);
+            DrawMesh(r.Mesh!, r.DrawMaterial.Color, r.DrawMaterial.Emission, r.Transform.LocalToWorld);
         Rlgl.EnableDepthMask();
         _transparent.Clear();
 
@@ -127,15 +142,40 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _instanced.Dispose();
         _shader.Dispose();
     }
 
-    private void DrawMesh(MeshRenderer r, Matrix4x4 localToWorld)
+    // Sorted by mesh and material; a group of one is drawn on its own, as is everything when the instanced shader failed.
+    private void DrawOpaque()
     {
-        var material = r.DrawMaterial;
-        _shader.SetObject(HostSpace.ToVector(material.Color), HostSpace.ToVector(material.Emission));
-        Raylib.DrawMesh(_meshes.Get(r.Mesh!), _shader.Material, HostSpace.ToRaylibModel(localToWorld));
+        _opaque.Sort();
+        var instancing = Instancing && _instanced.Ready;
+        if (instancing)
+            _instanced.Prepare(_opaque);
+        var transforms = _opaque.Transforms;
+        var colors = _opaque.Colors;
+        var emissions = _opaque.Emissions;
+        foreach (var g in _opaque.Groups)
+        {
+            if (g.Count > 1 && instancing && _instanced.Draw(_meshes.Get(g.Mesh), g))
+            {
+                DrawnMeshes += g.Count;
+                MeshDrawCalls++;
+                continue;
+            }
+            for (var i = g.Start; i < g.Start + g.Count; i++)
+                DrawMesh(g.Mesh, colors[i], emissions[i], transforms[i]);
+        }
+        _opaque.Clear();
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineColor emission, Matrix4x4 localToWorld)
+    {
+        _shader.SetObject(HostSpace.ToVector(color), HostSpace.ToVector(emission));
+        Raylib.DrawMesh(_meshes.Get(mesh), _shader.Material, HostSpace.ToRaylibModel(localToWorld));
         DrawnMeshes++;
+        MeshDrawCalls++;
     }
 
     private void DrawSprites(List<(float Distance, WorldSprite Sprite)> list, Camera camera)
@@ -188,7 +228,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(q.X, q.Y, q.Z);
     }
 
-    private static Vector3 Rgb(Ringfort.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
     private static float MaxScale(Matrix4x4 m)
     {

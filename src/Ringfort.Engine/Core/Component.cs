@@ -21,7 +21,10 @@ public abstract class Component
     internal bool Live;
     internal bool StartQueued;
     internal bool Destroyed;
-    internal readonly int[] PhaseSlots = [-1, -1, -1];
+    // Places in the world's per-phase lists, -1 when not in one.
+    internal int FrameSlot = -1;
+    internal int LateFrameSlot = -1;
+    internal int PhysicsStepSlot = -1;
     internal List<Routine>? Routines;
 
     /// <summary>The object this component is attached to.</summary>

@@ -187,29 +187,10 @@ public sealed partial class World
             }
         }
         _pendingStarts.Clear();
-    }
-
-    internal void Invoke(Component c, int phase)
-    {
-        try
-        {
-            switch (phase)
-            {
-                case LifecycleTable.Frame:
-                    c.OnFrame();
-                    break;
-                case LifecycleTable.LateFrame:
-                    c.OnLateFrame();
-                    break;
-                case LifecycleTable.PhysicsStep:
-                    c.OnPhysicsStep();
-                    break;
-            }
-        }
-        catch (Exception ex)
-        {
-            ReportException(c.ToString(), ex);
-        }
+        // Every live component has now started, so the walks need not ask any of them.
+        _frame.MarkAllStarted();
+        _late.MarkAllStarted();
+        _physics.MarkAllStarted();
     }
 
     private void RunDestruction(GameObject go)

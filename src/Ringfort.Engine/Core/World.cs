@@ -15,9 +15,9 @@ namespace Ringfort.Engine.Core;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private readonly PhaseList _frame = new(LifecycleTable.Frame);
-    private readonly PhaseList _late = new(LifecycleTable.LateFrame);
-    private readonly PhaseList _physics = new(LifecycleTable.PhysicsStep);
+    private readonly PhaseList<FramePhase> _frame = new();
+    private readonly PhaseList<LateFramePhase> _late = new();
+    private readonly PhaseList<PhysicsStepPhase> _physics = new();
     private readonly List<Component> _pendingCreation = [];
     private readonly List<Component> _pendingStarts = [];
     private readonly List<GameObject> _destroyQueue = [];

@@ -35,8 +35,14 @@ public sealed record HostOptions
     /// <summary>Open the engine's showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 
-    /// <summary>Open the turret model gallery instead of the game.</summary>
+    /// <summary>With <see cref="Showcase"/>: open the stress scene (a crowd at battle scale) instead.</summary>
+    public bool Stress { get; init; }
+
+    /// <summary>Open the model gallery instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>The gallery's page to open first (one of <see cref="HostOptionsParser.GalleryPages"/>); the first page when not given.</summary>
+    public string? GalleryPage { get; init; }
 
     /// <summary>How the stand-in advertising service behaves: "works", "fails" or "absent"; null keeps the data directory's setting.</summary>
     public string? AdsMode { get; init; }

@@ -15,6 +15,9 @@ public static class HostOptionsParser
     /// <summary>The largest window side --window accepts.</summary>
     public const int MaxWindowSide = 8192;
 
+    /// <summary>The pages of the model gallery, in the order Tab turns them.</summary>
+    public static readonly string[] GalleryPages = ["turrets", "enemies", "guards", "projectiles"];
+
     /// <summary>The text printed for --help.</summary>
     public const string Usage =
         """
@@ -29,8 +32,8 @@ public static class HostOptionsParser
           --seed N              seed for the game's random numbers (today: the scenery's layout)
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
-          --showcase            open the engine showcase scene
-          --gallery             open the gallery of turret models
+          --showcase [stress]   open the engine showcase scene, or the stress scene (300 walkers, 200 projectiles)
+          --gallery [PAGE]      open the model gallery: turrets (default), enemies, guards or projectiles; Tab turns the page
           --ads MODE            rewarded ads: works, fails (never load) or absent
           --help                print this text
         """;
@@ -140,12 +143,20 @@ public static class HostOptionsParser
                     o = o with { Headless = true };
                     break;
                 case "--showcase":
-                    error = NoValue();
-                    o = o with { Showcase = true };
+                    // The scene's name is optional: only a following word that is not a flag is taken as one.
+                    var which = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (which is null or "stress")
+                        o = o with { Showcase = true, Stress = which != null };
+                    else
+                        error = $"--showcase opens the showcase or, with 'stress', the stress scene; got '{which}'";
                     break;
                 case "--gallery":
-                    error = NoValue();
-                    o = o with { Gallery = true };
+                    // The page is optional, so only a word that is not a flag is taken as one.
+                    var page = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (page == null || Array.IndexOf(GalleryPages, page) >= 0)
+                        o = o with { Gallery = true, GalleryPage = page };
+                    else
+                        error = $"--gallery pages are {string.Join(", ", GalleryPages)}, got '{page}'";
                     break;
                 case "--help":
                     error = NoValue();

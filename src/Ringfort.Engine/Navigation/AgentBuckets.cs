@@ -55,9 +55,80 @@ internal sealed class AgentBuckets
         z1 = Math.Clamp((int)MathF.Floor((max.Y - _origin.Y) / _size), 0, _h - 1);
     }
 
-    public int Start(int x, int z) => _start[z * _w + x];
+    /// <summary>
+    /// The agents nearest a point within reach (leaving one out), nearest first, at most as many as
+    /// the buffers hold; returns how many. The search widens in squares (one bucket around the
+    /// point's, then two, four...) and stops once no farther bucket can hold a nearer agent, so in a
+    /// packed crowd it costs about what it costs on open ground.
+    /// </summary>
+    public int Nearest(Vec2 p, float reach, int self, Vec2[] positions, int[] found, float[] distSq)
+    {
+        var k = found.Length;
+        var reachSq = reach * reach;
+        var fx = (p.X - _origin.X) / _size;
+        var fz = (p.Y - _origin.Y) / _size;
+        var cx = Math.Clamp((int)MathF.Floor(fx), 0, _w - 1);
+        var cz = Math.Clamp((int)MathF.Floor(fz), 0, _h - 1);
+        // How far the point lies inside its own bucket: every square searched reaches that much farther.
+        var margin = MathF.Max(0f, MathF.Min(MathF.Min(fx - cx, cx + 1 - fx), MathF.Min(fz - cz, cz + 1 - fz))) * _size;
+        var rings = Math.Max(1, (int)MathF.Ceiling(reach / _size));
+        var m = 0;
+        var inner = -1;
+        for (var r = 1; ; r = Math.Min(2 * r, rings))
+        {
+            // The square of radius r minus the one already searched, row by row: a row's buckets
+            // are consecutive, so each span of them is one run of items.
+            for (var z = Math.Max(cz - r, 0); z <= Math.Min(cz + r, _h - 1); z++)
+            {
+                if (Math.Abs(z - cz) > inner)
+                    Scan(z, cx - r, cx + r);
+                else
+                {
+                    Scan(z, cx - r, cx - inner - 1);
+                    Scan(z, cx + inner + 1, cx + r);
+                }
+            }
+            // Whatever lies beyond this square is at least this far away.
+            var bound = r * _size + margin;
+            if (r >= rings || (m == k && distSq[k - 1] <= bound * bound))
+                return m;
+            inner = r;
+        }
 
-    public int End(int x, int z) => _start[z * _w + x + 1];
+        void Scan(int z, int x0, int x1)
+        {
+            x0 = Math.Max(x0, 0);
+            x1 = Math.Min(x1, _w - 1);
+            if (x1 < x0)
+                return;
+            var end = _start[z * _w + x1 + 1];
+            for (var t = _start[z * _w + x0]; t < end; t++)
+            {
+                var j = _items[t];
+                if (j == self)
+                    continue;
+                var d = (positions[j] - p).LengthSquared();
+                if (d > reachSq || (m == k && d >= distSq[k - 1]))
+                    continue;
+                var at = m < k ? m++ : k - 1;
+                while (at > 0 && distSq[at - 1] > d)
+                {
+                    found[at] = found[at - 1];
+                    distSq[at] = distSq[at - 1];
+                    at--;
+                }
+                found[at] = j;
+                distSq[at] = d;
+            }
+        }
+    }
+
+    /// <summary>The run of items in buckets x0..x1 of row z (a row's buckets are consecutive).</summary>
+    public void RowSpan(int z, int x0, int x1, out int start, out int end)
+    {
+        start = _start[z * _w + x0];
+        end = _start[z * _w + x1 + 1];
+    }
 
     public int Item(int k) => _items[k];
 

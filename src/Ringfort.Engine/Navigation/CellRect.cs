@@ -5,6 +5,8 @@ internal readonly record struct CellRect(int X0, int Z0, int X1, int Z1)
 {
     public bool IsEmpty => X1 <= X0 || Z1 <= Z0;
 
+    public bool Contains(int x, int z) => x >= X0 && x < X1 && z >= Z0 && z < Z1;
+
     public CellRect Expand(int cells) => new(X0 - cells, Z0 - cells, X1 + cells, Z1 + cells);
 
     public CellRect Clip(int width, int height) =>

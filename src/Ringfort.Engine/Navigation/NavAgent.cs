@@ -15,6 +15,8 @@ public sealed class NavAgent : Component
     internal int NextCorner;
     internal int Index = -1;
     internal bool Queued;
+    internal bool Waiting;
+    internal SharedDestination? Heading;
     internal Vec2 Desired;
     internal Vec2 Planar;
     private NavWorld? _nav;
@@ -57,6 +59,12 @@ public sealed class NavAgent : Component
 
     /// <summary>True while the agent follows a path or waits for one; false after arrival or <see cref="ResetPath"/>.</summary>
     public bool HasPath => PathPending || NextCorner < Path.Count;
+
+    /// <summary>
+    /// True when the current path was read off a flow field shared with the other agents of this radius
+    /// heading for the same destination cell (see <see cref="NavWorld.SharedFieldThreshold"/>); false when searched.
+    /// </summary>
+    public bool UsesSharedField { get; internal set; }
 
     /// <summary>Current velocity on the ground plane (y is 0).</summary>
     public Vec3 Velocity
@@ -114,6 +122,8 @@ public sealed class NavAgent : Component
         PathPending = false;
         Path.Clear();
         NextCorner = 0;
+        UsesSharedField = false;
+        _nav?.Leave(this);
     }
 
     /// <summary>Moves the agent to a point on the surface at once, without walking; a path is re-planned from there.</summary>

@@ -46,7 +46,10 @@ public sealed partial class NavWorld
             return;
         }
         for (var i = 0; i < _dirty.Count; i++)
+        {
             Rebake(_dirty[i]);
+            RepairFields(_dirty[i].Expand(_grid.ReachCells).Clip(_grid.Width, _grid.Height));
+        }
         for (var i = 0; i < _dirty.Count; i++)
             ReplanAgentsCrossing(_dirty[i]);
         _dirty.Clear();

@@ -6,9 +6,16 @@ public sealed partial class NavWorld
 {
     private const float AvoidanceHorizon = 0.75f;
     private const float ArriveTolerance = 0.05f;
+    private const int AvoidedNeighbours = 8;
     private readonly AgentBuckets _buckets = new();
     private Vec2[] _positions = new Vec2[64];
     private Vec2[] _pushes = new Vec2[64];
+    // What the neighbour searches read of every agent, side by side for the cache.
+    private Vec2[] _velocities = new Vec2[64];
+    private float[] _radii = new float[64];
+    private bool[] _avoiding = new bool[64];
+    private readonly int[] _near = new int[AvoidedNeighbours];
+    private readonly float[] _nearDistSq = new float[AvoidedNeighbours];
     private float _maxRadius;
 
     private void MoveAgents(float dt)
@@ -19,6 +26,9 @@ public sealed partial class NavWorld
         {
             _positions = new Vec2[Math.Max(count, _positions.Length * 2)];
             _pushes = new Vec2[_positions.Length];
+            _velocities = new Vec2[_positions.Length];
+            _radii = new float[_positions.Length];
+            _avoiding = new bool[_positions.Length];
         }
         _maxRadius = 0;
         for (var i = 0; i < count; i++)
@@ -26,10 +36,13 @@ public sealed partial class NavWorld
             var a = _agents[i];
             var p = a.Transform.Position;
             _positions[i] = new Vec2(p.X, p.Z);
+            _velocities[i] = a.Planar;
+            _radii[i] = a.Radius;
+            _avoiding[i] = a.AvoidOthers;
             _maxRadius = MathF.Max(_maxRadius, a.Radius);
         }
         var extent = new Vec2(grid.Width, grid.Height) * grid.CellSize;
-        _buckets.Build(grid.Origin, extent, MathF.Max(2f, 2f * _maxRadius), _positions, count);
+        _buckets.Build(grid.Origin, extent, MathF.Max(1f, _maxRadius), _positions, count);
 
         for (var i = 0; i < count; i++)
             FollowPath(_agents[i], _positions[i], dt);
@@ -76,7 +89,7 @@ public sealed partial class NavWorld
         }
     }
 
-    private static void FollowPath(NavAgent a, Vec2 pos, float dt)
+    private void FollowPath(NavAgent a, Vec2 pos, float dt)
     {
         a.Desired = Vec2.Zero;
         var path = a.Path;
@@ -93,9 +106,14 @@ public sealed partial class NavWorld
         var left = remaining - a.StoppingDistance;
         if (left <= ArriveTolerance)
         {
-            // Arrived: the path is done.
+            // Arrived: the path is done (a re-plan already asked for still comes).
             a.Path.Clear();
             a.NextCorner = 0;
+            if (!a.PathPending)
+            {
+                a.UsesSharedField = false;
+                Leave(a);
+            }
             return;
         }
         var speed = a.Speed;
@@ -110,38 +128,29 @@ public sealed partial class NavWorld
         var pos = _positions[i];
         var vi = a.Desired;
         var reach = a.Radius + _maxRadius + (vi.Length() + a.Speed) * AvoidanceHorizon;
-        _buckets.Range(pos - new Vec2(reach), pos + new Vec2(reach), out var x0, out var z0, out var x1, out var z1);
+        // Only the nearest few are steered around, so a packed crowd costs each agent no more than open ground.
+        var near = _buckets.Nearest(pos, reach, i, _positions, _near, _nearDistSq);
         var steer = Vec2.Zero;
-        for (var bz = z0; bz <= z1; bz++)
+        for (var n = 0; n < near; n++)
         {
-            for (var bx = x0; bx <= x1; bx++)
-            {
-                var end = _buckets.End(bx, bz);
-                for (var k = _buckets.Start(bx, bz); k < end; k++)
-                {
-                    var j = _buckets.Item(k);
-                    if (j == i)
-                        continue;
-                    var other = _agents[j];
-                    var d = _positions[j] - pos;
-                    var minDist = a.Radius + other.Radius + 0.05f;
-                    var rel = vi - other.Planar;
-                    var relSq = rel.LengthSquared();
-                    if (relSq < 1e-6f)
-                        continue;
-                    var tClosest = Vec2.Dot(d, rel) / relSq;
-                    if (tClosest < 0 || tClosest > AvoidanceHorizon)
-                        continue;
-                    var closest = d - rel * tClosest;
-                    var gap = closest.Length();
-                    if (gap >= minDist)
-                        continue;
-                    // Head on there is no side to prefer: keep to the right, as the other agent will.
-                    var away = gap > 1e-3f ? -closest / gap : Right(rel / MathF.Sqrt(relSq));
-                    var urgency = (1f - tClosest / AvoidanceHorizon) * (minDist - gap) / minDist;
-                    steer += away * urgency;
-                }
-            }
+            var j = _near[n];
+            var d = _positions[j] - pos;
+            var minDist = a.Radius + _radii[j] + 0.05f;
+            var rel = vi - _velocities[j];
+            var relSq = rel.LengthSquared();
+            if (relSq < 1e-6f)
+                continue;
+            var tClosest = Vec2.Dot(d, rel) / relSq;
+            if (tClosest < 0 || tClosest > AvoidanceHorizon)
+                continue;
+            var closest = d - rel * tClosest;
+            var gap = closest.Length();
+            if (gap >= minDist)
+                continue;
+            // Head on there is no side to prefer: keep to the right, as the other agent will.
+            var away = gap > 1e-3f ? -closest / gap : Right(rel / MathF.Sqrt(relSq));
+            var urgency = (1f - tClosest / AvoidanceHorizon) * (minDist - gap) / minDist;
+            steer += away * urgency;
         }
         if (steer == Vec2.Zero)
             return vi;
@@ -163,26 +172,23 @@ public sealed partial class NavWorld
             _buckets.Range(pos - new Vec2(reach), pos + new Vec2(reach), out var x0, out var z0, out var x1, out var z1);
             for (var bz = z0; bz <= z1; bz++)
             {
-                for (var bx = x0; bx <= x1; bx++)
+                _buckets.RowSpan(bz, x0, x1, out var start, out var end);
+                for (var k = start; k < end; k++)
                 {
-                    var end = _buckets.End(bx, bz);
-                    for (var k = _buckets.Start(bx, bz); k < end; k++)
-                    {
-                        var j = _buckets.Item(k);
-                        if (j <= i || !_agents[j].AvoidOthers)
-                            continue;
-                        var d = _positions[j] - pos;
-                        var minDist = a.Radius + _agents[j].Radius;
-                        var distSq = d.LengthSquared();
-                        if (distSq >= minDist * minDist)
-                            continue;
-                        var dist = MathF.Sqrt(distSq);
-                        // Coincident agents part along x, the lower index to the left.
-                        var n = dist > 1e-4f ? d / dist : Vec2.UnitX;
-                        var half = (minDist - dist) * 0.5f;
-                        _pushes[i] -= n * half;
-                        _pushes[j] += n * half;
-                    }
+                    var j = _buckets.Item(k);
+                    if (j <= i || !_avoiding[j])
+                        continue;
+                    var d = _positions[j] - pos;
+                    var minDist = a.Radius + _radii[j];
+                    var distSq = d.LengthSquared();
+                    if (distSq >= minDist * minDist)
+                        continue;
+                    var dist = MathF.Sqrt(distSq);
+                    // Coincident agents part along x, the lower index to the left.
+                    var n = dist > 1e-4f ? d / dist : Vec2.UnitX;
+                    var half = (minDist - dist) * 0.5f;
+                    _pushes[i] -= n * half;
+                    _pushes[j] += n * half;
                 }
             }
         }
@@ -208,21 +214,18 @@ public sealed partial class NavWorld
             _buckets.Range(fp.Min - pad, fp.Max + pad, out var x0, out var z0, out var x1, out var z1);
             for (var bz = z0; bz <= z1; bz++)
             {
-                for (var bx = x0; bx <= x1; bx++)
+                _buckets.RowSpan(bz, x0, x1, out var start, out var end);
+                for (var k = start; k < end; k++)
                 {
-                    var end = _buckets.End(bx, bz);
-                    for (var k = _buckets.Start(bx, bz); k < end; k++)
-                    {
-                        var i = _buckets.Item(k);
-                        var a = _agents[i];
-                        var sd = fp.SignedDistance(_positions[i], out var outward);
-                        if (sd >= a.Radius)
-                            continue;
-                        _positions[i] = Constrain(grid, _positions[i], _positions[i] + outward * (a.Radius - sd), a.Radius);
-                        var into = Vec2.Dot(a.Planar, outward);
-                        if (into < 0)
-                            a.Planar -= outward * into;
-                    }
+                    var i = _buckets.Item(k);
+                    var a = _agents[i];
+                    var sd = fp.SignedDistance(_positions[i], out var outward);
+                    if (sd >= a.Radius)
+                        continue;
+                    _positions[i] = Constrain(grid, _positions[i], _positions[i] + outward * (a.Radius - sd), a.Radius);
+                    var into = Vec2.Dot(a.Planar, outward);
+                    if (into < 0)
+                        a.Planar -= outward * into;
                 }
             }
         }

@@ -28,7 +28,7 @@ public sealed partial class NavWorld : IEngineSystem
     /// <summary>The world's navigation, added to its frame loop on first use.</summary>
     public static NavWorld Of(World world) => world.GetSystem<NavWorld>() ?? world.AddSystem(new NavWorld(world));
 
-    /// <summary>Most paths planned in one frame; requests beyond wait (pending) for the next frames.</summary>
+    /// <summary>Most path searches in one frame (paths read off shared fields are not counted); requests beyond wait (pending) for the next frames.</summary>
     public int MaxPlansPerFrame { get; set; } = 64;
 
     /// <summary>
@@ -48,7 +48,7 @@ public sealed partial class NavWorld : IEngineSystem
 
     private float _searchGreed = 1.3f;
 
-    /// <summary>Paths planned in the last frame.</summary>
+    /// <summary>Paths planned in the last frame, searched or read off a shared field.</summary>
     public int PlansLastFrame { get; private set; }
 
     /// <summary>Grid cells expanded by searches in the last frame.</summary>
@@ -132,6 +132,7 @@ public sealed partial class NavWorld : IEngineSystem
     {
         if (_surfaces.Count == 0)
         {
+            DropAllFields();
             _grid = null;
             _finder = null;
             _bakedSurface = null;
@@ -143,8 +144,10 @@ public sealed partial class NavWorld : IEngineSystem
     {
         if (EnsureBaked() == null)
             return;
+        _updates++;
         SyncObstacles();
         PlanQueued();
+        ExpandFields();
         if (deltaTime > 0)
             MoveAgents(deltaTime);
     }
@@ -199,9 +202,11 @@ public sealed partial class NavWorld : IEngineSystem
 
     private void PlanQueued()
     {
-        var planned = 0;
-        var expanded = 0;
-        while (_queueCount > 0 && planned < MaxPlansPerFrame)
+        var searches = 0;
+        PlansLastFrame = 0;
+        FieldPathsLastFrame = 0;
+        CellsExpandedLastFrame = 0;
+        while (_queueCount > 0 && searches < MaxPlansPerFrame && FieldPathsLastFrame < MaxFieldPathsPerFrame)
         {
             var agent = _queue[_queueHead]!;
             _queue[_queueHead] = null;
@@ -210,25 +215,35 @@ public sealed partial class NavWorld : IEngineSystem
             agent.Queued = false;
             if (!agent.PathPending || agent.Index < 0)
                 continue;
-            Plan(agent);
-            expanded += _finder!.LastExpanded;
-            planned++;
+            var p = agent.Transform.Position;
+            var from = new Vec2(p.X, p.Z);
+            var d = agent.Destination;
+            var shared = Share(agent, new Vec2(d.X, d.Z));
+            if (shared != null)
+            {
+                var result = PlanOnField(agent, shared, from);
+                if (result != FieldPlan.Unreachable)
+                    continue;
+            }
+            Search(agent, from);
+            searches++;
         }
-        PlansLastFrame = planned;
-        CellsExpandedLastFrame = expanded;
     }
 
-    private void Plan(NavAgent agent)
+    private void Search(NavAgent agent, Vec2 from)
     {
         var grid = _grid!;
-        var p = agent.Transform.Position;
         var d = agent.Destination;
-        if (!_finder!.FindPath(new Vec2(p.X, p.Z), new Vec2(d.X, d.Z), agent.Radius, agent.Path))
+        PlansLastFrame++;
+        var found = _finder!.FindPath(from, new Vec2(d.X, d.Z), agent.Radius, agent.Path);
+        CellsExpandedLastFrame += _finder.LastExpanded;
+        if (!found)
         {
             agent.ResetPath();
             return;
         }
         var end = agent.Path.Last;
+        agent.UsesSharedField = false;
         agent.SetPath(new Vec3(end.X, grid.SurfaceY, end.Y));
     }
 
@@ -249,6 +264,7 @@ public sealed partial class NavWorld : IEngineSystem
         var w = Math.Max(1, (int)MathF.Ceiling(size.X / cell));
         var h = Math.Max(1, (int)MathF.Ceiling(size.Y / cell));
         var origin = new Vec2(centre.X - w * cell * 0.5f, centre.Z - h * cell * 0.5f);
+        DropAllFields();
         _grid = new NavGrid(origin, w, h, cell, centre.Y, surface.MaxClearance);
         _finder = new PathFinder(_grid) { HeuristicWeight = _searchGreed };
         RebakeAll();

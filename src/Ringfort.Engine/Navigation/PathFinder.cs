@@ -12,7 +12,7 @@ internal sealed class PathFinder
     private readonly int[] _stack;
     private readonly SearchCell[] _cells;
     private readonly List<RegionLabels> _regions = [];
-    private readonly PathBuffer _candidates = new();
+    private readonly PathSmoother _smoother;
     private Node[] _heap = new Node[1024];
     private int _heapCount;
     private int[] _chain = new int[256];
@@ -21,6 +21,7 @@ internal sealed class PathFinder
     public PathFinder(NavGrid grid)
     {
         _grid = grid;
+        _smoother = new PathSmoother(grid);
         var n = grid.CellCount;
         _stack = new int[n];
         _cells = new SearchCell[n];
@@ -93,61 +94,13 @@ internal sealed class PathFinder
         }
 
         var count = Search(s, g, labels, label);
-        _candidates.Clear();
-        _candidates.Add(start);
+        _smoother.Begin(start);
         if (!startOk)
-            _candidates.Add(grid.CenterOf(s));
-        // Only turning cells matter to the string pulling; straight runs add nothing.
-        for (var i = count - 2; i >= 1; i--)
-        {
-            var prev = _chain[i + 1];
-            var cur = _chain[i];
-            var next = _chain[i - 1];
-            if (cur - prev != next - cur)
-                _candidates.Add(grid.CenterOf(cur));
-        }
-        if (_chain[0] == g)
-            _candidates.Add(end);
-        else
-            _candidates.Add(grid.CenterOf(_chain[0]));
-        Pull(radius, output);
+            _smoother.Point(grid.CenterOf(s));
+        for (var i = count - 1; i >= 0; i--)
+            _smoother.Cell(_chain[i]);
+        _smoother.End(_chain[0] == g ? end : grid.CenterOf(_chain[0]), radius, output);
         return true;
-    }
-
-    private void Pull(float radius, PathBuffer output)
-    {
-        var pts = _candidates.Points;
-        var n = _candidates.Count;
-        var anchor = 0;
-        while (anchor < n - 1)
-        {
-            // Gallop ahead while the candidates stay in sight, then narrow down between the last
-            // seen and the first hidden one: a few long sight checks instead of one per candidate.
-            var seen = anchor + 1;
-            var step = 1;
-            var hidden = -1;
-            while (seen < n - 1)
-            {
-                var next = Math.Min(seen + step, n - 1);
-                if (!_grid.HasLineOfSight(pts[anchor], pts[next], radius))
-                {
-                    hidden = next;
-                    break;
-                }
-                seen = next;
-                step *= 2;
-            }
-            while (hidden > seen + 1)
-            {
-                var mid = (seen + hidden) >> 1;
-                if (_grid.HasLineOfSight(pts[anchor], pts[mid], radius))
-                    seen = mid;
-                else
-                    hidden = mid;
-            }
-            output.Add(pts[seen]);
-            anchor = seen;
-        }
     }
 
     // A* from s to g within their region; leaves the cell chain goal-first in _chain and returns its length.

@@ -4,9 +4,13 @@ namespace Ringfort.Engine.Rendering;
 /// Named colour properties read by the host's lit shader: "_Color" (multiplied with vertex colours;
 /// alpha below 1 draws the object see-through) and "_Emission" (added unlit). Other names may be
 /// stored for game code. A material can be shared by many renderers; see <see cref="MeshRenderer.Material"/>.
+/// A copy draws in the same instanced batch as the material it was copied from, with its own colours, so
+/// hit flashes and tints on per-renderer copies keep a crowd in one draw.
 /// </summary>
 public sealed class Material
 {
+    private static int s_lastId;
+
     /// <summary>The base colour property.</summary>
     public const string ColorProperty = "_Color";
 
@@ -14,6 +18,9 @@ public sealed class Material
     public const string EmissionProperty = "_Emission";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    // The two the host reads for every drawn mesh every frame, kept beside the table for speed.
+    private Color _color;
+    private Color _emission;
 
     /// <summary>A material with a base colour and no emission.</summary>
     public Material(string name, Color color)
@@ -21,6 +28,10 @@ public sealed class Material
         Name = name;
         _colors[ColorProperty] = color;
         _colors[EmissionProperty] = Color.Black;
+        _color = color;
+        _emission = Color.Black;
+        Origin = this;
+        Id = Interlocked.Increment(ref s_lastId);
     }
 
     /// <summary>A white material.</summary>
@@ -34,10 +45,20 @@ public sealed class Material
         Name = source.Name + " (Instance)";
         foreach (var kv in source._colors)
             _colors[kv.Key] = kv.Value;
+        _color = source._color;
+        _emission = source._emission;
+        Origin = source.Origin;
+        Id = Interlocked.Increment(ref s_lastId);
     }
 
     /// <summary>Name for logs.</summary>
     public string Name { get; set; }
+
+    /// <summary>The material this one was first copied from (copies of copies included); itself when it is no copy.</summary>
+    public Material Origin { get; }
+
+    // Unique for the run; the instanced draw list orders by its origin's.
+    internal int Id { get; }
 
     /// <summary>Bumped whenever a property changes.</summary>
     public int Version { get; private set; }
@@ -45,19 +66,19 @@ public sealed class Material
     /// <summary>The "_Color" property.</summary>
     public Color Color
     {
-        get => GetColor(ColorProperty);
+        get => _color;
         set => SetColor(ColorProperty, value);
     }
 
     /// <summary>The "_Emission" property.</summary>
     public Color Emission
     {
-        get => GetColor(EmissionProperty);
+        get => _emission;
         set => SetColor(EmissionProperty, value);
     }
 
     /// <summary>True when the colour is see-through and must be drawn after opaque objects.</summary>
-    public bool IsTransparent => Color.A < 0.999f;
+    public bool IsTransparent => _color.A < 0.999f;
 
     /// <summary>True when the material has a colour property of that name.</summary>
     public bool HasProperty(string name) => _colors.ContainsKey(name);
@@ -66,6 +87,10 @@ public sealed class Material
     public void SetColor(string name, Color color)
     {
         _colors[name] = color;
+        if (name == ColorProperty)
+            _color = color;
+        else if (name == EmissionProperty)
+            _emission = color;
         Version++;
     }
 

@@ -7,6 +7,8 @@ namespace Ringfort.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private static int s_lastId;
+
     /// <summary>Creates a mesh from its arrays; colours may be null (white).</summary>
     public Mesh(string name, Vec3[] positions, Vec3[] normals, int[] indices, Color[]? colors = null)
     {
@@ -29,6 +31,9 @@ public sealed class Mesh
 
     /// <summary>Name for logs.</summary>
     public string Name { get; }
+
+    // Orders the instanced draw list; unique for the run.
+    internal int Id { get; } = Interlocked.Increment(ref s_lastId);
 
     /// <summary>Vertex positions in the mesh's local space.</summary>
     public Vec3[] Positions { get; }

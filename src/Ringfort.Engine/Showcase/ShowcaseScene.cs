@@ -14,26 +14,7 @@ public static class ShowcaseScene
 
     private static void Build(World world)
     {
-        var settings = world.Service<RenderSettings>();
-        settings.AmbientColor = new Color(0.46f, 0.5f, 0.6f);
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = Sky;
-        settings.FogStart = 22f;
-        settings.FogEnd = 70f;
-
-        var camera = new GameObject("Main Camera", world);
-        camera.Transform.Position = new Vec3(0f, 12.5f, -19f);
-        camera.Transform.LocalEulerAngles = new Vec3(33f, 0f, 0f);
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.ClearColor = Sky;
-
-        var sun = new GameObject("Sun", world);
-        sun.Transform.LocalEulerAngles = new Vec3(50f, 35f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.95f, 0.84f);
-        light.Intensity = 0.85f;
+        var (_, light) = Daylight(world, new Vec3(0f, 12.5f, -19f), new Vec3(33f, 0f, 0f), 55f, 22f, 70f);
 
         Solid(world, "Ground", MeshFactory.Plane(120f, 120f, 8), new Color(0.42f, 0.6f, 0.32f), Vec3.Zero);
         Solid(world, "Path", MeshFactory.Box(new Vec3(2.4f, 0.04f, 30f)), new Color(0.72f, 0.64f, 0.48f), new Vec3(0f, 0.02f, 8f));
@@ -84,6 +65,32 @@ public static class ShowcaseScene
         ShowcaseInterface.Build(world);
     }
 
+    /// <summary>The showcases' sky, fog, sun and camera: the camera placed and turned as given, fog between two distances.</summary>
+    internal static (Camera Camera, DirectionalLight Sun) Daylight(World world, Vec3 cameraPosition, Vec3 cameraEuler, float fieldOfView, float fogStart, float fogEnd)
+    {
+        var settings = world.Service<RenderSettings>();
+        settings.AmbientColor = new Color(0.46f, 0.5f, 0.6f);
+        settings.FogEnabled = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogColor = Sky;
+        settings.FogStart = fogStart;
+        settings.FogEnd = fogEnd;
+
+        var camera = new GameObject("Main Camera", world);
+        camera.Transform.Position = cameraPosition;
+        camera.Transform.LocalEulerAngles = cameraEuler;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = fieldOfView;
+        cam.ClearColor = Sky;
+
+        var sun = new GameObject("Sun", world);
+        sun.Transform.LocalEulerAngles = new Vec3(50f, 35f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.95f, 0.84f);
+        light.Intensity = 0.85f;
+        return (cam, light);
+    }
+
     /// <summary>An object drawn with a mesh in one plain colour, at a world position.</summary>
     internal static GameObject Solid(World world, string name, Mesh mesh, Color color, Vec3 position)
     {
@@ -95,7 +102,7 @@ public static class ShowcaseScene
         return go;
     }
 
-    private static Mesh Tower()
+    internal static Mesh Tower()
     {
         var stone = new Color(0.78f, 0.76f, 0.7f);
         var dark = new Color(0.55f, 0.53f, 0.5f);
@@ -115,7 +122,7 @@ public static class ShowcaseScene
         return MeshFactory.Merge("Tower", [.. parts]);
     }
 
-    private static Mesh Tree() => MeshFactory.Merge("Tree",
+    internal static Mesh Tree() => MeshFactory.Merge("Tree",
         new MeshPart(MeshFactory.Cylinder(0.25f, 1.6f, 10), new Vec3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
         new MeshPart(MeshFactory.Cone(1.3f, 2.4f, 14), new Vec3(0f, 2.6f, 0f), new Color(0.22f, 0.48f, 0.24f)),
         new MeshPart(MeshFactory.Cone(1f, 1.8f, 14), new Vec3(0f, 3.7f, 0f), new Color(0.26f, 0.55f, 0.28f)));

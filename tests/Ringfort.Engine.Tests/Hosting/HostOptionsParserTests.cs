@@ -49,11 +49,33 @@ public sealed class HostOptionsParserTests
         Assert.Equal((width, height), r.Options.WindowSize);
     }
 
-    [Fact]
-    public void The_gallery_is_opened_by_its_own_flag()
+    [Theory]
+    [InlineData(null, "--gallery")]
+    [InlineData("enemies", "--gallery", "enemies")]
+    [InlineData("projectiles", "--gallery=projectiles")]
+    [InlineData(null, "--gallery", "--frames", "3")]
+    [InlineData("guards", "--frames", "3", "--gallery", "guards")]
+    public void The_gallery_is_opened_by_its_own_flag_at_an_optional_page(string? page, params string[] args)
     {
-        Assert.True(HostOptionsParser.Parse(["--gallery"]).Options.Gallery);
+        var r = HostOptionsParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options.Gallery);
+        Assert.Equal(page, r.Options.GalleryPage);
         Assert.False(HostOptionsParser.Parse(["--showcase"]).Options.Gallery);
+    }
+
+    [Theory]
+    [InlineData(false, "--showcase")]
+    [InlineData(false, "--showcase", "--frames", "5")]
+    [InlineData(true, "--showcase", "stress")]
+    [InlineData(true, "--showcase=stress", "--frames", "5")]
+    [InlineData(true, "--frames", "5", "--showcase", "stress", "--window", "540x960")]
+    public void The_showcase_opens_the_stress_scene_when_named(bool stress, params string[] args)
+    {
+        var r = HostOptionsParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options.Showcase);
+        Assert.Equal(stress, r.Options.Stress);
     }
 
     [Fact]
@@ -93,6 +115,10 @@ public sealed class HostOptionsParserTests
     [InlineData("--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to 8192, got '47,0,34,0,1'", "--safe-inset", "47,0,34,0,1")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--showcase and --gallery open different scenes; give one of them", "--gallery", "--showcase")]
+    [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got 'monsters'", "--gallery", "monsters")]
+    [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got ''", "--gallery=")]
+    [InlineData("--showcase opens the showcase or, with 'stress', the stress scene; got 'crowd'", "--showcase", "crowd")]
+    [InlineData("--showcase opens the showcase or, with 'stress', the stress scene; got ''", "--showcase=")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
     {
         var r = HostOptionsParser.Parse(args);

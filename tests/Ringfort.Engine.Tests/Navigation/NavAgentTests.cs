@@ -7,17 +7,9 @@ public sealed class NavAgentTests
     private static readonly Vec3 s_wallCentre = new(0, 0, 0);
     private static readonly Vec3 s_wallSize = new(10, 1, 1);
 
-    // Shortest way for a disc of radius r from (0, -d) to (0, d) around a 10 x 1 wall across the
-    // line: tangent to the rounded corner at (5, -0.5), an arc, one unit along the end, and back.
-    private static float ShortestAroundWall(float d, float r)
-    {
-        var toCorner = new Vec2(-5f, -(d - 0.5f));
-        var len = toCorner.Length();
-        var tangent = MathF.Sqrt(len * len - r * r);
-        var tangentPointAngle = MathF.Atan2(toCorner.Y, toCorner.X) + MathF.Acos(r / len);
-        var arc = MathF.Abs(tangentPointAngle) * r;
-        return 2 * tangent + 2 * arc + 1f;
-    }
+    // Shortest way for a disc of radius r from (0, -d) to (0, d) around the wall across the line.
+    private static float ShortestAroundWall(float d, float r) =>
+        NavScene.ShortestAroundWall(new Vec3(0, 0, -d), new Vec3(0, 0, d), s_wallSize, r);
 
     [Theory]
     [InlineData(0.3f)]

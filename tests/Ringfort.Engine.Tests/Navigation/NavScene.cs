@@ -88,6 +88,29 @@ internal sealed class NavScene : IDisposable
         return walked;
     }
 
+    /// <summary>
+    /// Shortest way for a disc of radius r from a point below (smaller z) an axis-aligned wall centred
+    /// at the origin to a point above it, both within the wall's x extent: tangent to the rounded
+    /// corner at one end, an arc, along the end, another arc and on to the point; the shorter end wins.
+    /// </summary>
+    public static float ShortestAroundWall(Vec3 from, Vec3 to, Vec3 wallSize, float r)
+    {
+        var half = new Vec2(wallSize.X / 2, wallSize.Z / 2);
+        return MathF.Min(Side(1), Side(-1));
+
+        float Side(float sign) =>
+            ToCorner(new Vec2(sign * from.X, from.Z)) + 2 * half.Y + ToCorner(new Vec2(sign * to.X, -to.Z));
+
+        // From a point below the wall to the corner (half.X, -half.Y) and round it to the wall's end.
+        float ToCorner(Vec2 p)
+        {
+            var toPoint = p - new Vec2(half.X, -half.Y);
+            var len = toPoint.Length();
+            var tangentAngle = MathF.Atan2(toPoint.Y, toPoint.X) + MathF.Acos(r / len);
+            return MathF.Sqrt(len * len - r * r) + MathF.Abs(tangentAngle) * r;
+        }
+    }
+
     public static float Flat(Vec3 a, Vec3 b) => Vec2.Distance(new Vec2(a.X, a.Z), new Vec2(b.X, b.Z));
 
     /// <summary>Horizontal distance from a point to an axis-aligned box footprint (0 inside).</summary>

@@ -10,13 +10,14 @@ namespace Ringfort.Game.Scenes.Turrets;
 /// parts in a second mesh of their own, so a model draws in a handful of calls however many parts it has.
 /// Shapes are placed in the node's own space: +Z is where the turret faces, +Y up.
 /// </summary>
-internal sealed class TurretModelKit
+internal sealed class TurretModelKit : ShapeKit<Transform>
 {
     private readonly List<(Transform Node, Color? Glow, List<MeshPart> Parts)> _groups = [];
     private readonly Dictionary<Transform, float> _sizes = [];
     private readonly TurretModel _model;
 
     public TurretModelKit(World world, TurretTypes type, int grade)
+        : base(TurretPrimitives.Shapes)
     {
         Grade = TurretGrades.Clamp(grade);
         var root = new GameObject($"{type} Model", world);
@@ -56,58 +57,10 @@ internal sealed class TurretModelKit
         return go.Transform;
     }
 
-    public void Add(Transform node, Mesh mesh, Vec3 center, Vec3 scale, Color color, Quat? rotation = null, Color? glow = null)
+    public override void Add(Transform node, Mesh mesh, Vec3 center, Vec3 scale, Color color, Quat? rotation = null, Color? glow = null)
     {
         var size = SizeOf(node);
         Group(node, glow).Add(new MeshPart(mesh, center * size, rotation ?? Quat.Identity, scale * size, color));
-    }
-
-    public void Box(Transform node, Vec3 center, Vec3 size, Color color, Quat? rotation = null, Color? glow = null) =>
-        Add(node, TurretPrimitives.Box, center, size, color, rotation, glow);
-
-    /// <summary>An upright cylinder (or one turned by <paramref name="rotation"/>).</summary>
-    public void Cylinder(Transform node, Vec3 center, float radius, float height, Color color, Quat? rotation = null, Color? glow = null) =>
-        Add(node, TurretPrimitives.Cylinder, center, new Vec3(2f * radius, height, 2f * radius), color, rotation, glow);
-
-    public void Cone(Transform node, Vec3 center, float radius, float height, Color color, Quat? rotation = null, Color? glow = null) =>
-        Add(node, TurretPrimitives.Cone, center, new Vec3(2f * radius, height, 2f * radius), color, rotation, glow);
-
-    public void Ball(Transform node, Vec3 center, float radius, Color color, Color? glow = null) =>
-        Add(node, TurretPrimitives.Ball, center, new Vec3(2f * radius), color, null, glow);
-
-    public void Gem(Transform node, Vec3 center, float radius, Color color, Color? glow = null) =>
-        Add(node, TurretPrimitives.Gem, center, new Vec3(2f * radius), color, null, glow);
-
-    /// <summary>A square-section bar from one point to another.</summary>
-    public void Beam(Transform node, Vec3 from, Vec3 to, float thickness, Color color, Color? glow = null) =>
-        Between(node, TurretPrimitives.Box, from, to, new Vec2(thickness, thickness), color, glow);
-
-    /// <summary>A round rod from one point to another.</summary>
-    public void Rod(Transform node, Vec3 from, Vec3 to, float radius, Color color, Color? glow = null) =>
-        Between(node, TurretPrimitives.Cylinder, from, to, new Vec2(2f * radius, 2f * radius), color, glow);
-
-    /// <summary>A round flat piece (a wheel, a coin, a shield) facing along <paramref name="normal"/>.</summary>
-    public void Disc(Transform node, Vec3 center, float radius, float thickness, Vec3 normal, Color color, Color? glow = null) =>
-        Add(node, TurretPrimitives.Wheel, center, new Vec3(2f * radius, thickness, 2f * radius), color, FromUp(normal), glow);
-
-    /// <summary>A pointed crystal of two four-sided cones base to base, lying along <paramref name="axis"/>.</summary>
-    public void Crystal(Transform node, Vec3 center, float radius, float length, Vec3 axis, Color color, Color? glow = null)
-    {
-        var up = Vector3Normalize(axis);
-        var rotation = FromUp(up);
-        var half = new Vec3(2f * radius, length * 0.5f, 2f * radius);
-        Add(node, TurretPrimitives.Pyramid, center + up * (length * 0.25f), half, color, rotation, glow);
-        Add(node, TurretPrimitives.Pyramid, center - up * (length * 0.25f), half, color, rotation * Quat.CreateFromAxisAngle(Vec3.UnitX, MathF.PI), glow);
-    }
-
-    /// <summary>Calls <paramref name="each"/> for <paramref name="count"/> points spaced evenly round a circle, with the angle in radians from +Z.</summary>
-    public static void Around(int count, float radius, float y, Action<Vec3, float> each, float startAngle = 0f)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var a = startAngle + i * MathF.Tau / count;
-            each(new Vec3(MathF.Sin(a) * radius, y, MathF.Cos(a) * radius), a);
-        }
     }
 
     /// <summary>Merges every node's parts into its renderers and returns the finished model.</summary>
@@ -137,31 +90,6 @@ internal sealed class TurretModelKit
         return _model;
     }
 
-    /// <summary>The rotation that turns +Y to a direction.</summary>
-    public static Quat FromUp(Vec3 direction)
-    {
-        var d = Vector3Normalize(direction);
-        var dot = Vec3.Dot(Vec3.UnitY, d);
-        if (dot > 0.99999f)
-            return Quat.Identity;
-        if (dot < -0.99999f)
-            return Quat.CreateFromAxisAngle(Vec3.UnitX, MathF.PI);
-        return Quat.CreateFromAxisAngle(Vector3Normalize(Vec3.Cross(Vec3.UnitY, d)), MathF.Acos(dot));
-    }
-
-    public static Quat Yaw(float degrees) => Quat.CreateFromAxisAngle(Vec3.UnitY, degrees * MathF.PI / 180f);
-
-    /// <summary>About +X: a positive angle tips +Y towards +Z (forward).</summary>
-    public static Quat Pitch(float degrees) => Quat.CreateFromAxisAngle(Vec3.UnitX, degrees * MathF.PI / 180f);
-
-    public static Quat Roll(float degrees) => Quat.CreateFromAxisAngle(Vec3.UnitZ, degrees * MathF.PI / 180f);
-
-    private void Between(Transform node, Mesh mesh, Vec3 from, Vec3 to, Vec2 section, Color color, Color? glow)
-    {
-        var along = to - from;
-        Add(node, mesh, (from + to) * 0.5f, new Vec3(section.X, along.Length(), section.Y), color, FromUp(along), glow);
-    }
-
     private float SizeOf(Transform node) => _sizes.GetValueOrDefault(node, 1f);
 
     private List<MeshPart> Group(Transform node, Color? glow)
@@ -174,5 +102,4 @@ internal sealed class TurretModelKit
         return parts;
     }
 
-    private static Vec3 Vector3Normalize(Vec3 v) => v.LengthSquared() > 1e-12f ? Vec3.Normalize(v) : Vec3.UnitY;
 }

@@ -5,7 +5,11 @@ namespace Ringfort.Game.Scenes.Turrets;
 /// <summary>Unit-sized, low-poly shapes every turret model is assembled from, made once per launch.</summary>
 internal static class TurretPrimitives
 {
+    private static ShapeSet? _shapes;
     private static Mesh? _box, _cylinder, _hexPrism, _wheel, _cone, _pyramid, _ball, _gem;
+
+    /// <summary>The set the turret kit places.</summary>
+    public static ShapeSet Shapes => _shapes ??= new(Box, Cylinder, Wheel, Cone, Pyramid, Ball, Gem);
 
     public static Mesh Box => _box ??= MeshFactory.Cube();
 
