@@ -75,9 +75,11 @@ internal sealed class GameWorld : IDisposable
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
+        var strip = CombatHudBuilder.BuildStrip(canvas.RectTransform);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
+        init._levelProgressionMenu = strip;
         init._wallet = wallet;
         init._cellsManager = castle;
         init._castleCardsMenu = cards;

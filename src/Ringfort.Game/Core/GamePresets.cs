@@ -12,6 +12,7 @@ public sealed class GamePresets
     private Castle.TowersHeightPreset? _towersHeight;
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
+    private UI.MiniGameRewardProgression? _miniGameRewards;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -53,4 +54,9 @@ public sealed class GamePresets
     public Cards.CardSlotsPreset CardSlots => _cardSlots ??= PresetLoader.Load(
         Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
         Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate, _world!.Log);
+
+    /// <summary>The reward mini-game's table of multipliers.</summary>
+    public UI.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= PresetLoader.Load(
+        UI.MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression,
+        UI.MiniGameRewardProgression.CreateDefault, PresetValidation.Validate, _world!.Log);
 }

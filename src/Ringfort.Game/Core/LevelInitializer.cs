@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Core;
 
@@ -10,6 +11,7 @@ public sealed class LevelInitializer : Component
 {
     internal GameStatesManager? _gameStatesManager;
     internal LevelLocation? _levelLocation;
+    internal LevelProgressionMenu? _levelProgressionMenu;
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
@@ -22,7 +24,10 @@ public sealed class LevelInitializer : Component
 
     protected override void OnFirstFrame()
     {
-        Require(_levelLocation, nameof(_levelLocation))?.Initialize();
+        var location = Require(_levelLocation, nameof(_levelLocation));
+        location?.Initialize();
+        if (location != null)
+            Require(_levelProgressionMenu, nameof(_levelProgressionMenu))?.Initialize(location);
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))

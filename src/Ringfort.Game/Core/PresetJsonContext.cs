@@ -18,4 +18,5 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(Castle.TowersHeightPreset))]
 [JsonSerializable(typeof(Castle.WallsHeightPreset))]
 [JsonSerializable(typeof(Cards.CardSlotsPreset))]
+[JsonSerializable(typeof(UI.MiniGameRewardProgression))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

@@ -3,6 +3,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Tests.Data;
 
@@ -13,7 +14,7 @@ public class PresetLintTests
     [
         LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
-        CardSlotsPreset.FileName,
+        CardSlotsPreset.FileName, MiniGameRewardProgression.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -37,6 +38,7 @@ public class PresetLintTests
         [TowersHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
         [CardSlotsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, CardSlotsPresetValidation.Validate, out _, out m, d),
         [WallsHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
+        [MiniGameRewardProgression.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, PresetValidation.Validate, out _, out m, d),
     };
 
     [Fact]
