@@ -5,7 +5,9 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Scenes.Units;
 using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests;
@@ -72,6 +74,8 @@ internal sealed class GameWorld : IDisposable
         go.AddComponent<SDKEvents>();
         var pools = go.AddComponent<PoolManager>();
         TurretTemplates.AddPools(go, pools);
+        EnemyTemplates.AddPools(go, pools, GamePresets.For(w).Enemies);
+        var battle = BattlefieldBuilder.Build(w, SceneryLayout.Create(new Engine.Mathematics.SeededRandom(1), LocationScenery.CameraPosition), place);
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
@@ -83,6 +87,7 @@ internal sealed class GameWorld : IDisposable
         init._wallet = wallet;
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
+        init._spawnersManager = battle.Spawners;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -99,8 +99,10 @@ public sealed class Rigidbody : Component
         get => LiveBody() is { } b && !_isKinematic ? b.Jitter.Velocity.ToVec() : _isKinematic ? Vec3.Zero : _velocity;
         set
         {
+            // Flushed first: a pending removal stores the old velocity, which must not overwrite this one.
+            var b = LiveBody();
             _velocity = value;
-            if (LiveBody() is { } b && !_isKinematic)
+            if (b != null && !_isKinematic)
                 b.Jitter.Velocity = value.ToJ();
         }
     }
@@ -111,8 +113,9 @@ public sealed class Rigidbody : Component
         get => LiveBody() is { } b && !_isKinematic ? b.Jitter.AngularVelocity.ToVec() : _isKinematic ? Vec3.Zero : _angularVelocity;
         set
         {
+            var b = LiveBody();
             _angularVelocity = value;
-            if (LiveBody() is { } b && !_isKinematic)
+            if (b != null && !_isKinematic)
                 b.Jitter.AngularVelocity = value.ToJ();
         }
     }
@@ -157,10 +160,12 @@ public sealed class Rigidbody : Component
 
     internal Vec3 StoredAngularVelocity => _angularVelocity;
 
+    // The body while it takes part in the simulation; an inactive object's body is parked as static, and changes to it
+    // are kept here and applied when it comes back.
     private PhysicsBody? LiveBody()
     {
         Physics?.Flush();
-        return Body;
+        return Body is { LiveIndex: >= 0 } ? Body : null;
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(World)?.Enqueue(this);

@@ -81,6 +81,7 @@ public sealed class CastleTowersManager : Component
 
     private void OnCombatStart()
     {
+        _targetsManager ??= World.FindObjectOfType<TargetsManager>();
         var main = _cellsManager?.MainCell;
         if (_cellsManager == null || main == null)
         {

@@ -13,6 +13,7 @@ public sealed class GamePresets
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
     private UI.MiniGameRewardProgression? _miniGameRewards;
+    private Units.EnemiesPreset? _enemies;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -59,4 +60,8 @@ public sealed class GamePresets
     public UI.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= PresetLoader.Load(
         UI.MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression,
         UI.MiniGameRewardProgression.CreateDefault, PresetValidation.Validate, _world!.Log);
+
+    public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
+        Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
+        Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log);
 }

@@ -3,6 +3,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
 
@@ -15,6 +16,7 @@ public sealed class LevelInitializer : Component
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
+    internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
     {
@@ -30,6 +32,7 @@ public sealed class LevelInitializer : Component
             Require(_levelProgressionMenu, nameof(_levelProgressionMenu))?.Initialize(location);
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
+        Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();
     }

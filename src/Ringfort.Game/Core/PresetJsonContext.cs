@@ -19,4 +19,5 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(Castle.WallsHeightPreset))]
 [JsonSerializable(typeof(Cards.CardSlotsPreset))]
 [JsonSerializable(typeof(UI.MiniGameRewardProgression))]
+[JsonSerializable(typeof(Units.EnemiesPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

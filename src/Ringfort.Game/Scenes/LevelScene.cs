@@ -2,7 +2,9 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Scenes.Units;
 
 namespace Ringfort.Game.Scenes;
 
@@ -16,7 +18,7 @@ public static class LevelScene
     public static void Build(World world, LocationLook look)
     {
         // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
-        LocationScenery.Build(world, look, world.Random.Seed);
+        var scenery = LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
         var strip = CombatHudBuilder.BuildStrip(ui.SafeRoot);
         CombatHudBuilder.BuildStartButton(ui.SafeRoot);
@@ -38,7 +40,9 @@ public static class LevelScene
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
+        EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
         managers.AddComponent<SDKEvents>();
+        var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
         DeckScreenBuilder.Build(ui.DeckScreen);
@@ -50,5 +54,6 @@ public static class LevelScene
         initializer._wallet = wallet;
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
+        initializer._spawnersManager = battle.Spawners;
     }
 }

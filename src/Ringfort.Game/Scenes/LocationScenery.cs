@@ -47,6 +47,7 @@ public static class LocationScenery
 
         var random = new SeededRandom(seed * 7919 + (int)look.Type * 104729);
         var layout = SceneryLayout.Create(random, CameraPosition);
+        Battlefield.BattlefieldLayout.ReserveSpawnGround(layout);
         var recipe = SceneryRecipes.For(look);
         var props = new PropBuilder(random);
         AddGroundPatches(props, look, random);

@@ -103,7 +103,8 @@ internal sealed partial class PropBuilder
             var width = 1.4f + 0.5f * MathF.Sin(i * 1.3f);
             Strip(Opaque, a, b, width + 1.4f, 0.03f, Crust);
             for (var t = 0f; t < 1f; t += 0.5f)
-                layout.Take(Vec3.Lerp(a, b, t), width / 2f + 0.9f);
+                // Walkers wade through the lava: a stream running the length of the field must not wall off its sides.
+                layout.Take(Vec3.Lerp(a, b, t), width / 2f + 0.9f, blocksWalkers: false);
             Strip(Glowing, a, b, width, 0.07f, i % 3 == 0 ? Hex("#FF8A2A") : Lava);
         }
     }

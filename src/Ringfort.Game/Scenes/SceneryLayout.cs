@@ -32,8 +32,8 @@ public sealed class SceneryLayout
     private const float SightMargin = 1f;
 
     private readonly Vec3[] _road;
-    // Ground already taken by a prop: centre and radius.
-    private readonly List<(Vec2 At, float Radius)> _taken = [];
+    // Ground already taken by a prop: centre, radius, and whether walkers must go round it.
+    private readonly List<TakenGround> _taken = [];
 
     private SceneryLayout(Vec3[] road, Vec3 eye)
     {
@@ -94,14 +94,17 @@ public sealed class SceneryLayout
             && !HidesCastle(at, radius) && !HidesRoad(at, radius);
     }
 
-    /// <summary>Marks ground as taken, so later props keep off it.</summary>
-    public void Take(Vec3 at, float radius) => _taken.Add((new Vec2(at.X, at.Z), radius));
+    /// <summary>Marks ground as taken, so later props keep off it; walkers go round it unless told otherwise.</summary>
+    public void Take(Vec3 at, float radius, bool blocksWalkers = true) => _taken.Add(new TakenGround(new Vec2(at.X, at.Z), radius, blocksWalkers));
+
+    /// <summary>Every piece of ground taken so far, in the order it was taken.</summary>
+    public IReadOnlyList<TakenGround> Taken => _taken;
 
     // Props may touch, but not stand in one another.
     private bool Crowded(Vec3 at, float radius)
     {
         var p = new Vec2(at.X, at.Z);
-        foreach (var (other, r) in _taken)
+        foreach (var (other, r, _) in _taken)
         {
             var reach = (radius + r) * 0.75f;
             if (Vec2.DistanceSquared(p, other) < reach * reach)

@@ -52,12 +52,22 @@ public sealed class SpawnersManager : Component
     {
         var count = _spawners.Count;
         var wave = LevelWrapper.GetLocalWave();
+        var saves = SceneInstance.Exists(SaveLoadManager.Instance) ? SaveLoadManager.Instance : null;
         if (wave <= count)
-            return Math.Max(0, wave - 1);
-        if (!SceneInstance.Exists(SaveLoadManager.Instance))
+        {
+            var ordered = Math.Max(0, wave - 1);
+            // Recorded like a drawn one, so the won wave's spawner is the one the cycle after it leaves out.
+            if (saves != null && saves.GeneralData.CurrentSpawnerIndex != ordered)
+            {
+                var record = saves.GeneralData;
+                record.CurrentSpawnerIndex = ordered;
+                saves.SaveGeneralData(record);
+            }
+            return ordered;
+        }
+        if (saves == null)
             return World.Random.Range(0, count);
 
-        var saves = SaveLoadManager.Instance!;
         var data = saves.GeneralData;
         var left = data.LeftSpawnersInCycle ?? [];
         // Indices that name no spawner here (a hand-edited save) cannot be chosen.
@@ -82,7 +92,10 @@ public sealed class SpawnersManager : Component
             return;
         }
         _currentSpawner.Initialize(_targetsManager);
-        var wave = (_levelLocation ?? LevelLocation.Instance)?.WaveSettings ?? new WavesSettings();
+        var wave = Location()?.WaveSettings ?? new WavesSettings();
         _currentSpawner.EnableSpawner(wave);
     }
+
+    private LevelLocation? Location() =>
+        _levelLocation ?? (SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance : null);
 }

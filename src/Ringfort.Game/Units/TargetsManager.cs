@@ -88,6 +88,9 @@ public sealed class TargetsManager : Component
             return;
         states.CallVictory();
         if (SceneInstance.Exists(LevelManager.Instance))
-            LevelManager.Instance!.SaveProgress((_levelLocation ?? LevelLocation.Instance)?.IsCurrentlyLastWave() ?? false);
+            LevelManager.Instance!.SaveProgress(Location()?.IsCurrentlyLastWave() ?? false);
     }
+
+    private LevelLocation? Location() =>
+        _levelLocation ?? (SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance : null);
 }

@@ -12,7 +12,7 @@ public sealed class UnitSkinsManager : Component
     {
         if (_skins.Length == 0)
             return;
-        var location = LevelLocation.Instance?.LocationType ?? LocationTypes.Location1;
+        var location = SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance!.LocationType : LocationTypes.Location1;
         var any = false;
         foreach (var skin in _skins)
         {

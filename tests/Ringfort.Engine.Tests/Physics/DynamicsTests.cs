@@ -97,6 +97,27 @@ public sealed class DynamicsTests
     }
 
     [Fact]
+    public void A_body_changed_while_its_object_is_inactive_stays_put_and_takes_the_change_when_active_again()
+    {
+        using var p = new PhysicsFixture();
+        var rb = p.Ball("flyer", new Vec3(0, 5, 0));
+        rb.UseGravity = false;
+        p.Step(2);
+        rb.GameObject.SetActive(false);
+
+        // A pooled flyer is stopped and made kinematic or simulated while put away.
+        rb.Velocity = new Vec3(3, 0, 0);
+        rb.IsKinematic = true;
+        rb.IsKinematic = false;
+        p.Step(10);
+        Assert.Equal(new Vec3(0, 5, 0), rb.Transform.Position);
+
+        rb.GameObject.SetActive(true);
+        p.Step(10);
+        Assert.Equal(3f * 10 * PhysicsFixture.Dt, rb.Position.X, 2);
+    }
+
+    [Fact]
     public void A_rigidbody_added_later_takes_the_objects_collider_with_it()
     {
         using var p = new PhysicsFixture();

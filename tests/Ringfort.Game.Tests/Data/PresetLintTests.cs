@@ -4,6 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Data;
 
@@ -14,7 +15,7 @@ public class PresetLintTests
     [
         LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
-        CardSlotsPreset.FileName, MiniGameRewardProgression.FileName,
+        CardSlotsPreset.FileName, MiniGameRewardProgression.FileName, EnemiesPreset.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -39,6 +40,7 @@ public class PresetLintTests
         [CardSlotsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, CardSlotsPresetValidation.Validate, out _, out m, d),
         [WallsHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
         [MiniGameRewardProgression.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, PresetValidation.Validate, out _, out m, d),
+        [EnemiesPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, EnemiesPresetValidation.Validate, out _, out m, d),
     };
 
     [Fact]

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
+using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
@@ -20,7 +21,10 @@ public static class CastleBuilder
     private static readonly Color HoverTint = new(0.45f, 0.72f, 1f, 1f);
 
     /// <summary>Builds the castle and returns its cells manager (the level initializer starts it).</summary>
-    public static CastleCellsManager Build(World world)
+    public static CastleCellsManager Build(World world) => Build(world, CastleLayout.Rings);
+
+    /// <summary>Builds a castle of the given rings, innermost first.</summary>
+    internal static CastleCellsManager Build(World world, IReadOnlyList<CastleLayout.Ring> rings)
     {
         var presets = GamePresets.For(world);
         var heights = presets.TowersHeight;
@@ -31,10 +35,15 @@ public static class CastleBuilder
         var heightsController = root.AddComponent<TowersHeightController>();
         var walls = root.AddComponent<WallsController>();
         var drag = root.AddComponent<TurretStartDragHandler>();
+        var towers = root.AddComponent<CastleTowersManager>();
         manager._cellsPreset = presets.CastleCells;
         manager._infoPreset = presets.Turrets;
         manager._heightsController = heightsController;
         drag._cellsManager = manager;
+        towers._cellsManager = manager;
+        towers._wallsController = walls;
+        towers._heightController = heightsController;
+        towers._heightPreset = heights;
 
         heightsController._towersHeightPreset = heights;
         heightsController._wallsController = walls;
@@ -45,13 +54,15 @@ public static class CastleBuilder
         walls._moveCurve = Settle(1.03f);
 
         manager._mainCell = Cell(root, canvas, "Main Cell", Vec3.Zero, 0f, 0, heights, main: true);
-        var order = CastleLayout.PurchaseOrder();
+        var order = CastleLayout.PurchaseOrder(rings);
         for (var i = 0; i < order.Count; i++)
         {
             var (ring, angle) = order[i];
             Cell(root, canvas, $"Cell {i + 1}", CastleLayout.At(ring.Radius, angle), angle, ring.Number, heights, main: false);
         }
-        BuildWalls(root, walls, presets.WallsHeight);
+        BuildWalls(root, walls, presets.WallsHeight, rings);
+        // The keep's ground is always taken; walkers reach the inner rings only once the walls round them have fallen.
+        Ground(manager._mainCell.GameObject, CastleLayout.MainTowerRadius + GroundMargin);
         return manager;
     }
 
@@ -86,6 +97,11 @@ public static class CastleBuilder
         moves._tower = tower.Transform;
         Renderer(tower, "Stone", main ? CastleMeshes.Keep : CastleMeshes.Tower, new Material("Tower", Color.White));
         var castleTower = tower.AddComponent<CastleTower>();
+        // What enemy shots strike: the tower from its foot to its deck.
+        var stone = tower.AddComponent<CapsuleCollider>();
+        stone.Radius = main ? CastleLayout.MainTowerRadius : CastleLayout.TowerRadius;
+        stone.Height = CastleLayout.TowerHeight;
+        stone.Center = new Vec3(0f, CastleLayout.TowerHeight * 0.5f, 0f);
         castleTower._originAimPoint = Child(tower, "Aim Point", new Vec3(0f, CastleLayout.TowerHeight + 0.8f, 0f)).Transform;
         tower.Layer = castleTower._towerLayer;
         cell._tower = castleTower;
@@ -109,23 +125,35 @@ public static class CastleBuilder
         return cell;
     }
 
-    private static void BuildWalls(GameObject castle, WallsController walls, WallsHeightPreset heights)
+    private static void BuildWalls(GameObject castle, WallsController walls, WallsHeightPreset heights, IReadOnlyList<CastleLayout.Ring> rings)
     {
         var holder = Child(castle, "Walls", Vec3.Zero);
-        var count = CastleLayout.Rings.Length;
+        var count = rings.Count;
         walls._walls = new Transform[count];
         walls._wallsRadiusMarks = new Transform[count];
         walls._destroyedWalls = new GameObject[count];
         for (var w = 0; w < count; w++)
         {
-            var ring = CastleLayout.Rings[w];
+            var ring = rings[w];
             var wall = Child(holder, $"Wall {ring.Number}", new Vec3(0f, heights.GetHeightElement(w).HiddenHeight, 0f));
             Renderer(wall, "Stone", CastleMeshes.Wall(ring), new Material("Wall", Color.White));
             walls._walls[w] = wall.Transform;
+            // A standing wall closes its ring and everything inside it to walkers; it goes with the wall.
+            Ground(wall, ring.Radius + CastleLayout.TowerRadius + GroundMargin);
             walls._wallsRadiusMarks[w] = Child(holder, $"Wall {ring.Number} Radius", CastleLayout.At(ring.Radius, 180f)).Transform;
             var rubble = Renderer(holder, $"Wall {ring.Number} Rubble", CastleMeshes.Rubble(ring), new Material("Rubble", Color.White));
             walls._destroyedWalls[w] = rubble.GameObject;
         }
+    }
+
+    // Room between the stone and the walkers' ground, for the grid's coarseness.
+    private const float GroundMargin = 0.1f;
+
+    private static void Ground(GameObject holder, float radius)
+    {
+        var obstacle = Child(holder, "Ground Taken", Vec3.Zero).AddComponent<NavObstacle>();
+        obstacle.Shape = NavObstacleShape.Cylinder;
+        obstacle.Radius = radius;
     }
 
     // Gold sparks that fly up from a turret that has just grown a grade.

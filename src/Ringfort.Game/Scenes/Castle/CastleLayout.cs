@@ -30,10 +30,13 @@ internal static class CastleLayout
     /// The cells of every ring in purchase order, angles in degrees from +Z towards +X: the inner ring first, and in
     /// each ring the cells nearest the camera first, right and left in turn, so the castle grows towards the player.
     /// </summary>
-    public static List<(Ring Ring, float Angle)> PurchaseOrder()
+    public static List<(Ring Ring, float Angle)> PurchaseOrder() => PurchaseOrder(Rings);
+
+    /// <summary>The cells of the given rings in purchase order.</summary>
+    public static List<(Ring Ring, float Angle)> PurchaseOrder(IReadOnlyList<Ring> rings)
     {
         var order = new List<(Ring, float)>();
-        foreach (var ring in Rings)
+        foreach (var ring in rings)
         {
             var angles = new List<float>();
             for (var i = 0; i < ring.Count; i++)
