@@ -16,6 +16,9 @@ namespace Ringfort.Game.Scenes;
 internal static class CombatHudBuilder
 {
     public const float StripHeight = 140f;
+
+    /// <summary>The strip's top below the safe area's: under the header and the speed badge that hangs beneath the wallet.</summary>
+    public const float StripTop = ContentTop + LevelInterface.SpeedBadgeHeight + 8f;
     public const float StripMaxWidth = 480f;
     public const float WaveSpacing = 80f;
     public static readonly Vec2 WaveSize = new(62f, 68f);
@@ -25,7 +28,7 @@ internal static class CombatHudBuilder
     /// <summary>Builds the strip under the header of the main screen; its waves are made when the level initialises.</summary>
     public static LevelProgressionMenu BuildStrip(RectTransform safe)
     {
-        var strip = TopStrip(safe, "Wave Strip", ContentTop, StripHeight);
+        var strip = TopStrip(safe, "Wave Strip", StripTop, StripHeight);
         strip.MaxSize = new Vec2(StripMaxWidth, float.PositiveInfinity);
         var fade = FadeGroup(strip, 0.3f, 0.2f);
         var plate = Panel(strip, InterfaceArt.Navy.WithAlpha(0.9f), 22f);
@@ -127,7 +130,7 @@ internal static class CombatHudBuilder
         var swords = Panel(Rect(button, "Swords", new Vec2(0, 0.5f), new Vec2(64, 64), new Vec2(30, 2), new Vec2(0, 0.5f)), Color.White, 0f, HudArt.Swords);
         swords.RaycastTarget = false;
         Outlined(button, "Words", "Battle!", 40, Color.White, new Color(0.45f, 0.08f, 0.03f, 0.9f), new Vec2(0.5f, 0.5f),
-            new Vec2(190, 56), new Vec2(38, 2));
+            new Vec2(176, 56), new Vec2(44, 2));
         var press = button.GameObject.AddComponent<CustomButton>();
         press._pressingDepth = 4f;
         press._useScaling = true;
