@@ -121,8 +121,9 @@ internal static class FinishScreenBuilder
 
     private static void BuildMiniGame(RectTransform safe, FinishMenu menu)
     {
-        var group = Rect(safe, "Mini Game", Centre, new Vec2(470, 220), new Vec2(0, -150));
+        var group = Rect(safe, "Mini Game", Centre, new Vec2(470, 250), new Vec2(0, -160));
         var fade = FadeGroup(group, 0.3f, 0.2f);
+        FitText(group, "Hint", "Watch a video to multiply your coins", 19, InterfaceArt.Cream, 10, 10, 26, 110, TextAlignment.MiddleCenter);
 
         var bar = Rect(group, "Bar", Centre, new Vec2(2 * SegmentBorders[^1] + 16, BarHeight + 12), new Vec2(0, 44));
         var frame = Panel(bar, InterfaceArt.Navy, 18f);

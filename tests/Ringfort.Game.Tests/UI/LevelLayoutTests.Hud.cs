@@ -93,6 +93,7 @@ public sealed partial class LevelLayoutTests
         var parts = new (string, Rect)[]
         {
             ("title", f.Find("Title", f.Find("Finish Screen")).ScreenRect()), ("coin card", f.Find("Gold Card").ScreenRect()),
+            ("hint", f.Find("Hint", game).ScreenRect()),
             ("turret card", f.Find("Turret Card").ScreenRect()), ("bar", f.Find("Bar", game).ScreenRect()),
             ("claim button", f.Find("Claim", game).ScreenRect()), ("refuse button", f.Find("Refuse").ScreenRect()),
         };
@@ -113,6 +114,7 @@ public sealed partial class LevelLayoutTests
         AssertTextFits(f.Find<Label>("Amount", f.Find("Claim", game)), ["48", "2640", "99999"], scale);
         AssertTextFits(f.Find<Label>("Words", f.Find("Claim", game)), ["Claim"], scale);
         AssertTextFits(f.Find<Label>("Words", f.Find("Refuse")), ["No, thanks"], scale);
+        AssertTextFits(f.Find<Label>("Hint", game), ["Watch a video to multiply your coins"], scale);
         foreach (var piece in f.World.FindObjectsOfType<RectTransform>(includeInactive: true).Where(r => r.GameObject.Name.StartsWith("Segment ")))
             AssertTextFits(f.Find<Label>("Mult", piece), ["x2", "x6", "x10"], scale);
     }
