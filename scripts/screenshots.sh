@@ -3,7 +3,8 @@
 # castle and deck screens of the first location, the main screen of every other location, the
 # main and castle screens at common phone, square and landscape window sizes, a built-up castle
 # at 540x960 and 360x800 with a cell bought on its castle screen, the camera zoomed in and
-# spun by a swipe, and the cards panel and the deck screen at 540x960 and 360x800.
+# spun by a swipe, the cards panel and the deck screen at 540x960 and 360x800, and card dragging at both sizes (a
+# card over a cell it merges with, merges on the castle and in the panel with the burst, the trash can full and empty).
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -67,6 +68,25 @@ for size in 540x960 360x800; do
     printf '{\n  "CardsTurretsInitialized": true,\n  "CardsTurrets": [\n    { "Type": 2, "GradeLevel": 3, "SlotIndex": 0 },\n    { "Type": 8, "GradeLevel": 5, "SlotIndex": 1 },\n    { "Type": 4, "GradeLevel": 2, "SlotIndex": 2 }\n  ]\n}\n' > "$dir/Saved Turrets Data.json"
     script=scripts/cards.input
     [ "$size" = 540x960 ] || script="scripts/cards-$size.input"
+    run --data-dir "$dir" --window "$size" --input-script "$script"
+done
+# Dragging: a castle with a catapult and a swordsman hall, and four cards (two equal ballistas, a catapult equal to
+# the castle's, a swordsman hall); the scripts carry the catapult card onto its equal on the castle, merge the
+# ballistas, and throw the hall card into the trash can and take it back out.
+for size in 540x960 360x800; do
+    dir="$work/drag$size"
+    mkdir -p "$dir"
+    printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12,\n  "CurrencyInitialized": true,\n  "Currency": 5000\n}\n' > "$dir/Saved General Data.json"
+    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
+    printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' \
+        '  "CastleTurrets": [ { "Type": 4, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 8, "GradeLevel": 1, "SlotIndex": 3 } ],' \
+        '  "CastleTurretsInitialized": true,' '  "CardsTurretsInitialized": true,' '  "CardsTurrets": [' \
+        '    { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 2, "SlotIndex": 1 },' \
+        '    { "Type": 4, "GradeLevel": 2, "SlotIndex": 2 }, { "Type": 8, "GradeLevel": 3, "SlotIndex": 3 }' \
+        '  ]' '}' > "$dir/Saved Turrets Data.json"
+    script=scripts/drag.input
+    [ "$size" = 540x960 ] || script="scripts/drag-$size.input"
     run --data-dir "$dir" --window "$size" --input-script "$script"
 done
 echo "screenshots written to shots/"

@@ -80,6 +80,7 @@ internal sealed class GameWorld : IDisposable
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
         var strip = CombatHudBuilder.BuildStrip(canvas.RectTransform);
+        var drag = CardsDragBuilder.Build(w, canvas.RectTransform, pools, cards);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
@@ -88,6 +89,7 @@ internal sealed class GameWorld : IDisposable
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
         init._spawnersManager = battle.Spawners;
+        init._dragController = drag;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Engine.Input;
 
 namespace Ringfort.Engine.Interface;
 
@@ -30,6 +31,9 @@ public sealed partial class EventSystem
     {
         var target = Pointer.CurrentTarget;
         Pointer.IsPressed = true;
+        Pointer.PressedThisFrame = true;
+        Pointer.IsStill = true;
+        Pointer.PressedOverInterface = IsPointerOverInterface;
         Pointer.PressPosition = Pointer.Position;
         Pointer.EligibleForClick = true;
         Pointer.Dragging = false;
@@ -44,6 +48,13 @@ public sealed partial class EventSystem
     // The nearest handler of the kind from the target up, else from the backdrop up.
     private GameObject? Handler(PointerEventKind kind) =>
         PointerEvents.GetHandler(Pointer.CurrentTarget, kind) ?? PointerEvents.GetHandler(Pointer.Backdrop, kind);
+
+    // Once the press has wandered past the drag threshold, or a second finger has joined it, it is no longer still.
+    private void UpdateStillness(InputState input)
+    {
+        if (input.TouchCount > 1 || (Pointer.Position - Pointer.PressPosition).LengthSquared() >= DragThreshold * DragThreshold)
+            Pointer.IsStill = false;
+    }
 
     private void UpdateDrag()
     {
@@ -73,6 +84,7 @@ public sealed partial class EventSystem
         if (!Pointer.IsPressed)
             return;
         Pointer.IsPressed = false;
+        Pointer.ReleasedThisFrame = true;
         var press = Pointer.PointerPress;
         PointerEvents.Execute(press, PointerEventKind.Up, Pointer);
         if (Pointer.EligibleForClick && _pressClickHandler != null && Handler(PointerEventKind.Click) == _pressClickHandler)
@@ -84,6 +96,8 @@ public sealed partial class EventSystem
 
     private void Cancel()
     {
+        // A press cut short by switching the events off was no tap.
+        Pointer.IsStill = false;
         if (Pointer.IsPressed)
             Release();
         UpdateHover(null);

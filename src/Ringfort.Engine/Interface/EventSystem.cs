@@ -71,6 +71,8 @@ public sealed partial class EventSystem : IEngineSystem
 
     void IEngineSystem.OnBeginFrame()
     {
+        Pointer.PressedThisFrame = false;
+        Pointer.ReleasedThisFrame = false;
         if (!Enabled)
         {
             Cancel();
@@ -83,7 +85,10 @@ public sealed partial class EventSystem : IEngineSystem
         if (down)
             Press();
         if (Pointer.IsPressed)
+        {
+            UpdateStillness(_world.Input);
             UpdateDrag();
+        }
         if (up)
             Release();
         // A finger that lifted is no longer anywhere.
@@ -95,6 +100,7 @@ public sealed partial class EventSystem : IEngineSystem
     {
         _hovered.Clear();
         ResetPress();
+        Pointer.IsStill = false;
         Pointer.PointerEnter = null;
         Pointer.CurrentTarget = null;
         Pointer.Backdrop = null;

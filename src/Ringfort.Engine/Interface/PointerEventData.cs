@@ -58,4 +58,20 @@ public sealed class PointerEventData
 
     /// <summary>True when the pointer moved this frame.</summary>
     public bool IsPointerMoving => Delta.LengthSquared() > 0f;
+
+    /// <summary>True on the frame the current press began.</summary>
+    public bool PressedThisFrame { get; internal set; }
+
+    /// <summary>True on the frame the press ended (its up, click and end-drag were sent this frame).</summary>
+    public bool ReleasedThisFrame { get; internal set; }
+
+    /// <summary>
+    /// True while the current press has stayed within the drag threshold of where it began with no other finger
+    /// joining it: a tap or a hold, not a swipe or a pinch. Kept after the release, so code that polls can tell on
+    /// the release frame whether the press was a tap, whoever handles its drags (or none).
+    /// </summary>
+    public bool IsStill { get; internal set; }
+
+    /// <summary>True when the current (or last) press began over an interface graphic; backdrops do not count.</summary>
+    public bool PressedOverInterface { get; internal set; }
 }

@@ -54,6 +54,13 @@ public sealed class CastleCard : Card, ITurret
         UpdateStars();
     }
 
+    /// <summary>Shows or hides the whole row of stars with their sockets (a carried card over the castle has none).</summary>
+    public void SetStarsShown(bool shown)
+    {
+        foreach (var star in _stars)
+            star.Transform.Parent?.GameObject.SetActive(shown);
+    }
+
     /// <summary>Star i shows exactly when i is below the grade.</summary>
     public void UpdateStars()
     {

@@ -24,6 +24,8 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
     internal GameObject? _mergeableMarking;
     internal ColoringController? _coloringController;
     internal Color _hoveredMergeColor = new(0f, 0f, 1f, 1f);
+    // The platform's colour while a dragged item that would land here (not merge) hovers over it.
+    internal Color _hoveredDropColor = new(1f, 0.9f, 0.55f, 1f);
     // The platform's two looks: a built slab once owned, a pegged-out plot while for sale.
     internal GameObject? _ownedLook;
     internal GameObject? _forSaleLook;
@@ -77,6 +79,15 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
     {
         if (value)
             _coloringController?.SetColor(_hoveredMergeColor);
+        else
+            _coloringController?.RestoreColor();
+    }
+
+    /// <summary>Tints the platform while a dragged item that would be placed or swapped here hovers over it, or restores it.</summary>
+    public void ToggleDropHoverColor(bool value)
+    {
+        if (value)
+            _coloringController?.SetColor(_hoveredDropColor);
         else
             _coloringController?.RestoreColor();
     }

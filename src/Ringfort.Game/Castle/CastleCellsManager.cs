@@ -1,6 +1,5 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
-using Ringfort.Engine.Input;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
@@ -149,9 +148,11 @@ public sealed class CastleCellsManager : Component
         saves.SaveTurretsData(data);
     }
 
+    // A cell is bought by a tap: a press released this frame without having moved, that began and ended on the
+    // world. A swipe of the camera that starts over the cell moves first, and so buys nothing.
     protected override void OnFrame()
     {
-        if (!_cellsPurchaseMode || !AllowCellsBuy || !TouchWentDown(World, out var point))
+        if (!_cellsPurchaseMode || !AllowCellsBuy || !TappedWorld(World, out var point))
             return;
         TryPurchase(point);
     }
@@ -171,23 +172,15 @@ public sealed class CastleCellsManager : Component
         _wallet = null;
     }
 
-    /// <summary>A press or a touch that began this frame on the world, not on an interface element.</summary>
-    internal static bool TouchWentDown(World world, out Vec2 point)
+    /// <summary>A tap released this frame on the world, begun there too, where it was released.</summary>
+    internal static bool TappedWorld(World world, out Vec2 point)
     {
-        var input = world.Input;
-        point = input.PointerPosition;
-        var down = input.PrimaryDown;
-        for (var i = 0; !down && i < input.Touches.Count; i++)
-        {
-            if (input.Touches[i].Phase != TouchPhase.Began)
-                continue;
-            point = input.Touches[i].Position;
-            down = true;
-        }
-        if (!down)
+        point = default;
+        if (world.GetSystem<EventSystem>() is not { } events)
             return false;
-        var events = world.GetSystem<EventSystem>();
-        return events == null || !events.IsOverInterface(point);
+        var pointer = events.Pointer;
+        point = pointer.Position;
+        return pointer.ReleasedThisFrame && pointer.IsStill && !pointer.PressedOverInterface && !events.IsPointerOverInterface;
     }
 
     /// <summary>The cell whose collider is under a screen point, if any.</summary>

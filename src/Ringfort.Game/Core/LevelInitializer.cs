@@ -16,6 +16,7 @@ public sealed class LevelInitializer : Component
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
+    internal CardsDragController? _dragController;
     internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
@@ -32,6 +33,7 @@ public sealed class LevelInitializer : Component
             Require(_levelProgressionMenu, nameof(_levelProgressionMenu))?.Initialize(location);
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
+        Require(_dragController, nameof(_dragController))?.Initialize();
         Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
         if (SceneInstance.Exists(SDKEvents.Instance))
             SDKEvents.Instance!.LevelStartReport();

@@ -18,6 +18,9 @@ namespace Ringfort.Game.Scenes;
 /// </summary>
 internal static class CardsPanelBuilder
 {
+    /// <summary>The panel's object, under the castle screen.</summary>
+    public const string PanelName = "Cards Panel";
+
     /// <summary>Height of the panel above the content area's bottom edge.</summary>
     public const float PanelHeight = 234f;
 
@@ -34,7 +37,7 @@ internal static class CardsPanelBuilder
     /// <summary>Builds the panel on the castle screen, its card pool and its menu, and returns the menu.</summary>
     public static CastleCardsMenu Build(RectTransform castleScreen, PoolManager pools)
     {
-        var panel = RectTransform.Create("Cards Panel", castleScreen);
+        var panel = RectTransform.Create(PanelName, castleScreen);
         panel.AnchorMin = Vec2.Zero;
         panel.AnchorMax = new Vec2(1, 0);
         panel.Pivot = new Vec2(0.5f, 0);
@@ -56,7 +59,14 @@ internal static class CardsPanelBuilder
 
         var scrollRect = Stretch(panel, "Slots");
         scrollRect.Stretch(Padding - 6, Padding - 6, Padding - 6, Padding + HeaderHeight);
-        var scroll = scrollRect.GameObject.AddComponent<ScrollView>();
+        // The row's presses reach the action selector on the viewport, which tells a hold on a card from a swipe
+        // and hands the swipes on; so the scroll view sits off the slots' path and takes no drags of its own.
+        var scroll = RectTransform.Create("Slots Scroller", panel).GameObject.AddComponent<ScrollView>();
+        var tapCatcher = scrollRect.GameObject.AddComponent<Image>();
+        tapCatcher.Color = Color.Clear;
+        var selector = scrollRect.GameObject.AddComponent<PanelActionSelector>();
+        selector._tapCatcherImage = tapCatcher;
+        selector._scrollRect = scroll;
         var content = RectTransform.Create("Row", scrollRect);
         content.AnchorMin = new Vec2(0, 0);
         content.AnchorMax = new Vec2(0, 1);

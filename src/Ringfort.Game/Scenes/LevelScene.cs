@@ -45,6 +45,7 @@ public static class LevelScene
         var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
+        var drag = CardsDragBuilder.Build(world, ui.CastleScreen, pools, cards);
         DeckScreenBuilder.Build(ui.DeckScreen);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
@@ -55,5 +56,6 @@ public static class LevelScene
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
         initializer._spawnersManager = battle.Spawners;
+        initializer._dragController = drag;
     }
 }

@@ -1,4 +1,4 @@
-using Ringfort.Engine.Physics;
+using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
@@ -37,7 +37,8 @@ internal sealed class CastleRig : IDisposable
     public CastleRig Launch()
     {
         var world = Game.World;
-        world.AddSystem(new PhysicsWorld(world));
+        // Pointer events and the physics ray the cells are found by, as in the game.
+        StandardSystems.Install(world);
         Game.Fixture.LoadScenes(0, GameWorld.LoaderScene(), LevelScene.Definition(LocationLooks.Meadow));
         // The loading screen opens the level at 1.6 s and is gone at 2 s.
         Game.Fixture.StepSeconds(2.1f);
@@ -80,12 +81,43 @@ internal sealed class CastleRig : IDisposable
     /// <summary>A press and release on a cell's platform, as seen by the main camera.</summary>
     public void Tap(CastleCell cell)
     {
+        Press(OnScreen(cell));
+        Release();
+    }
+
+    /// <summary>Where a cell's platform shows on the screen, in pixels from the bottom-left.</summary>
+    public static Vec2 OnScreen(CastleCell cell)
+    {
         var screen = Camera.Main!.WorldToScreenPoint(cell.Transform.Position + new Vec3(0f, 0.3f, 0f));
-        var input = Game.World.Input;
-        input.SetPointer(new Vec2(screen.X, screen.Y));
-        input.SetPrimary(true);
+        return new Vec2(screen.X, screen.Y);
+    }
+
+    /// <summary>The mouse button goes down at a point, for one frame.</summary>
+    public void Press(Vec2 at)
+    {
+        Game.World.Input.SetPointer(at);
+        Game.World.Input.SetPrimary(true);
         Game.Fixture.Step();
-        input.SetPrimary(false);
+    }
+
+    /// <summary>The held mouse moves to a point in even steps, one a frame.</summary>
+    public void MoveTo(Vec2 to, int frames = 6)
+    {
+        var input = Game.World.Input;
+        var from = input.PointerPosition;
+        for (var i = 1; i <= frames; i++)
+        {
+            input.SetPointer(Vec2.Lerp(from, to, i / (float)frames));
+            Game.Fixture.Step();
+        }
+    }
+
+    /// <summary>The mouse button comes up, where the pointer is unless told otherwise, for one frame.</summary>
+    public void Release(Vec2? at = null)
+    {
+        if (at is { } point)
+            Game.World.Input.SetPointer(point);
+        Game.World.Input.SetPrimary(false);
         Game.Fixture.Step();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ringfort.Engine.Animation;
+using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
@@ -119,29 +120,46 @@ public class CastleTurretTests
     }
 
     [Fact]
-    public void On_the_castle_screen_a_touch_picks_up_a_turret_from_an_ordinary_cell_only()
+    public void On_the_castle_screen_a_press_held_still_picks_up_a_turret_from_an_ordinary_cell_and_a_tap_or_a_swipe_does_not()
     {
         using var rig = new CastleRig().Launch();
         var castle = rig.Castle;
         var withTurret = castle.Cells[0];
         withTurret.PlaceTurret(Turret(rig, TurretTypes.RangeUnit_Archer, 1));
         var empty = castle.Cells[1];
-        var picked = new List<CastleCell>();
-        rig.Game.World.FindObjectOfType<TurretStartDragHandler>()!.DragRequested += picked.Add;
+        var drag = rig.Game.World.FindObjectOfType<CardsDragController>()!;
+        var picked = new List<ITurretSlot?>();
+        drag.DragStarted += () => picked.Add(drag.DraggingSlot);
+        void Hold(CastleCell cell)
+        {
+            rig.Press(CastleRig.OnScreen(cell));
+            rig.Game.Fixture.StepSeconds(0.5f);
+            rig.Release();
+        }
 
         // On the main screen the handler is off.
-        rig.Tap(withTurret);
+        Hold(withTurret);
         Assert.Empty(picked);
 
         rig.OpenCastleScreen();
-        rig.Tap(castle.MainCell!);
-        rig.Tap(empty);
+        Hold(castle.MainCell!);
+        Hold(empty);
         Assert.Empty(picked);
+        // A tap is too short, and a swipe of the camera that starts on the turret moves off before the hold is up.
         rig.Tap(withTurret);
+        rig.Press(CastleRig.OnScreen(withTurret));
+        rig.MoveTo(CastleRig.OnScreen(withTurret) + new Vec2(80f, 0f), 3);
+        rig.Game.Fixture.StepSeconds(0.5f);
+        rig.Release();
+        Assert.Empty(picked);
+        Hold(withTurret);
         Assert.Equal([withTurret], picked);
+        // Let go where it was picked up, the turret stands there again.
+        Assert.Same(withTurret.Turret, withTurret.PlacedTurret);
+        Assert.True(withTurret.Turret!.GameObject.ActiveSelf);
 
         rig.OpenMainScreen();
-        rig.Tap(withTurret);
+        Hold(withTurret);
         Assert.Single(picked);
     }
 

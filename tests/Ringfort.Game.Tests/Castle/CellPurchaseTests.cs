@@ -38,6 +38,28 @@ public class CellPurchaseTests
         Assert.Empty(rig.Game.Errors);
     }
 
+    [Fact]
+    public void A_swipe_of_the_camera_that_starts_on_the_cell_for_sale_turns_the_view_and_buys_nothing()
+    {
+        using var rig = new CastleRig().WithSaves(coins: FirstPrice).Launch();
+        rig.OpenCastleScreen();
+        var cell = rig.Castle.PreviewCell!;
+        var at = CastleRig.OnScreen(cell);
+        rig.Press(at);
+        rig.MoveTo(at + new Vec2(90f, 0f), 4);
+        rig.Release();
+        Assert.False(cell.Unlocked);
+        Assert.Equal(FirstPrice, WalletController.Instance!.Money);
+        Assert.True(rig.Game.World.FindObjectOfType<Ringfort.Game.Cameras.CameraControllerInputs>()!.IsSpinning);
+
+        // A press that only wavers a little is still a tap.
+        rig.Game.Fixture.StepSeconds(2f);
+        rig.Press(CastleRig.OnScreen(cell));
+        rig.MoveTo(CastleRig.OnScreen(cell) + new Vec2(4f, 3f), 2);
+        rig.Release();
+        Assert.True(cell.Unlocked);
+    }
+
     [Theory]
     [InlineData(AdsMode.Works, true, true)]
     [InlineData(AdsMode.Works, false, false)]

@@ -57,6 +57,24 @@ public sealed partial class LevelLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_trash_can_sits_over_the_panel_inside_the_content_area_and_big_enough_for_a_thumb(int width, int height, int bottomInset, int topInset)
+    {
+        using var f = OpenLevel(width, height, bottomInset, topInset);
+        OpenScreen(f, 1);
+        var can = f.Find("Trash Can").ScreenRect();
+        Assert.True(Inside(can, f.Find("Castle Screen").ScreenRect()), $"the trash can {can} leaves the castle screen at {width}×{height}");
+        Assert.True(Inside(can, SafeRect(f)), $"the trash can {can} leaves the safe area at {width}×{height}");
+        var panel = f.Find("Cards Panel").ScreenRect();
+        Assert.False(Overlap(can, panel), $"the trash can overlaps the cards panel at {width}×{height}");
+        Assert.True(can.YMin >= panel.YMax && can.XMax <= panel.XMax + 0.5f, $"the trash can is not over the panel's right end at {width}×{height}");
+        foreach (var other in new[] { "Bottom Bar", "Banner", "Wallet", "Speed" })
+            Assert.False(Overlap(can, f.Find(other).ScreenRect()), $"the trash can overlaps the {other} at {width}×{height}");
+        // At least 44 px across at the reference's density.
+        Assert.True(can.Width / CanvasScale(f) >= 44f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void Every_text_of_the_cards_panel_fits_its_box(int width, int height, int bottomInset, int topInset)
     {
         using var f = OpenLevel(width, height, bottomInset, topInset);
@@ -70,7 +88,7 @@ public sealed partial class LevelLayoutTests
         AssertTextFits(f.Find<Label>("Amount", f.Find("Price", buy)), ["300", "4700"], scale);
         AssertTextFits(f.Find<Label>("Label", f.Find("Free", buy)), ["Free"], scale);
         AssertTextFits(f.Find<Label>("Label", f.Find("Full", buy)), ["Slots full"], scale);
-        AssertTextFits(f.Find<Label>("Text", f.Find("Notice", panel)), [NoticeTexts.NoVideo, NoticeTexts.ShortOfCoins], scale);
+        AssertTextFits(f.Find<Label>("Text", f.Find("Notice", panel)), [NoticeTexts.NoVideo, NoticeTexts.ShortOfCoins, CardUtilizer.NoFreeSlotNotice], scale);
 
         var tile = f.Find("Slot Expander", panel);
         AssertTextFits(f.Find<Label>("Caption", f.Find("Buy", tile)), ["Add slot"], scale);

@@ -1,0 +1,105 @@
+using System.Collections;
+using Ringfort.Game.Castle;
+
+namespace Ringfort.Game.Cards;
+
+// Which slots and cells under the pointer are accepted as the drop target. The slots and cells report the pointer
+// entering and leaving them; a leave clears the target one frame later, so a move from one slot to the next switches
+// without a gap and a release on the frame of leaving still drops where the pointer just was.
+public sealed partial class CardsDragController
+{
+    private int _hoverResetFrame = -1;
+    private void OnPointerEnteredCardSlot(ITurretSlot slot)
+    {
+        if (!IsDragging || slot == _draggingTurretSlot)
+            return;
+        // A turret from a cell may not swap with a main-turret card: that card would land on an ordinary cell.
+        if (_draggingTurretSlot is CastleCell && slot.PlacedTurret is { } held && held.Type.IsMain() && !_draggingMainTypeCard)
+            return;
+        CancelHoverReset();
+        _hoveredTurretSlot = slot;
+    }
+
+    private void OnPointerExitedCardSlot(ITurretSlot slot)
+    {
+        if (!IsDragging || slot == _draggingTurretSlot)
+            return;
+        StartHoverReset();
+    }
+
+    private void OnPointerEnteredTurretCell(ITurretSlot slot)
+    {
+        if (!IsTargetCell(slot, out var cell))
+            return;
+        var mergeable = CanMergeInto(cell);
+        if (AcceptsCell(cell))
+        {
+            CancelHoverReset();
+            _hoveredTurretSlot = cell;
+            // Where the item would be placed or swapped, the platform lights too.
+            if (!mergeable)
+                cell.ToggleDropHoverColor(true);
+        }
+        if (mergeable)
+            cell.ToggleMergeHoverColor(true);
+    }
+
+    private void OnPointerExitedTurretCell(ITurretSlot slot)
+    {
+        if (!IsTargetCell(slot, out var cell))
+            return;
+        var mergeable = CanMergeInto(cell);
+        if (AcceptsCell(cell))
+        {
+            StartHoverReset();
+            if (!mergeable)
+                cell.ToggleDropHoverColor(false);
+        }
+        if (mergeable)
+            cell.ToggleMergeHoverColor(false);
+    }
+
+    // A bought cell other than the one the drag came from; a cell that is not bought is never a target.
+    private bool IsTargetCell(ITurretSlot slot, out CastleCell cell)
+    {
+        cell = (slot as CastleCell)!;
+        return IsDragging && cell != null && slot != _draggingTurretSlot && cell.Unlocked;
+    }
+
+    // A main-turret item goes to the main cell only, every other item to the ordinary cells only.
+    private bool AcceptsCell(CastleCell cell) => _draggingMainTypeCard == IsMainCell(cell);
+
+    private bool CanMergeInto(CastleCell cell) =>
+        cell.PlacedTurret is { } turret && _draggingCard != null && turret.IsMergeable(_draggingCard.Type, _draggingCard.Level);
+
+    private void StartHoverReset()
+    {
+        _hoverResetFrame = Time.FrameCount;
+        _hoveredSlotReseting!.Start();
+    }
+
+    private void CancelHoverReset()
+    {
+        _hoverResetFrame = -1;
+        _hoveredSlotReseting!.Stop();
+    }
+
+    // The drop is decided by the hover of the frame of release. A leave on that very frame has only begun its
+    // one-frame wait; one on an earlier frame has cleared the target by now, even if this frame's routines have
+    // not reached the reset yet.
+    private ITurretSlot? TargetAtRelease()
+    {
+        if (_hoveredSlotReseting!.IsProcessing && _hoverResetFrame < Time.FrameCount)
+        {
+            CancelHoverReset();
+            _hoveredTurretSlot = null;
+        }
+        return _hoveredTurretSlot;
+    }
+
+    private IEnumerator HoveredSlotReseting()
+    {
+        yield return null;
+        _hoveredTurretSlot = null;
+    }
+}
