@@ -5,6 +5,7 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes.Battle;
 using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Scenes.Units;
@@ -81,6 +82,7 @@ internal sealed class GameWorld : IDisposable
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
         var strip = CombatHudBuilder.BuildStrip(canvas.RectTransform);
         var drag = CardsDragBuilder.Build(w, canvas.RectTransform, pools, cards);
+        var aim = BattleBuilder.Build(w, go, pools, canvas, canvas.RectTransform);
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
@@ -88,6 +90,7 @@ internal sealed class GameWorld : IDisposable
         init._wallet = wallet;
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
+        init._mainTurretAimController = aim;
         init._spawnersManager = battle.Spawners;
         init._dragController = drag;
     });

@@ -14,6 +14,9 @@ public sealed class TurretGradeModels : Component
     internal TurretAnimatorController? _animatorController;
     private readonly GameObject?[] _models = new GameObject?[TurretGrades.Count];
 
+    /// <summary>Raised with the model root whenever another grade's model is shown, so the parts that aim follow it.</summary>
+    public event Action<GameObject>? ModelShown;
+
     /// <summary>The grade whose model is shown; 0 before the first.</summary>
     public int ShownGrade { get; private set; }
 
@@ -43,5 +46,7 @@ public sealed class TurretGradeModels : Component
         ShownGrade = grade;
         if (_animatorController != null)
             _animatorController._animator = _models[index]?.GetComponent<Animator>();
+        if (_models[index] is { } shown)
+            ModelShown?.Invoke(shown);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
@@ -21,7 +20,8 @@ public abstract class TurretAttackController : Component
     protected float _attackCooldown;
     protected int _level;
     protected bool _isAttacking;
-    protected CustomCoroutine? _cooldown;
+    // A wait in game time rather than a routine: turrets restart it at every shot, and a routine start allocates.
+    protected GameTimer? _cooldown;
 
     /// <summary>The grade the figures were read for.</summary>
     public int Level => _level;
@@ -35,10 +35,21 @@ public abstract class TurretAttackController : Component
     /// <summary>The enemy being attacked, if any.</summary>
     public IDamagable? CurrentTarget => _currentTarget;
 
+    public TurretTargetsTypes TargetsType => _targetsType;
+
+    /// <summary>Seconds of pause after each attack.</summary>
+    public float AttackCooldown => _attackCooldown;
+
+    /// <summary>An attack has started and its shot has not left yet.</summary>
+    public bool IsAttacking => _isAttacking;
+
+    /// <summary>The pause after the last attack is still running.</summary>
+    public bool IsCoolingDown => _cooldown is { IsProcessing: true };
+
     /// <summary>Keeps the kind's stats; called once per turret object.</summary>
     public virtual void Initialize(TurretStats statsPreset)
     {
-        _cooldown = new CustomCoroutine(this, Cooldowning);
+        _cooldown = new GameTimer(this);
         _statsPreset = statsPreset;
     }
 
@@ -95,12 +106,17 @@ public abstract class TurretAttackController : Component
     /// <summary>Whether the current target lies within a horizontal range.</summary>
     public abstract bool TargetInRange(float range);
 
-    /// <summary>Whether nothing blocks the way to the current target.</summary>
+    /// <summary>Whether the turret is turned towards the current target closely enough to attack.</summary>
     public abstract bool TargetInSight();
 
-    /// <summary>The wait between two attacks.</summary>
-    protected abstract IEnumerator Cooldowning();
+    /// <summary>Starts the pause after an attack.</summary>
+    protected void Cooldowning() => _cooldown?.Start(_attackCooldown);
 
-    // No turret acts before combat mode is enabled.
-    protected override void OnFirstFrame() => Enabled = false;
+    // No turret acts before combat mode is enabled; one whose battle already began (placed and started in the
+    // same frame) keeps fighting.
+    protected override void OnFirstFrame()
+    {
+        if (_targets == null)
+            Enabled = false;
+    }
 }

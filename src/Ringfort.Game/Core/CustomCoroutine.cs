@@ -12,5 +12,5 @@ public sealed class CustomCoroutine : CustomCoroutineBase
     public CustomCoroutine(Component owner, Func<IEnumerator> routine) : base(owner) => _routine = routine;
 
     /// <summary>Stops the current run and starts a fresh one.</summary>
-    public void Start() => StartRun(() => _routine());
+    public void Start() => StartRun(_routine);
 }

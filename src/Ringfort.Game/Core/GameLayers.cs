@@ -18,6 +18,9 @@ public static class GameLayers
     /// <summary>The barracks' guards.</summary>
     public const int Guards = 14;
 
+    /// <summary>The ground and whatever else stops a shot that flies through units.</summary>
+    public const int Environment = 16;
+
     /// <summary>Shots of the turrets and guards.</summary>
     public const int PlayerProjectiles = 18;
 

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Combat;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
@@ -17,6 +18,7 @@ public sealed class LevelInitializer : Component
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
     internal CardsDragController? _dragController;
+    internal MainTurretAimController? _mainTurretAimController;
     internal SpawnersManager? _spawnersManager;
 
     protected override void OnCreate()
@@ -32,6 +34,7 @@ public sealed class LevelInitializer : Component
         if (location != null)
             Require(_levelProgressionMenu, nameof(_levelProgressionMenu))?.Initialize(location);
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
+        Require(_mainTurretAimController, nameof(_mainTurretAimController))?.Initialize(_cellsManager?.MainCell);
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         Require(_dragController, nameof(_dragController))?.Initialize();
         Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();

@@ -14,6 +14,8 @@ public sealed class PoolManager : Component
     internal CardsPool? _cardsPool;
     internal EnemyPool[] _enemiesPool = [];
     internal ProjectilePool[] _projectilesPool = [];
+    internal ProjectileHitEffectPool[] _projectileHitEffectsPool = [];
+    internal ProjectileTrailAttacherPool[] _projectileTrailAttachersPool = [];
     internal EffectPool? _smallDeathEffectPool;
     internal EffectPool? _bigDeathEffectPool;
     internal EffectPool? _spawnEffectPool;
@@ -54,6 +56,24 @@ public sealed class PoolManager : Component
     public Projectile? GetProjectile(ProjectileType type)
     {
         foreach (var pool in _projectilesPool)
+            if (pool.Type == type)
+                return pool.GetObject();
+        return null;
+    }
+
+    /// <summary>A free hit or explosion effect of a kind of shot, not activated; null when no pool holds that kind.</summary>
+    public ParticleSystem? GetProjectileHitEffect(ProjectileType type)
+    {
+        foreach (var pool in _projectileHitEffectsPool)
+            if (pool.Type == type)
+                return pool.GetObject();
+        return null;
+    }
+
+    /// <summary>A free trail of a kind of shot, not activated; null when no pool holds that kind.</summary>
+    public ProjectileTrailAttacher? GetTrailAttacher(ProjectileType type)
+    {
+        foreach (var pool in _projectileTrailAttachersPool)
             if (pool.Type == type)
                 return pool.GetObject();
         return null;

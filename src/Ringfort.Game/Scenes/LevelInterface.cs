@@ -36,6 +36,9 @@ public sealed class LevelInterface
     public HeaderTitle Header { get; private set; } = null!;
     public BottomMenuManager BottomBar { get; private set; } = null!;
 
+    /// <summary>The aimed enemy's health bar, hidden until the main turret takes aim.</summary>
+    public Game.Units.AimingEnemyHPBar AimingEnemyBar { get; private set; } = null!;
+
     /// <summary>Builds the interface of a location.</summary>
     public static LevelInterface Build(World world, LocationLook look)
     {
@@ -54,6 +57,7 @@ public sealed class LevelInterface
         ui.BuildWallet(header);
         BuildSpeedBadge(safe);
         ui.BuildBottomBar(safe);
+        ui.AimingEnemyBar = AimingBarBuilder.Build(safe);
         return ui;
     }
 

@@ -40,6 +40,7 @@ public static class LevelScene
         var pools = managers.AddComponent<PoolManager>();
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
+        var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.SafeRoot);
         EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
         managers.AddComponent<SDKEvents>();
         var battle = BattlefieldBuilder.Build(world, scenery, location);
@@ -55,6 +56,7 @@ public static class LevelScene
         initializer._wallet = wallet;
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
+        initializer._mainTurretAimController = aim;
         initializer._spawnersManager = battle.Spawners;
         initializer._dragController = drag;
     }

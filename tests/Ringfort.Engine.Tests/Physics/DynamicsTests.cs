@@ -38,6 +38,32 @@ public sealed class DynamicsTests
         Assert.Equal(1f, rec.Collisions[0].Normal.Y, 2);
     }
 
+    [Fact]
+    public void A_switched_off_body_keeps_the_velocity_and_settings_it_is_given_until_it_is_switched_on()
+    {
+        using var p = new PhysicsFixture();
+        var rb = p.Ball("b", Vec3.Zero);
+        rb.UseGravity = false;
+        p.Step();
+        rb.Velocity = new Vec3(3f, 0, 0);
+        p.Step();
+        rb.GameObject.SetActive(false);
+        p.Step();
+
+        // A pooled shot is put at rest and made solid again while it is off.
+        rb.Velocity = Vec3.Zero;
+        rb.IsKinematic = true;
+        rb.IsKinematic = false;
+        rb.Mass = 2f;
+        Assert.Equal(Vec3.Zero, rb.Velocity);
+
+        rb.GameObject.SetActive(true);
+        rb.AddForce(new Vec3(0, 0, 4f), ForceMode.VelocityChange);
+        p.Step(3);
+        Assert.Equal(0f, rb.Velocity.X, 4);
+        Assert.Equal(4f, rb.Velocity.Z, 4);
+    }
+
     [Theory]
     [InlineData(ForceMode.Acceleration, 10f, 2f, 0.2f)]
     [InlineData(ForceMode.Force, 10f, 2f, 0.1f)]

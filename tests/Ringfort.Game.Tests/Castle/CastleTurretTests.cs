@@ -1,4 +1,3 @@
-using System.Collections;
 using Ringfort.Engine.Animation;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
@@ -25,7 +24,6 @@ public class CastleTurretTests
         public override void HitTarget() => Calls.Add("hit");
         public override bool TargetInRange(float range) => false;
         public override bool TargetInSight() => false;
-        protected override IEnumerator Cooldowning() { yield break; }
     }
 
     private static CastleTurret Turret(CastleRig rig, TurretTypes type, int grade)
@@ -114,9 +112,13 @@ public class CastleTurretTests
         attack.Calls.Clear();
 
         turret.GetComponent<TurretAnimatorController>()!.SetAttackAnimState(true);
-        rig.Game.Fixture.StepSeconds(0.7f);
+        rig.Game.Fixture.StepSeconds(0.65f);
         Assert.Equal(["hit", "reload"], attack.Calls);
         Assert.True(turret.GetComponent<TurretAnimatorController>()!.Animator!.GetBool(TurretAnimatorController.AttackParameter));
+
+        // While "Attack" holds, the clip plays again from its start: the next shot.
+        rig.Game.Fixture.StepSeconds(0.15f);
+        Assert.Equal(["hit", "reload", "hit"], attack.Calls);
     }
 
     [Fact]

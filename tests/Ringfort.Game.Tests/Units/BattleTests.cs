@@ -29,7 +29,9 @@ public class BattleTests
 
         Assert.True(rig.RunUntilOutcome(120f));
         Assert.True(keep.HitPoints <= 0f);
-        Assert.Equal(["CombatStart", "CombatFinish", "Defeat"], rig.Events.Select(e => e.Event));
+        // The keep's money gun fights, but alone it takes down only a few before the keep falls.
+        Assert.Equal(["CombatStart", "CombatFinish", "Defeat"], rig.Events.Select(e => e.Event).Where(e => e != "EnemyKilled"));
+        Assert.InRange(rig.Events.Count(e => e.Event == "EnemyKilled"), 1, rig.Spawners.CurrentSpawner!.SpawnedCount - 1);
         Assert.Equal(0, rig.Spawners.CurrentSpawner!.RemainingEnemiesCount);
         Assert.Empty(rig.Game.Errors);
         // Nothing is saved on a defeat: the same wave comes again.

@@ -51,6 +51,31 @@ public class UnitMovementTests
     }
 
     [Fact]
+    public void A_walker_that_got_nowhere_since_its_last_request_plans_its_way_afresh()
+    {
+        using var rig = new UnitRig();
+        var (_, targets) = UnitRig.TargetList();
+        var unit = rig.Spawn(UnitRig.Preset(), Vec3.Zero, Vec3.UnitZ, targets);
+        unit.AttackController!.SetAttackerActive(false);
+        var agent = unit.GetComponent<NavAgent>()!;
+        var goal = new Vec3(5f, 0f, 20f);
+        unit.MoveController!.SetDestination(goal);
+        rig.StepSeconds(0.5f);
+        Assert.True(agent.HasPath && !agent.PathPending);
+
+        // Moving on, the same destination keeps the path it has.
+        unit.MoveController.SetDestination(goal);
+        Assert.False(agent.PathPending);
+
+        // Held where it is (as by a crowd pressing it against the scenery), it is planned again from where it stands.
+        agent.IsStopped = true;
+        rig.StepSeconds(0.5f);
+        unit.MoveController.SetDestination(goal);
+        unit.MoveController.SetDestination(goal);
+        Assert.True(agent.PathPending);
+    }
+
+    [Fact]
     public void A_flyer_sent_above_or_below_itself_flies_level()
     {
         using var rig = new UnitRig();

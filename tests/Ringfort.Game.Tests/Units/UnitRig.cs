@@ -146,4 +146,8 @@ internal sealed class RecordingProjectile : Projectile
 
     public override void Launch(Vec3 launchPosition, Vec3 velocity, float damage, int layer) =>
         Launched?.Invoke(new Shot(Type, launchPosition, velocity, damage, layer));
+
+    public override void Hit(GameObject hittedTarget)
+    {
+    }
 }

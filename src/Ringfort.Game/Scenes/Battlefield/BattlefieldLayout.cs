@@ -13,8 +13,11 @@ public static class BattlefieldLayout
     /// <summary>Half extents of a spawn area across and along its facing.</summary>
     public const float AreaHalfWidth = 2f, AreaHalfDepth = 1.4f;
 
-    /// <summary>Ground kept free of props around each spawn area, so enemies never appear inside scenery.</summary>
-    public const float AreaClearance = 3.6f;
+    /// <summary>
+    /// Ground kept free of props around each spawn area and along the first stretch of its way to the castle, so
+    /// enemies never appear inside scenery and a crowd leaving an area is not squeezed between props.
+    /// </summary>
+    public const float AreaClearance = 6f, LaneClearance = 3.5f, LaneLength = 18f;
 
     /// <summary>One spawner and the centres of its areas.</summary>
     public readonly record struct Spawner(string Name, Vec3[] Areas);
@@ -36,7 +39,14 @@ public static class BattlefieldLayout
     public static void ReserveSpawnGround(SceneryLayout scenery)
     {
         foreach (var spawner in Spawners(scenery))
+        {
             foreach (var area in spawner.Areas)
+            {
                 scenery.Take(area, AreaClearance, blocksWalkers: false);
+                var inwards = Vec3.Normalize(new Vec3(-area.X, 0f, -area.Z));
+                for (var along = AreaClearance; along <= LaneLength; along += LaneClearance)
+                    scenery.Take(area + inwards * along, LaneClearance, blocksWalkers: false);
+            }
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace Ringfort.Game.Scenes.Castle;
 
 /// <summary>
 /// The animation of a turret model: at rest a barracks' banner stirs in the wind; an attack kicks the barrel
-/// back and lets it settle, with the hit at the kick and the reload as it settles.
+/// back and lets it settle, with the hit at the kick and the reload as it settles, and repeats while "Attack" holds.
 /// </summary>
 internal static class TurretAnimations
 {
@@ -27,7 +27,10 @@ internal static class TurretAnimations
         var firing = controller.AddState("Attack", attack);
         controller.DefaultState = rest;
         rest.AddTransition(firing).WhenTrue(TurretAnimatorController.AttackParameter);
-        firing.AddTransition(rest).WhenFalse(TurretAnimatorController.AttackParameter).BlendOver(0.1f);
+        // The shot clears "Attack" at the hit, early in the clip: the kick still plays out and reloads before the
+        // turret settles, and an attack started meanwhile plays the clip again from its start.
+        firing.AddTransition(rest).WhenFalse(TurretAnimatorController.AttackParameter).AfterExitTime(1f).BlendOver(0.1f);
+        firing.AddTransition(firing).WhenTrue(TurretAnimatorController.AttackParameter).AfterExitTime(1f);
 
         model.GameObject.AddComponent<Animator>().Controller = controller;
         model.GameObject.AddComponent<TurretAnimEventsHandler>();

@@ -45,6 +45,7 @@ internal static class TurretTemplates
             return model.GameObject;
         };
         turret._models = models;
+        Battle.TurretAttackTemplates.Attach(turret, models, animator, kind);
         return turret;
     }
 }

@@ -153,32 +153,29 @@ public static class EnemyTemplates
 
     private static UnitDyingController Dying(GameObject root, EnemyPreset preset, FigureModel look, float radius, Collider collider)
     {
+        UnitBodyDyingController body;
         switch (preset.Dying)
         {
             case UnitDyingTypes.Disappear:
                 return root.AddComponent<UnitDisappearDyingController>();
             case UnitDyingTypes.Air:
-            {
                 var air = root.AddComponent<UnitAirDyingController>();
-                air._animatorController = root.GetComponent<UnitAnimatorController>();
-                air._mainCollider = collider;
-                air._obstacle = BodyObstacle(root, radius);
                 air._fallHeight = 0f;
                 air._fallDuration = 0.9f;
                 air._fallCurve = EasingCurve.EaseIn();
-                return air;
-            }
+                body = air;
+                break;
             default:
-            {
                 var ground = root.AddComponent<UnitGroundDyingController>();
-                ground._animatorController = root.GetComponent<UnitAnimatorController>();
-                ground._mainCollider = collider;
-                ground._obstacle = BodyObstacle(root, radius);
                 ground._disappearHeight = -2f - look.Height;
                 ground._disappearCurve = EasingCurve.EaseIn();
-                return ground;
-            }
+                body = ground;
+                break;
         }
+        body._animatorController = root.GetComponent<UnitAnimatorController>();
+        body._mainCollider = collider;
+        body._obstacle = BodyObstacle(root, radius);
+        return body;
     }
 
     // Living walkers step round a body lying on the ground; it only pushes them aside, so the ground is not re-baked.

@@ -1,0 +1,244 @@
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Physics;
+using Ringfort.Engine.Rendering;
+using Ringfort.Game.Combat;
+using Ringfort.Game.Core;
+using Ringfort.Game.Tests.Castle;
+using Ringfort.Game.Units;
+
+namespace Ringfort.Game.Tests.Combat;
+
+/// <summary>The player's aim of the main turret in a level scene: taps on enemies through the camera, the marker and the bar.</summary>
+public class MainTurretAimTests
+{
+    private sealed class AimRig : IDisposable
+    {
+        private readonly CastleRig _castle = new();
+
+        public AimRig()
+        {
+            _castle.Game.World.AddSystem(new EventSystem(_castle.Game.World));
+            _castle.WithSaves().Launch();
+            var world = _castle.Game.World;
+            _castle.Game.Fixture.Build(w => Targets = new GameObject("Targets", w).AddComponent<TargetsManager>());
+            Step();
+            Aim = world.FindObjectOfType<MainTurretAimController>()!;
+            Aim.AimStarted += () => Started++;
+            Aim.AimFinished += () => Finished++;
+        }
+
+        public TargetsManager Targets { get; private set; } = null!;
+        public MainTurretAimController Aim { get; }
+        public int Started { get; private set; }
+        public int Finished { get; private set; }
+        public World World => _castle.Game.World;
+        public TurretProjectileAttackController MainTurret => (TurretProjectileAttackController)Aim.MainTurretAttackController!;
+        public AimingEnemyHPBar Bar => Aim._enemyHPBar!;
+        public GameObject Marker => Aim._aimPoint!.GameObject;
+
+        public Unit Enemy(Vec3 feet, bool flying = false, string name = "Goblin", float hitPoints = 120f)
+        {
+            Unit? unit = null;
+            _castle.Game.Fixture.Build(w =>
+            {
+                var go = new GameObject(name, w) { Layer = GameLayers.Enemies };
+                go.Transform.Position = feet;
+                var ball = go.AddComponent<SphereCollider>();
+                ball.Radius = 0.5f;
+                ball.Center = new Vec3(0f, 0.8f, 0f);
+                unit = go.AddComponent<Unit>();
+                unit._preset = new UnitPreset { Name = name, _progressionData = [new UnitProgressionData(hitPoints, 1f)] };
+                unit._spreadRadius = 0f;
+                unit._isReachableForMelee = !flying;
+                Targets.AddEnemyTarget(unit);
+                unit.Initialize(Targets.GetPlayerTargets());
+                unit.Refresh();
+            });
+            Step();
+            return unit!;
+        }
+
+        public void StartBattle()
+        {
+            GameStatesManager.Instance!.CallCombatStart();
+            Step();
+        }
+
+        /// <summary>A press and release at the point of the screen where the enemy's chest is seen.</summary>
+        public void Tap(Unit unit) => TapScreen(ScreenPoint(unit.Transform.Position + new Vec3(0f, 0.8f, 0f)));
+
+        public void TapScreen(Vec2 point)
+        {
+            var input = World.Input;
+            input.SetPointer(point);
+            input.SetPrimary(true);
+            Step();
+            input.SetPrimary(false);
+            Step();
+        }
+
+        public static Vec2 ScreenPoint(Vec3 world)
+        {
+            var screen = Camera.Main!.WorldToScreenPoint(world);
+            return new Vec2(screen.X, screen.Y);
+        }
+
+        public void Step(int frames = 1) => _castle.Game.Fixture.Step(frames);
+
+        public void StepSeconds(float seconds) => _castle.Game.Fixture.StepSeconds(seconds);
+
+        public void Dispose() => _castle.Dispose();
+    }
+
+    [Fact]
+    public void A_tap_on_an_enemy_makes_it_the_main_turrets_target_with_the_marker_turning_over_it_and_its_health_bar()
+    {
+        using var rig = new AimRig();
+        var goblin = rig.Enemy(new Vec3(-2f, 0f, 9f), name: "Goblin", hitPoints: 120f);
+        rig.Enemy(new Vec3(2f, 0f, 8f), name: "Troll");
+        rig.StartBattle();
+
+        rig.Tap(goblin);
+
+        Assert.Equal(1, rig.Started);
+        Assert.Same(goblin, rig.Aim.CurrentTarget);
+        Assert.Same(goblin, rig.MainTurret.CurrentTarget);
+        Assert.Equal(("Goblin", "120/120"), (rig.Bar._name!.Text, rig.Bar._textValue!.Text));
+        Assert.Equal(1f, rig.Bar._barLine!.FillAmount);
+        Assert.True(rig.Bar.GameObject.ActiveSelf);
+        rig.StepSeconds(0.5f);
+        Assert.True(rig.Marker.ActiveSelf);
+        var marker = rig.Aim._aimPoint!;
+        Assert.True(Vec2.Distance(marker.ScreenPosition, AimRig.ScreenPoint(goblin.GetAimPoint(false))) < 1f);
+        // It turns a degree a frame.
+        var before = rig.Aim._rotateImage!.Transform.LocalRotation;
+        rig.Step(30);
+        Assert.Equal(30f, Engine.Mathematics.Rotations.Angle(before, rig.Aim._rotateImage.Transform.LocalRotation), 1);
+
+        // The same enemy again changes nothing.
+        rig.Tap(goblin);
+        Assert.Equal(1, rig.Started);
+    }
+
+    [Fact]
+    public void A_new_pick_takes_over_at_once_even_out_of_range_or_in_the_air_and_the_old_ones_death_means_nothing()
+    {
+        using var rig = new AimRig();
+        var first = rig.Enemy(new Vec3(-2f, 0f, 9f));
+        var flyer = rig.Enemy(new Vec3(3f, 6f, 24f), flying: true, name: "Imp");
+        rig.StartBattle();
+        rig.Tap(first);
+
+        rig.Tap(flyer);
+
+        Assert.Equal(2, rig.Started);
+        Assert.Same(flyer, rig.MainTurret.CurrentTarget);
+        Assert.Equal("Imp", rig.Bar._name!.Text);
+        first.DealDamage(1000f);
+        Assert.Equal(0, rig.Finished);
+        Assert.Same(flyer, rig.MainTurret.CurrentTarget);
+    }
+
+    [Fact]
+    public void When_the_pick_dies_the_aim_finishes_once_the_marker_and_bar_go_and_the_main_turret_chooses_for_itself()
+    {
+        using var rig = new AimRig();
+        var picked = rig.Enemy(new Vec3(-2f, 0f, 9f), hitPoints: 120f);
+        var other = rig.Enemy(new Vec3(2f, 0f, 8f));
+        rig.StartBattle();
+        rig.Tap(picked);
+        rig.StepSeconds(0.3f);
+
+        picked.DealDamage(47.8f);
+        rig.StepSeconds(0.3f);
+        Assert.Equal("72/120", rig.Bar._textValue!.Text);
+        picked.DealDamage(500f);
+
+        Assert.Equal(1, rig.Finished);
+        Assert.Null(rig.Aim.CurrentTarget);
+        Assert.Same(other, rig.MainTurret.CurrentTarget);
+        // The bar runs out showing the last hit points, then fades; the marker shrinks away.
+        rig.StepSeconds(0.4f);
+        Assert.True(rig.Bar._barLine!.FillAmount < 0.05f);
+        Assert.Equal("0/120", rig.Bar._textValue!.Text);
+        rig.StepSeconds(1f);
+        Assert.False(rig.Bar.GameObject.ActiveSelf);
+        Assert.False(rig.Marker.ActiveSelf);
+        Assert.Equal(1, rig.Finished);
+    }
+
+    [Fact]
+    public void The_bar_jumps_to_a_new_pick_and_then_follows_its_hit_points_smoothly_in_game_time()
+    {
+        using var rig = new AimRig();
+        var first = rig.Enemy(new Vec3(-2f, 0f, 9f), hitPoints: 100f);
+        var second = rig.Enemy(new Vec3(2f, 0f, 8f), name: "Troll", hitPoints: 400f);
+        rig.StartBattle();
+        rig.Tap(first);
+        second.DealDamage(100f);
+
+        rig.Tap(second);
+        Assert.Equal((0.75f, "300/400"), (rig.Bar._barLine!.FillAmount, rig.Bar._textValue!.Text));
+
+        TimescaleManager.Instance!.Pause(false);
+        second.DealDamage(200f);
+        rig.StepSeconds(0.5f);
+        Assert.Equal(0.75f, rig.Bar._barLine!.FillAmount);
+        TimescaleManager.Instance!.Unpause(false);
+        rig.Step(2);
+        Assert.InRange(rig.Bar._barLine!.FillAmount, 0.26f, 0.74f);
+        rig.StepSeconds(0.5f);
+        Assert.Equal(0.25f, rig.Bar._barLine!.FillAmount, 2);
+        Assert.Equal("100/400", rig.Bar._textValue!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_the_battle_ends_while_aiming_the_marker_and_bar_go_without_finishing_the_aim(bool victory)
+    {
+        using var rig = new AimRig();
+        var picked = rig.Enemy(new Vec3(-2f, 0f, 9f));
+        rig.StartBattle();
+        rig.Tap(picked);
+        rig.StepSeconds(0.3f);
+
+        if (victory)
+            GameStatesManager.Instance!.CallVictory();
+        else
+            GameStatesManager.Instance!.CallDefeat();
+        rig.StepSeconds(1.5f);
+
+        Assert.Equal(0, rig.Finished);
+        Assert.False(rig.Marker.ActiveSelf);
+        Assert.False(rig.Bar.GameObject.ActiveSelf);
+        Assert.False(rig.Aim.Enabled);
+        // After the battle a tap picks nothing.
+        var another = rig.Enemy(new Vec3(2f, 0f, 8f));
+        rig.Tap(another);
+        Assert.Equal(1, rig.Started);
+    }
+
+    [Fact]
+    public void Taps_on_the_ground_before_the_battle_or_on_the_interface_over_an_enemy_pick_nothing()
+    {
+        using var rig = new AimRig();
+        var goblin = rig.Enemy(new Vec3(-2f, 0f, 9f));
+        rig.Tap(goblin);
+        Assert.Equal(0, rig.Started);
+
+        rig.StartBattle();
+        rig.TapScreen(AimRig.ScreenPoint(new Vec3(4f, 0f, 12f)));
+        Assert.Equal(0, rig.Started);
+
+        // A panel over the enemy takes the tap.
+        var canvas = rig.World.FindObjectOfType<Canvas>()!;
+        var panel = RectTransform.Create("Panel", canvas.RectTransform);
+        panel.Stretch();
+        panel.GameObject.AddComponent<Image>();
+        rig.Step();
+        rig.Tap(goblin);
+        Assert.Equal(0, rig.Started);
+    }
+}
