@@ -24,6 +24,11 @@ public class PlaythroughTests
         }
     }
 
+    // The analytics events in the order written, each as its name, location, wave and general wave.
+    private static List<string> Events(GameWorld game) => [.. File.ReadAllLines(Path.Combine(game.DataDirectory, JsonLinesAnalytics.FileName))
+        .Select(l => JsonDocument.Parse(l).RootElement)
+        .Select(e => $"{e.GetProperty("event").GetString()} {e.GetProperty("location").GetString()} {e.GetProperty("wave").GetInt32()}/{e.GetProperty("global_wave").GetInt32()}")];
+
     private static JsonElement Save(GameWorld game, string identifier) =>
         JsonDocument.Parse(File.ReadAllText(game.PathOf(identifier))).RootElement;
 
@@ -60,10 +65,7 @@ public class PlaythroughTests
         Assert.Equal(1, Save(game, "Turrets").GetProperty("CardsTurrets").GetArrayLength());
         Assert.Equal(1, Save(game, "Turrets").GetProperty("BuyCardStep").GetInt32());
 
-        var events = File.ReadAllLines(Path.Combine(game.DataDirectory, JsonLinesAnalytics.FileName))
-            .Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.Equal(["level_started", "level_finished", "level_started"], events.Select(e => e.GetProperty("event").GetString()));
-        Assert.All(events, e => Assert.Equal((1, 1), (e.GetProperty("wave").GetInt32(), e.GetProperty("global_wave").GetInt32())));
+        Assert.Equal(["level_started Location1 1/1", "level_finished Location1 1/1", "level_started Location1 1/1"], Events(game));
         Assert.Equal(1, game.World.Scenes.ActiveScene.BuildIndex);
         Assert.Contains(game.Fixture.Lines, l => l.Text.Contains("Level finished. Result: lose"));
     }
@@ -122,14 +124,11 @@ public class PlaythroughTests
         var placed = Assert.Single(turrets.GetProperty("CastleTurrets").EnumerateArray());
         Assert.Equal((1, 1), (placed.GetProperty("SlotIndex").GetInt32(), placed.GetProperty("GradeLevel").GetInt32()));
 
-        var events = File.ReadAllLines(Path.Combine(game.DataDirectory, JsonLinesAnalytics.FileName))
-            .Select(l => JsonDocument.Parse(l).RootElement)
-            .Select(e => $"{e.GetProperty("event").GetString()} {e.GetProperty("location").GetString()} {e.GetProperty("wave").GetInt32()}/{e.GetProperty("global_wave").GetInt32()}");
         Assert.Equal(
         [
             "level_started Location1 1/1", "level_finished Location1 1/1", "level_started Location1 2/2", "level_finished Location1 2/2",
             "level_started Location1 3/3", "level_finished Location1 3/3", "level_started Location2 1/4",
-        ], events);
+        ], Events(game));
         Assert.Equal(3, game.Fixture.Lines.Count(l => l.Text.Contains("Level finished. Result: win")));
         Assert.Equal(2, game.World.Scenes.ActiveScene.BuildIndex);
     }

@@ -52,11 +52,7 @@ internal static class FinishScreenBuilder
     {
         var title = Rect(safe, "Title", Centre, new Vec2(468, 180), new Vec2(0, 300));
         var fade = FadeGroup(title, 0.3f, 0.2f);
-        var pop = title.GameObject.AddComponent<ScaleController>();
-        pop._disappearedScale = new Vec3(0.6f);
-        pop.TimescaleType = AppearController.Timescale.Unscaled;
-        pop._appearingDuration = 0.45f;
-        pop._appearingCurve = Overshoot();
+        var pop = Pop(title, 0.6f, 0.45f);
         var image = Panel(title, Color.White, 0f, FinishArt.WinTitle);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -72,11 +68,7 @@ internal static class FinishScreenBuilder
     {
         var group = Rect(safe, "Rewards", Centre, new Vec2(540, 360), new Vec2(0, CardsY));
         var fade = FadeGroup(group, 0.3f, 0.2f);
-        var pop = group.GameObject.AddComponent<ScaleController>();
-        pop._disappearedScale = new Vec3(0.7f);
-        pop.TimescaleType = AppearController.Timescale.Unscaled;
-        pop._appearingDuration = 0.4f;
-        pop._appearingCurve = Overshoot();
+        var pop = Pop(group, 0.7f, 0.4f);
 
         var single = Glow(group, "Single Glow", FinishArt.Rays, new Vec2(440, 440));
         var doubled = Glow(group, "Double Glow", FinishArt.DoubleRays, new Vec2(640, 411));
@@ -213,6 +205,14 @@ internal static class FinishScreenBuilder
         return element;
     }
 
-    // Rises past the full size and settles back: a pop.
-    private static EasingCurve Overshoot() => new(new Keyframe(0, 0, 0, 3.2f), new Keyframe(0.7f, 1.08f), new Keyframe(1, 1));
+    // Grows in from a smaller size past the full one and settles back: a pop, on real time.
+    private static ScaleController Pop(RectTransform rect, float from, float seconds)
+    {
+        var pop = rect.GameObject.AddComponent<ScaleController>();
+        pop._disappearedScale = new Vec3(from);
+        pop.TimescaleType = AppearController.Timescale.Unscaled;
+        pop._appearingDuration = seconds;
+        pop._appearingCurve = new EasingCurve(new Keyframe(0, 0, 0, 3.2f), new Keyframe(0.7f, 1.08f), new Keyframe(1, 1));
+        return pop;
+    }
 }

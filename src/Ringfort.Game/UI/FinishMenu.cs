@@ -159,43 +159,33 @@ public sealed class FinishMenu : Component
     {
         if (_shown)
             return;
-        var reward = _levelLocation?.GetWinRewardValue() ?? 0;
-        Pay(reward);
-        SetTitle(_winTitleSprite, _winTitle);
+        // The card of a kind that unlocks at the wave just won; the main turret is never presented as new.
         var turrets = _turretsPreset ??= GamePresets.For(World).Turrets;
-        if (turrets.GetTurretInfoByLevel(LevelWrapper.GetGeneralWave(), out var info) && info.Type != TurretTypes.Main_MoneyGun)
-        {
-            _rewardController?.Initialize(true);
-            _rewardController?.SetGoldRewardInfo(reward);
-            _rewardController?.SetTurretRewardInfo(info);
-        }
-        else
-        {
-            _rewardController?.Initialize(false);
-            _rewardController?.SetGoldRewardInfo(reward);
-        }
-        _rewardMiniGame?.Initialize(reward);
-        ShowElements();
+        TurretInfo? unlocked = turrets.GetTurretInfoByLevel(LevelWrapper.GetGeneralWave(), out var info) && info.Type != TurretTypes.Main_MoneyGun
+            ? info
+            : null;
+        Finish(_levelLocation?.GetWinRewardValue() ?? 0, _winTitleSprite, _winTitle, unlocked);
     }
 
     private void OnDefeat()
     {
-        if (_shown)
-            return;
-        var reward = _levelLocation?.GetDefeatRewardValue() ?? 0;
-        Pay(reward);
-        SetTitle(_loseTitleSprite, _loseTitle);
-        _rewardController?.Initialize(false);
-        _rewardController?.SetGoldRewardInfo(reward);
-        _rewardMiniGame?.Initialize(reward);
-        ShowElements();
+        if (!_shown)
+            Finish(_levelLocation?.GetDefeatRewardValue() ?? 0, _loseTitleSprite, _loseTitle, null);
     }
 
-    private void Pay(int reward)
+    // Pays the reward, once, and puts the screen up with its cards and the mini-game on that reward.
+    private void Finish(int reward, Sprite? titleSprite, string title, TurretInfo? unlocked)
     {
         _shown = true;
         if (SceneInstance.Exists(WalletController.Instance))
             WalletController.Instance!.AddMoney(reward, false);
+        SetTitle(titleSprite, title);
+        _rewardController?.Initialize(unlocked != null);
+        _rewardController?.SetGoldRewardInfo(reward);
+        if (unlocked is { } card)
+            _rewardController?.SetTurretRewardInfo(card);
+        _rewardMiniGame?.Initialize(reward);
+        ShowElements();
     }
 
     private void SetTitle(Sprite? sprite, string words)

@@ -118,4 +118,22 @@ public sealed partial class LevelLayoutTests
         foreach (var piece in f.World.FindObjectsOfType<RectTransform>(includeInactive: true).Where(r => r.GameObject.Name.StartsWith("Segment ")))
             AssertTextFits(f.Find<Label>("Mult", piece), ["x2", "x6", "x10"], scale);
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_save_notice_and_the_sponsored_breaks_card_stay_inside_the_safe_area(int width, int height, int bottomInset, int topInset)
+    {
+        using var f = OpenLevel(width, height, bottomInset, topInset);
+        f.Build(w => Game.Scenes.SponsoredBreakScreen.Build(w));
+        f.Step();
+        var safe = SafeRect(f);
+        var where = $"at {width}×{height}";
+        var notice = f.Find("Notice", f.Find("Save Notice")).ScreenRect();
+        Assert.True(Inside(notice, safe), $"the save notice {notice} leaves the safe area {safe} {where}");
+        foreach (var name in new[] { "Banner", "Wallet" })
+            Assert.False(Overlap(notice, f.Find(name).ScreenRect()), $"the save notice covers the {name} {where}");
+        var card = f.Find("Card", f.Find("Sponsored Break"));
+        Assert.True(Inside(card.ScreenRect(), safe), $"the sponsored break's card leaves the safe area {where}");
+        Assert.True(Inside(f.Find("Close", card).ScreenRect(), safe), $"the sponsored break's close button leaves the safe area {where}");
+    }
 }
