@@ -124,6 +124,20 @@ public class PresetLintTests
         Assert.Empty(PresetValidation.Validate(preset));
     }
 
+    [Theory]
+    [InlineData("{ \"Progression\": [] }", "'Progression'")]
+    [InlineData("{ \"Progression\": [ { \"Multipliers\": [3, 2] }, { \"Multipliers\": [] } ] }", "'Progression[1].Multipliers'")]
+    [InlineData("{ \"Progression\": [ { \"Multipliers\": [3, 0] } ] }", "'Progression[0].Multipliers[1]'")]
+    [InlineData("{ \"Progression\": [ { \"Mults\": [3] } ] }", "Mults")]
+    public void A_broken_mini_game_table_is_logged_with_its_field_and_a_table_that_never_pays_less_is_played(string content, string field)
+    {
+        var (preset, errors) = LoadBroken(MiniGameRewardProgression.FileName, content, PresetJsonContext.Default.MiniGameRewardProgression,
+            MiniGameRewardProgression.CreateDefault, PresetValidation.Validate);
+        Assert.Contains(errors, e => e.Contains(MiniGameRewardProgression.FileName) && e.Contains(field));
+        Assert.Empty(PresetValidation.Validate(preset));
+        Assert.All(preset.Progression, row => Assert.All(row.Multipliers, m => Assert.True(m >= 1)));
+    }
+
     // Writes the content as the preset file of a fresh folder and loads it from there.
     private static (T Preset, List<string> Errors) LoadBroken<T>(string fileName, string content,
         System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> typeInfo, Func<T> createDefault, Func<T, List<string>> validate)
