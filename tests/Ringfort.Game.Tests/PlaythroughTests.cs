@@ -112,7 +112,7 @@ public class PlaythroughTests
         var general = Save(game, "General");
         Assert.Equal((2, 1, 4), (general.GetProperty("CurrentLevel").GetInt32(), general.GetProperty("CurrentLocalWave").GetInt32(),
             general.GetProperty("CurrentGeneralWave").GetInt32()));
-        // Every win paid its reward (80, then 95 twice) times the multiplier the pointer stood on when the break ended.
+        // Every win paid its reward (80, then 95 twice) times the multiplier the pointer stood on when Claim was pressed.
         int[] multipliers = [2, 3, 4];
         var possible = multipliers.SelectMany(a => multipliers.SelectMany(b => multipliers.Select(c => 80 * a + 95 * b + 95 * c))).ToHashSet();
         Assert.Contains(general.GetProperty("Currency").GetInt32(), possible);

@@ -72,6 +72,9 @@ public sealed class FinishMenu : Component
             return;
         if (_minigameClaimButton != null)
             _minigameClaimButton.Interactable = false;
+        // The reward on the button when it was pressed is the one paid: the pointer waits while the advertisement
+        // plays, instead of sweeping on behind it.
+        _rewardMiniGame?.Hold();
         if (!RewardedAds.IsPresent(World))
         {
             OnFinishADS(true);
@@ -115,7 +118,7 @@ public sealed class FinishMenu : Component
         var additional = 0;
         if (_rewardMiniGame != null)
         {
-            _rewardMiniGame.StopAllRoutines();
+            _rewardMiniGame.Hold();
             // Never less than the base reward already paid, even before the pointer's first step.
             additional = Math.Max(0, _rewardMiniGame.CurrentReward - _rewardMiniGame.BaseReward);
         }
@@ -206,9 +209,11 @@ public sealed class FinishMenu : Component
         _refuseMiniGameButtonAppearer?.Enable(_refuseMiniGameButtonAppearDelay + g);
     }
 
+    // The player may try again: the button works and the pointer sweeps on.
     private void SetClaimInteractable()
     {
         if (_minigameClaimButton != null)
             _minigameClaimButton.Interactable = true;
+        _rewardMiniGame?.Resume();
     }
 }

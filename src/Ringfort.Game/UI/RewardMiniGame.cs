@@ -23,6 +23,8 @@ public sealed class RewardMiniGame : Component
     internal int _baseReward;
     internal int _currentReward;
     private bool _rewardShown;
+    // The end the pointer is heading for, so a held sweep can go on where it stopped.
+    private float _heading;
     private bool _faultLogged;
 
     /// <summary>The battle's reward, already paid.</summary>
@@ -65,35 +67,65 @@ public sealed class RewardMiniGame : Component
     /// <summary>Stops the sweep and gives what the multiplied reward adds to the base one.</summary>
     public int GetAdditionalReward()
     {
-        StopAllRoutines();
+        Hold();
         return _currentReward - _baseReward;
     }
 
-    protected override void OnEnable() => StartRoutine(Sweeping());
+    /// <summary>True while the pointer sweeps.</summary>
+    public bool IsSweeping { get; private set; }
 
-    private IEnumerator Sweeping()
+    /// <summary>Stops the pointer where it is, keeping the reward on offer (while an advertisement plays).</summary>
+    public void Hold()
+    {
+        StopAllRoutines();
+        IsSweeping = false;
+    }
+
+    /// <summary>Lets a held pointer go on from where it stopped, towards the end it was heading for.</summary>
+    public void Resume()
+    {
+        if (!IsSweeping && IsActiveAndEnabled)
+            StartRoutine(Sweeping(fromRight: false));
+    }
+
+    protected override void OnEnable() => StartRoutine(Sweeping(fromRight: true));
+
+    protected override void OnDisable() => IsSweeping = false;
+
+    private IEnumerator Sweeping(bool fromRight)
     {
         if (_pointer == null || _segments.Length == 0)
             yield break;
+        IsSweeping = true;
         var right = _segments[^1].HorizontalBorderPos;
-        _pointer.AnchoredPosition = _pointer.AnchoredPosition with { X = right };
-        var target = -right;
+        if (fromRight)
+        {
+            _pointer.AnchoredPosition = _pointer.AnchoredPosition with { X = right };
+            _heading = -right;
+        }
+        else
+        {
+            // The rest of the way at the sweep's own pace.
+            var share = right > 0f ? MathF.Abs(_heading - _pointer.AnchoredPosition.X) / (2f * right) : 1f;
+            yield return Moving(_heading, _slideDuration * share);
+            _heading = -_heading;
+        }
         while (true)
         {
-            yield return Moving(target);
-            target = -target;
+            yield return Moving(_heading, _slideDuration);
+            _heading = -_heading;
         }
     }
 
-    private IEnumerator Moving(float targetX)
+    private IEnumerator Moving(float targetX, float duration)
     {
         var start = _pointer!.AnchoredPosition;
         var end = start with { X = targetX };
         var elapsed = 0f;
-        while (elapsed < _slideDuration)
+        while (elapsed < duration)
         {
             elapsed += Time.UnscaledDeltaTime;
-            var p = Math.Clamp(_slideCurve.Evaluate(elapsed / _slideDuration), 0f, 1f);
+            var p = Math.Clamp(_slideCurve.Evaluate(elapsed / duration), 0f, 1f);
             _pointer.AnchoredPosition = start + p * (end - start);
             UpdateReward();
             yield return null;
@@ -101,7 +133,7 @@ public sealed class RewardMiniGame : Component
         _pointer.AnchoredPosition = end;
         UpdateReward();
         // A zero-length sweep still takes a frame, or the sweep would never let the frame end.
-        if (!(_slideDuration > 0f))
+        if (!(duration > 0f))
             yield return null;
     }
 

@@ -135,23 +135,36 @@ public class FinishMenuTests
         }
     }
 
-    [Fact]
-    public void A_watched_advertisement_pays_what_the_multiplier_under_the_pointer_adds_when_it_ends()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pointer_holds_still_while_the_advertisement_plays_and_a_watched_one_pays_what_the_button_offered(bool watched)
     {
         using var rig = new FinishRig();
         var menu = rig.Menu;
         rig.States.CallVictory();
         rig.Wait(2.2f);
+        var before = rig.Money;
         menu.ClaimMiniGame_Inspector();
         var pointer = rig.MiniGame._pointer!.AnchoredPosition;
         var offered = rig.MiniGame.CurrentReward;
-        var before = rig.Money;
-        rig.Wait(0.3f);
-        Assert.NotEqual(pointer, rig.MiniGame._pointer.AnchoredPosition);
-        rig.Ad.Finish!(true);
-        Assert.Equal(before + rig.MiniGame.CurrentReward - 80, rig.Money);
-        Assert.Equal(rig.MiniGame.CurrentReward, 80 * rig.MiniGame.GetMultiplier());
         Assert.True(offered > 80);
+        rig.Wait(3f);
+        Assert.Equal(pointer, rig.MiniGame._pointer.AnchoredPosition);
+        Assert.False(rig.MiniGame.IsSweeping);
+
+        rig.Ad.Finish!(watched);
+        if (watched)
+        {
+            Assert.Equal(before + offered - 80, rig.Money);
+            return;
+        }
+        // Closed early: nothing paid, and the pointer goes on from where it stood.
+        Assert.Equal(before, rig.Money);
+        rig.Game.Fixture.Step(3);
+        Assert.True(rig.MiniGame.IsSweeping);
+        Assert.NotEqual(pointer, rig.MiniGame._pointer.AnchoredPosition);
+        Assert.InRange(MathF.Abs(rig.MiniGame._pointer.AnchoredPosition.X - pointer.X), 0.01f, 40f);
     }
 
     [Fact]
