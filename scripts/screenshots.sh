@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
-# Takes the screenshots a release is checked with, under Xvfb: the loading screen, the main,
-# castle and deck screens of the first location and its settings menu, the main screen of every
-# other location, the main and castle screens at common phone, square and landscape window sizes,
-# a built-up castle at 540x960 and 360x800 with a cell bought on its castle screen, the camera
-# zoomed in and spun by a swipe, the cards panel and the deck screen at 540x960 and 360x800,
-# card dragging at both sizes (a card over a cell it merges with, merges on the castle and in the
-# panel with the burst, the trash can full and empty), and a battle: the aim on an enemy with its
-# health bar, shots and trails in the air, and a tower falling.
+# Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
+# castle and deck screens of the first location, the main screen of every other location, the
+# main and castle screens at common phone, square and landscape window sizes, a built-up castle
+# at 540x960 and 360x800 with a cell bought on its castle screen, the camera zoomed in and
+# spun by a swipe, the cards panel and the deck screen at 540x960 and 360x800, and card dragging at both sizes (a
+# card over a cell it merges with, merges on the castle and in the panel with the burst, the trash can full and empty),
+# and a battle won and one lost at both sizes (the wave strip and start button, the counter and timer, the victory's
+# finish screen with the new turret's card and the mini-game, the sponsored break, the defeat's, and the scenes after).
+# A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -91,6 +92,24 @@ for size in 540x960 360x800; do
     [ "$size" = 540x960 ] || script="scripts/drag-$size.input"
     run --data-dir "$dir" --window "$size" --input-script "$script"
 done
+# Battles: won at the first level's second wave (where the swordsman hall unlocks) with a ballista and a catapult on
+# the castle, and lost from a new game's castle; the scripts run at three times the speed until the outcome.
+for size in 540x960 360x800; do
+    dir="$work/won$size"
+    mkdir -p "$dir"
+    printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 2,\n  "CurrentGeneralWave": 2,\n  "CurrencyInitialized": true,\n  "Currency": 180\n}\n' > "$dir/Saved General Data.json"
+    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' \
+        '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 2, "SlotIndex": 1 } ],' \
+        '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
+    lost="$work/lost$size"
+    mkdir -p "$lost"
+    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$lost/Saved Tutorial Data.json"
+    suffix=""
+    [ "$size" = 540x960 ] || suffix="-$size"
+    run --data-dir "$dir" --window "$size" --input-script "scripts/battle$suffix.input"
+    run --data-dir "$lost" --window "$size" --input-script "scripts/defeat$suffix.input"
+done
 # A battle on the fifth level: a castle of four turrets that the wave wears down.
 dir="$work/battle"
 mkdir -p "$dir"
@@ -101,5 +120,5 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex"
     '    { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 1, "SlotIndex": 1 },' \
     '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
-run --data-dir "$dir" --seed 3 --input-script scripts/battle.input
+run --data-dir "$dir" --seed 3 --input-script scripts/battle-aim.input
 echo "screenshots written to shots/"

@@ -1,4 +1,3 @@
-using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Engine.Hosting;
@@ -31,18 +30,9 @@ public static class GameBootstrap
         var overlay = SponsoredBreakScreen.Build(world);
         GameServices.Configure(world, adsMode, overlay);
 
-        OfferAutomation(world);
         world.Scenes.SetBuildList(GameScenes.BuildList);
         world.Scenes.LoadImmediately(0);
     }
-
-    // For input scripts only: a battle can be opened from the main screen before its button exists.
-    private static void OfferAutomation(World world) =>
-        AutomationHooks.Of(world).Register("start-battle", () =>
-        {
-            if (SceneInstance.Exists(GameStatesManager.Instance) && GameStatesManager.Instance!.State == GameStates.MainMenu)
-                GameStatesManager.Instance.CallCombatStart();
-        });
 
     // Every record back to its defaults, written before any manager reads them.
     private static void ResetSaves(World world)

@@ -80,19 +80,21 @@ internal sealed class GameWorld : IDisposable
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);
         var cards = CardsPanelBuilder.Build(canvas.RectTransform, pools);
-        var aim = BattleBuilder.Build(w, go, pools, canvas, AimingBarBuilder.Build(canvas.RectTransform));
+        var strip = CombatHudBuilder.BuildStrip(canvas.RectTransform);
         var drag = CardsDragBuilder.Build(w, canvas.RectTransform, pools, cards);
+        var aim = BattleBuilder.Build(w, go, pools, canvas, AimingBarBuilder.Build(canvas.RectTransform));
         var init = go.AddComponent<LevelInitializer>();
         init._gameStatesManager = states;
         init._levelLocation = place;
+        init._levelProgressionMenu = strip;
         init._wallet = wallet;
         init._cellsManager = castle;
         init._castleCardsMenu = cards;
         init._mainTurretAimController = aim;
         // The music without its tracks: nothing to render, nothing heard.
         init._audioController = go.AddComponent<Ringfort.Game.Feedback.AudioController>();
-        init._dragController = drag;
         init._spawnersManager = battle.Spawners;
+        init._dragController = drag;
     });
 
     /// <summary>Loads the loader with some level scenes after it.</summary>

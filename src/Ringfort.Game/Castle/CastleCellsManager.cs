@@ -184,6 +184,25 @@ public sealed class CastleCellsManager : Component
         return pointer.ReleasedThisFrame && pointer.IsStill && !pointer.PressedOverInterface && !events.IsPointerOverInterface;
     }
 
+    /// <summary>A press or a touch that began this frame on the world, not on an interface element.</summary>
+    internal static bool TouchWentDown(World world, out Vec2 point)
+    {
+        var input = world.Input;
+        point = input.PointerPosition;
+        var down = input.PrimaryDown;
+        for (var i = 0; !down && i < input.Touches.Count; i++)
+        {
+            if (input.Touches[i].Phase != Engine.Input.TouchPhase.Began)
+                continue;
+            point = input.Touches[i].Position;
+            down = true;
+        }
+        if (!down)
+            return false;
+        var events = world.GetSystem<EventSystem>();
+        return events == null || !events.IsOverInterface(point);
+    }
+
     /// <summary>The cell whose collider is under a screen point, if any.</summary>
     internal static CastleCell? CellUnder(World world, Camera? camera, Vec2 point, int layerMask)
     {

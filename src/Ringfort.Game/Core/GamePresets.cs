@@ -13,6 +13,7 @@ public sealed class GamePresets
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
     private Feedback.HapticSettings? _haptics;
+    private UI.MiniGameRewardProgression? _miniGameRewards;
     private Units.EnemiesPreset? _enemies;
     private World? _world;
 
@@ -59,6 +60,11 @@ public sealed class GamePresets
     public Feedback.HapticSettings Haptics => _haptics ??= PresetLoader.Load(
         Feedback.HapticSettings.FileName, PresetJsonContext.Default.HapticSettings,
         Feedback.HapticSettings.CreateDefault, Feedback.FeedbackPresetValidation.Validate, _world!.Log);
+    /// <summary>The reward mini-game's table of multipliers.</summary>
+    public UI.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= PresetLoader.Load(
+        UI.MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression,
+        UI.MiniGameRewardProgression.CreateDefault, PresetValidation.Validate, _world!.Log);
+
     public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
         Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
         Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log);

@@ -4,6 +4,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
@@ -13,6 +14,7 @@ public sealed class LevelInitializer : Component
 {
     internal GameStatesManager? _gameStatesManager;
     internal LevelLocation? _levelLocation;
+    internal LevelProgressionMenu? _levelProgressionMenu;
     internal WalletController? _wallet;
     internal CastleCellsManager? _cellsManager;
     internal CastleCardsMenu? _castleCardsMenu;
@@ -30,7 +32,10 @@ public sealed class LevelInitializer : Component
 
     protected override void OnFirstFrame()
     {
-        Require(_levelLocation, nameof(_levelLocation))?.Initialize();
+        var location = Require(_levelLocation, nameof(_levelLocation));
+        location?.Initialize();
+        if (location != null)
+            Require(_levelProgressionMenu, nameof(_levelProgressionMenu))?.Initialize(location);
         Require(_cellsManager, nameof(_cellsManager))?.Initialize();
         Require(_mainTurretAimController, nameof(_mainTurretAimController))?.Initialize(_cellsManager?.MainCell);
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();

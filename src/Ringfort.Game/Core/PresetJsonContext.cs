@@ -19,5 +19,6 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(Castle.WallsHeightPreset))]
 [JsonSerializable(typeof(Cards.CardSlotsPreset))]
 [JsonSerializable(typeof(Feedback.HapticSettings))]
+[JsonSerializable(typeof(UI.MiniGameRewardProgression))]
 [JsonSerializable(typeof(Units.EnemiesPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

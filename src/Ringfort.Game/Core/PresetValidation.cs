@@ -73,4 +73,28 @@ public static class PresetValidation
             faults.Add("'UnpressingCurve' is missing");
         return faults;
     }
+
+    public static List<string> Validate(UI.MiniGameRewardProgression preset)
+    {
+        var faults = new List<string>();
+        var rows = preset._progression;
+        if (rows is not { Length: > 0 })
+        {
+            faults.Add("'Progression' must hold at least one row");
+            return faults;
+        }
+        for (var r = 0; r < rows.Length; r++)
+        {
+            if (rows[r]?._multipliers is not { Length: > 0 } multipliers)
+            {
+                faults.Add($"'Progression[{r}].Multipliers' must hold at least one multiplier");
+                continue;
+            }
+            // Below 1 the multiplied reward would be less than the one already paid.
+            for (var m = 0; m < multipliers.Length; m++)
+                if (multipliers[m] < 1)
+                    faults.Add($"'Progression[{r}].Multipliers[{m}]' must be at least 1 (is {multipliers[m]})");
+        }
+        return faults;
+    }
 }

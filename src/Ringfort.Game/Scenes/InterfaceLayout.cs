@@ -45,9 +45,12 @@ internal static class InterfaceLayout
     }
 
     /// <summary>The rectangle everything readable goes under: the canvas less the screen's unsafe edges.</summary>
-    public static RectTransform SafeRoot(Canvas canvas)
+    public static RectTransform SafeRoot(Canvas canvas) => SafeRoot(canvas.RectTransform);
+
+    /// <summary>The same under a rectangle that covers its whole canvas (a layer that is shown and hidden whole).</summary>
+    public static RectTransform SafeRoot(RectTransform fullScreen)
     {
-        var safe = RectTransform.Create("Safe Area", canvas.RectTransform);
+        var safe = RectTransform.Create("Safe Area", fullScreen);
         safe.Stretch();
         safe.GameObject.AddComponent<SafeArea>();
         return safe;

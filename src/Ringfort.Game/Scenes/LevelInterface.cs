@@ -19,6 +19,9 @@ public sealed class LevelInterface
 {
     private const float WalletWidth = 176f;
     private const float TabHeight = 112f;
+
+    /// <summary>Height of the speed badge under the wallet; the main screen's strip starts below it.</summary>
+    public const float SpeedBadgeHeight = 42f;
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
     private LevelInterface(Canvas canvas) => Canvas = canvas;
@@ -126,7 +129,7 @@ public sealed class LevelInterface
     // Under the wallet, where the eye goes for the game's numbers; it shows only while the speed is off normal.
     private static void BuildSpeedBadge(RectTransform safe)
     {
-        var holder = Rect(safe, "Speed", new Vec2(1, 1), new Vec2(124, 42), new Vec2(-Margin, -ContentTop), new Vec2(1, 1));
+        var holder = Rect(safe, "Speed", new Vec2(1, 1), new Vec2(124, SpeedBadgeHeight), new Vec2(-Margin, -ContentTop), new Vec2(1, 1));
         var pill = Stretch(holder, "Badge");
         var plate = Panel(pill, InterfaceArt.Navy.WithAlpha(0.97f), 21f);
         plate.OutlineWidth = 2f;

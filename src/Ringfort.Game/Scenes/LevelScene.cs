@@ -21,6 +21,11 @@ public static class LevelScene
         // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
         var scenery = LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
+        var strip = CombatHudBuilder.BuildStrip(ui.SafeRoot);
+        CombatHudBuilder.BuildStartButton(ui.SafeRoot);
+        CombatHudBuilder.BuildCounter(ui.SafeRoot);
+        CombatHudBuilder.HideInCombat(ui.Header.GetComponent<Engine.Interface.RectTransform>()!);
+        FinishScreenBuilder.Build(world);
         CameraRigBuilder.Build(world, look, ui.Canvas);
         UI.SaveNotice.Create(world);
 
@@ -51,12 +56,13 @@ public static class LevelScene
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
         initializer._gameStatesManager = states;
         initializer._levelLocation = location;
+        initializer._levelProgressionMenu = strip;
         initializer._wallet = wallet;
         initializer._cellsManager = castle;
         initializer._castleCardsMenu = cards;
         initializer._mainTurretAimController = aim;
         initializer._audioController = sound.Music;
-        initializer._dragController = drag;
         initializer._spawnersManager = battle.Spawners;
+        initializer._dragController = drag;
     }
 }

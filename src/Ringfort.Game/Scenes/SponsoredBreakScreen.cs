@@ -22,7 +22,8 @@ public static class SponsoredBreakScreen
         // Dims and swallows every tap aimed at the game below.
         Panel(Stretch(root, "Dim"), new Color(0.03f, 0.03f, 0.08f, 0.88f));
 
-        var card = Rect(root, "Card", new Vec2(0.5f, 0.5f), new Vec2(440, 560), new Vec2(0, 20));
+        // The dim covers the whole window; the card and its close button stay clear of a notch.
+        var card = Rect(InterfaceLayout.SafeRoot(root), "Card", new Vec2(0.5f, 0.5f), new Vec2(440, 560), new Vec2(0, 20));
         var cardImage = Panel(card, InterfaceArt.NavyLight, 28f);
         cardImage.OutlineWidth = 3f;
         cardImage.OutlineColor = InterfaceArt.Gold;

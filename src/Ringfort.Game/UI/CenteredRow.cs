@@ -8,6 +8,10 @@ public sealed class CenteredRow : Component
 {
     /// <summary>Canvas units between the centres of neighbours.</summary>
     internal float _spacing = 16f;
+    // A frame round the row (optional) that is kept as wide as the row plus its padding, at least its minimum.
+    internal RectTransform? _frame;
+    internal float _framePadding;
+    internal float _frameMinWidth;
     private int _laidOut = -1;
 
     protected override void OnLateFrame()
@@ -34,5 +38,7 @@ public sealed class CenteredRow : Component
             rect.AnchoredPosition = new Vec2((k - (active - 1) * 0.5f) * _spacing, rect.AnchoredPosition.Y);
             k++;
         }
+        if (_frame != null)
+            _frame.MaxSize = _frame.MaxSize with { X = MathF.Max(_frameMinWidth, active * _spacing + _framePadding) };
     }
 }

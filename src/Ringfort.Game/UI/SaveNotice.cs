@@ -40,8 +40,9 @@ public sealed class SaveNotice : Component
     /// <summary>Builds the notice on its own canvas, above the level interface and below full-window overlays.</summary>
     public static SaveNotice Create(World world)
     {
-        var canvas = Canvas.Create("Save Notice", 500, world);
-        var panel = Rect(canvas.RectTransform, "Notice", new Vec2(0.5f, 1), new Vec2(470, 76), new Vec2(0, -112));
+        var canvas = Scenes.InterfaceLayout.Canvas("Save Notice", 500, world);
+        // Under the header, clear of a notch.
+        var panel = Rect(Scenes.InterfaceLayout.SafeRoot(canvas), "Notice", new Vec2(0.5f, 1), new Vec2(470, 76), new Vec2(0, -112));
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var back = Panel(panel, InterfaceArt.Navy.WithAlpha(0.94f), 18f);

@@ -4,6 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Data;
@@ -15,7 +16,7 @@ public class PresetLintTests
     [
         LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
-        CardSlotsPreset.FileName, HapticSettings.FileName, EnemiesPreset.FileName,
+        CardSlotsPreset.FileName, HapticSettings.FileName, MiniGameRewardProgression.FileName, EnemiesPreset.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -40,6 +41,7 @@ public class PresetLintTests
         [CardSlotsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, CardSlotsPresetValidation.Validate, out _, out m, d),
         [WallsHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
         [HapticSettings.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(HapticSettings.FileName, PresetJsonContext.Default.HapticSettings, FeedbackPresetValidation.Validate, out _, out m, d),
+        [MiniGameRewardProgression.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, PresetValidation.Validate, out _, out m, d),
         [EnemiesPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, EnemiesPresetValidation.Validate, out _, out m, d),
     };
 
@@ -122,6 +124,20 @@ public class PresetLintTests
             LevelsSettingsPreset.CreateDefault, PresetValidation.Validate);
         Assert.Contains(errors, e => e.Contains(LevelsSettingsPreset.FileName) && e.Contains(field));
         Assert.Empty(PresetValidation.Validate(preset));
+    }
+
+    [Theory]
+    [InlineData("{ \"Progression\": [] }", "'Progression'")]
+    [InlineData("{ \"Progression\": [ { \"Multipliers\": [3, 2] }, { \"Multipliers\": [] } ] }", "'Progression[1].Multipliers'")]
+    [InlineData("{ \"Progression\": [ { \"Multipliers\": [3, 0] } ] }", "'Progression[0].Multipliers[1]'")]
+    [InlineData("{ \"Progression\": [ { \"Mults\": [3] } ] }", "Mults")]
+    public void A_broken_mini_game_table_is_logged_with_its_field_and_a_table_that_never_pays_less_is_played(string content, string field)
+    {
+        var (preset, errors) = LoadBroken(MiniGameRewardProgression.FileName, content, PresetJsonContext.Default.MiniGameRewardProgression,
+            MiniGameRewardProgression.CreateDefault, PresetValidation.Validate);
+        Assert.Contains(errors, e => e.Contains(MiniGameRewardProgression.FileName) && e.Contains(field));
+        Assert.Empty(PresetValidation.Validate(preset));
+        Assert.All(preset.Progression, row => Assert.All(row.Multipliers, m => Assert.True(m >= 1)));
     }
 
     // Writes the content as the preset file of a fresh folder and loads it from there.

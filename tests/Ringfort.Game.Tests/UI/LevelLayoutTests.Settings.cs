@@ -33,7 +33,7 @@ public sealed partial class LevelLayoutTests
             $"the pause menu {plate} or its buttons {buttons} leave the safe area {safe} at {width}×{height}");
         Assert.False(Overlap(plate, buttons), $"the pause buttons overlap the panel at {width}×{height}");
 
-        var card = f.Find("Card");
+        var card = f.Find("Card", f.Find("Pause Background").Parent);
         var parts = new[] { "Menu Title", "Close", "Music Row", "Sounds Row", "Vibration Row", "Restart Button" }
             .Select(n => (n, f.Find(n, card).ScreenRect())).ToArray();
         foreach (var (name, rect) in parts)

@@ -88,7 +88,7 @@ public static class PanelArt
         return Over(col, edge.WithAlpha(0.16f + 0.1f * lit), Coverage(MathF.Abs(mark) - 1.4f));
     });
 
-    private static Sprite Pill(string name, int w, int h, Color dark, Color body, Color light) => Paint(name, w, h, p =>
+    internal static Sprite Pill(string name, int w, int h, Color dark, Color body, Color light) => Paint(name, w, h, p =>
     {
         var c = new Vec2(w / 2f, h / 2f);
         var r = h / 2f - 4f;

@@ -34,6 +34,14 @@ public static class SpritePainter
         return Vec2.Max(q, Vec2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    /// <summary>Distance to the line segment from <paramref name="a"/> to <paramref name="b"/> (a stroke when a width is taken off).</summary>
+    public static float Segment(Vec2 p, Vec2 a, Vec2 b)
+    {
+        var ab = b - a;
+        var h = Math.Clamp(Vec2.Dot(p - a, ab) / MathF.Max(Vec2.Dot(ab, ab), 1e-6f), 0f, 1f);
+        return (p - a - ab * h).Length();
+    }
+
     /// <summary>Distance to a convex polygon given clockwise or counter-clockwise (an edge-plane estimate).</summary>
     public static float Polygon(Vec2 p, params ReadOnlySpan<Vec2> points)
     {

@@ -1,0 +1,28 @@
+using Ringfort.Engine.Core;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Game.UI;
+
+/// <summary>Hides an element when the battle starts, to give its place to the battle's own interface.</summary>
+public sealed class HiddenInCombat : Component
+{
+    internal AppearController? _appearer;
+    private GameStatesManager? _states;
+
+    protected override void OnFirstFrame()
+    {
+        if (!SceneInstance.Exists(GameStatesManager.Instance))
+            return;
+        _states = GameStatesManager.Instance!;
+        _states.CombatStart += OnCombatStart;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_states != null)
+            _states.CombatStart -= OnCombatStart;
+        _states = null;
+    }
+
+    private void OnCombatStart() => _appearer?.Disable(0f);
+}
