@@ -120,5 +120,10 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex"
     '    { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 1, "SlotIndex": 1 },' \
     '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
-run --data-dir "$dir" --seed 3 --input-script scripts/battle-aim.input
+run --data-dir "$dir" --seed 3 --window 540x960 --input-script scripts/battle-aim.input
+
+# The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.
+for page in turrets enemies guards projectiles; do
+    run --data-dir "$work/gallery" --gallery "$page" --window 960x720 --frames 150 --screenshot "shots/gallery-$page.png"
+done
 echo "screenshots written to shots/"
