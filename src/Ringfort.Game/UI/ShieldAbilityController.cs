@@ -163,7 +163,8 @@ public sealed class ShieldAbilityController : Component
         while (true)
         {
             PlaceTimer(camera ??= Camera.Main);
-            var ratio = _ability != null ? _ability.DurationRatio : 0f;
+            // Until the dome has risen its time has not begun: the ring stays full and the whole duration shows.
+            var ratio = _ability == null ? 0f : _ability.IsProtecting ? _ability.DurationRatio : 1f;
             if (_durationTimerImage != null)
                 _durationTimerImage.FillAmount = Math.Clamp(ratio, 0f, 1f);
             ShowSeconds(_durationTimerText, Math.Clamp(ratio, 0f, 1f) * _data!.Duration, ref _shownDurationTenths);

@@ -61,6 +61,9 @@ public class ShieldButtonTests
         s.Tap();
         Assert.Equal(1, s.Presses);
         Assert.False(s.Controller.Button.Interactable);
+        // Still rising: the dome's time has not begun, so its countdown shows all of it.
+        Assert.False(s.Dome.IsProtecting);
+        Assert.Equal("6.0", s.Controller._durationTimerText!.Text);
         Assert.All(s.Towers.Towers, t => Assert.True(t.IsInvulnerable));
         var tower = s.Towers.Towers[0];
         var hitPoints = tower.HitPoints;

@@ -48,7 +48,7 @@ internal static class ShieldBuilder
         root.Transform.Position = new Vec3(0f, -Sink, 0f);
         var ability = root.AddComponent<ShieldAbility>();
         ability._radiusPoint = Child(root, "Radius Point", new Vec3(Radius, 0f, 0f)).Transform;
-        ability._timerPoint = Child(root, "Timer Point", new Vec3(0f, Radius + 1.2f, 0f)).Transform;
+        ability._timerPoint = Child(root, "Timer Point", new Vec3(0f, Radius + 2.2f, 0f)).Transform;
 
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = Radius;
