@@ -27,6 +27,7 @@ public sealed class ShieldAbilityController : Component
     internal RectTransform? _protectingTimerRT;
     internal ShieldAbility? _ability;
     internal GameObject? _readyGlow;
+    internal RectTransform? _buttonFace;
     private CustomCoroutine? _cooldowning;
     private CustomCoroutine? _protectingTimer;
     private GameStatesManager? _states;
@@ -37,14 +38,14 @@ public sealed class ShieldAbilityController : Component
     /// <summary>Raised after every press that raised the dome.</summary>
     public event Action? Activated;
 
-    /// <summary>The shield button; its click raises the dome, and others may listen to it too.</summary>
+    /// <summary>The shield button, whose object holds the whole of it; its click raises the dome, and others may listen to it too.</summary>
     public CustomButton? Button => _button;
 
     /// <summary>The button's show/hide animator, which the battle start plays.</summary>
     public AppearController? ButtonAppearer => _buttonAppearer;
 
-    /// <summary>The button's rectangle, for pointing at it.</summary>
-    public RectTransform? ButtonRect => _button?.GetComponent<RectTransform>();
+    /// <summary>The button's disc, for pointing at it.</summary>
+    public RectTransform? ButtonRect => _buttonFace ?? _button?.GetComponent<RectTransform>();
 
     /// <summary>The dome this button raises.</summary>
     public ShieldAbility? Ability => _ability;

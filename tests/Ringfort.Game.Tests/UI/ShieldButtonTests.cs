@@ -116,6 +116,33 @@ public class ShieldButtonTests
     }
 
     [Fact]
+    public void A_lesson_can_keep_the_button_hidden_in_battle_then_show_it_and_hear_the_press()
+    {
+        using var s = new Shielded();
+        var button = s.Controller.Button!;
+        button.GameObject.SetActive(false);
+        s.Sim.States.CallCombatStart();
+        s.Step(1f);
+        Assert.False(s.Shown);
+        Assert.False(s.Controller.ButtonRect!.GameObject.ActiveInHierarchy);
+
+        // The lesson's turn: the button's object back, its show played afresh, and a listener of its own on the click.
+        var heard = 0;
+        button.GameObject.SetActive(true);
+        s.Controller.ButtonAppearer!.GameObject.SetActive(false);
+        s.Controller.ButtonAppearer.Enable(0f);
+        button.AddClickListener(() => heard++);
+        s.Step(0.5f);
+        Assert.True(s.Shown);
+        Assert.Equal(Vec3.One, s.Controller.ButtonAppearer.Transform.LocalScale);
+        s.Tap();
+
+        Assert.Equal((1, 1), (heard, s.Presses));
+        s.Step(1f);
+        Assert.True(s.Dome.IsProtecting);
+    }
+
+    [Fact]
     public void The_keep_that_becomes_the_last_defender_under_the_dome_can_be_hit_there_and_after()
     {
         using var s = new Shielded(new BattleSim.Placed(Shooting_SingleBallista, 1, 0));

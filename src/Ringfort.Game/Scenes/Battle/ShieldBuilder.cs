@@ -164,8 +164,14 @@ internal static class ShieldBuilder
         layer.Pivot = Centre;
         var controller = layer.GameObject.AddComponent<ShieldAbilityController>();
 
-        // The holder is what a lesson may hide; the appearer inside it is what the battle start plays.
+        // The button's object holds all of it, so hiding that object hides the whole button; the appearer inside is
+        // what the battle start plays. Presses on the disc bubble up to the button.
         var holder = Rect(layer, "Shield Button", new Vec2(1, 0), ButtonSize, new Vec2(-Margin, Margin + 20f), new Vec2(1, 0));
+        var press = holder.GameObject.AddComponent<CustomButton>();
+        press._pressingDepth = 4f;
+        press._useScaling = true;
+        press._pressingScale = new Vec3(0.93f);
+        press.AddClickListener(controller.Activate_Inspector);
         var appear = Stretch(holder, "Appearer");
         var pop = appear.GameObject.AddComponent<ScaleController>();
         pop._appearingDuration = 0.35f;
@@ -179,9 +185,9 @@ internal static class ShieldBuilder
         flicker._targetAlpha = 0.3f;
         flicker._cycleDuration = 1.6f;
 
-        var button = Rect(appear, "Button", new Vec2(0.5f, 1f), new Vec2(116, 116), Vec2.Zero, new Vec2(0.5f, 1f));
-        Panel(button, Color.White, 58f, ShieldArt.Button);
-        var veil = Panel(Stretch(button, "Cooldown"), Color.White, 0f, ShieldArt.Veil);
+        var face = Rect(appear, "Button", new Vec2(0.5f, 1f), new Vec2(116, 116), Vec2.Zero, new Vec2(0.5f, 1f));
+        Panel(face, Color.White, 58f, ShieldArt.Button);
+        var veil = Panel(Stretch(face, "Cooldown"), Color.White, 0f, ShieldArt.Veil);
         veil.FillMethod = ImageFillMethod.Radial360;
         veil.FillOrigin = ImageFillOrigin.Top;
         veil.FillClockwise = false;
@@ -189,13 +195,10 @@ internal static class ShieldBuilder
         // A steady dim under the sweep, so the seconds read clearly over the emblem to the last.
         var dim = Panel(Stretch(veil.RectTransform!, "Dim"), Color.White.WithAlpha(0.55f), 0f, ShieldArt.Veil);
         dim.RaycastTarget = false;
-        var cooldown = FitText(button, "Cooldown Text", "0.0", 34, Color.White, 12, 12, 44, 0, TextAlignment.MiddleCenter, bold: true);
-        var press = button.GameObject.AddComponent<CustomButton>();
-        press._pressingDepth = 4f;
-        press._useScaling = true;
-        press._pressingScale = new Vec3(0.93f);
-        AddShade(button, 58f);
-        press.AddClickListener(controller.Activate_Inspector);
+        var cooldown = FitText(face, "Cooldown Text", "0.0", 34, Color.White, 12, 12, 44, 0, TextAlignment.MiddleCenter, bold: true);
+        var shade = Panel(Stretch(face, "Shade"), Color.Clear, 58f);
+        shade.RaycastTarget = false;
+        holder.GameObject.AddComponent<ButtonShade>()._shade = shade;
 
         var caption = Rect(appear, "Caption", new Vec2(0.5f, 0f), new Vec2(104, 28), Vec2.Zero, new Vec2(0.5f, 0f));
         var pill = Panel(caption, InterfaceArt.Navy.WithAlpha(0.95f), 14f);
@@ -206,6 +209,7 @@ internal static class ShieldBuilder
         appear.GameObject.SetActive(false);
 
         controller._button = press;
+        controller._buttonFace = face;
         controller._buttonAppearer = pop;
         controller._cooldownTimerImage = veil;
         controller._cooldownTimerText = cooldown;
