@@ -7,7 +7,8 @@
 # card over a cell it merges with, merges on the castle and in the panel with the burst, the trash can full and empty),
 # and a battle won and one lost at both sizes (the wave strip and start button, the counter and timer, the victory's
 # finish screen with the new turret's card and the mini-game, the sponsored break, the defeat's, and the scenes after).
-# A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling.
+# A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling,
+# and the shield dome raised over the castle with its countdowns.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -120,7 +121,17 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex"
     '    { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 1, "SlotIndex": 1 },' \
     '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
+cp -r "$dir" "$work/battle-saves"   # as written, before the run below saves its zoom
 run --data-dir "$dir" --seed 3 --window 540x960 --input-script scripts/battle-aim.input
+# The shield: the same fifth-level castle at both sizes, the button ready, then tapped with the wave at the walls: the
+# dome rising, standing with its countdown and the button's cooldown, near its end, and gone with the button cooling.
+for size in 540x960 360x800; do
+    shield="$work/shield$size"
+    cp -r "$work/battle-saves" "$shield"
+    suffix=""
+    [ "$size" = 540x960 ] || suffix="-$size"
+    run --data-dir "$shield" --window "$size" --seed 3 --input-script "scripts/shield$suffix.input"
+done
 
 # The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.
 for page in turrets enemies guards projectiles; do

@@ -10,7 +10,8 @@ namespace Ringfort.Bench;
 /// <summary>
 /// A battle in the first location's level scene: a castle of seven towers on both rings and 300 enemies (a fifth of
 /// them flying) brought in at the four spawners' areas, stepped until they have crossed the field and fight at the
-/// walls. The towers cannot fall, so the battle stays at its busiest. Measured: one 60 fps frame of the whole game.
+/// walls. The towers cannot fall, so the battle stays at its busiest. Measured: one 60 fps frame of the whole game,
+/// also with the shield's dome up (burning the enemies inside it, its posts holding the rest off).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBenchmark
@@ -20,6 +21,10 @@ public class BattleBenchmark
 
     [Params(300)]
     public int Enemies { get; set; }
+
+    /// <summary>With the shield's dome standing over the castle for the whole run, burning every enemy inside it.</summary>
+    [Params(false, true)]
+    public bool Shield { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -47,6 +52,13 @@ public class BattleBenchmark
         BattleCrowd.BringIn(_fixture.World, Enemies);
         // Across the field and into the fight at the walls.
         for (var i = 0; i < 40 * 60; i++)
+            BattleFrame();
+        if (!Shield)
+            return;
+        var dome = _fixture.World.FindObjectOfType<Ringfort.Game.Combat.ShieldAbility>()!;
+        dome.Initialize(1f, 1e6f);
+        dome.Activate();
+        for (var i = 0; i < 2 * 60; i++)
             BattleFrame();
     }
 

@@ -81,11 +81,14 @@ public sealed class LitShader : IDisposable
         flat in vec3 fragEmission;
         #define BASE_COLOR vec4(1.0)
         #define EMISSION fragEmission
+        #define RIM vec4(0.0)
         #else
         uniform vec4 baseColor;
         uniform vec4 emission;
+        uniform vec4 rim;
         #define BASE_COLOR baseColor
         #define EMISSION emission.rgb
+        #define RIM rim
         #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -103,8 +106,12 @@ public sealed class LitShader : IDisposable
             // Faces turned to the sky get a little more ambient than faces turned to the ground.
             vec3 ambient = ambientColor * (0.75 + 0.25 * n.y);
             vec3 lit = albedo.rgb * (ambient + lightColor * lambert) + EMISSION;
-            float fog = 0.0;
             float dist = length(viewPosition - fragPosition);
+            // A see-through shell glows where it turns edge-on to the eye, like a soap bubble's rim.
+            float edge = pow(1.0 - abs(dot(n, (viewPosition - fragPosition) / max(dist, 0.0001))), 2.5);
+            lit += RIM.rgb * edge;
+            albedo.a = clamp(albedo.a + RIM.a * edge, 0.0, 1.0);
+            float fog = 0.0;
             if (fogParams.x > 1.5) fog = 1.0 - exp(-fogParams.w * dist);
             else if (fogParams.x > 0.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
@@ -113,6 +120,7 @@ public sealed class LitShader : IDisposable
 
     private readonly int _baseColor;
     private readonly int _emission;
+    private readonly int _rim;
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
@@ -129,6 +137,7 @@ public sealed class LitShader : IDisposable
             : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _rim = Raylib.GetShaderLocation(Shader, "rim");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -165,11 +174,12 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>Sets one object's material colours (the per-object variant only).</summary>
-    public void SetObject(Vector4 baseColor, Vector4 emission)
+    /// <summary>Sets one object's material colours (the per-object variant only); the rim glows on see-through shells.</summary>
+    public void SetObject(Vector4 baseColor, Vector4 emission, Vector4 rim = default)
     {
         Raylib.SetShaderValue(Shader, _baseColor, baseColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _rim, rim, ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

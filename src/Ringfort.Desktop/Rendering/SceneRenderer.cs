@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Sort(FarMeshFirst);
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _transparent)
-            DrawMesh(r.Mesh!, r.DrawMaterial.Color, r.DrawMaterial.Emission, r.Transform.LocalToWorld);
+            DrawMesh(r.Mesh!, r.DrawMaterial.Color, r.DrawMaterial.Emission, r.Transform.LocalToWorld, Rim(r.DrawMaterial));
         Rlgl.EnableDepthMask();
         _transparent.Clear();
 
@@ -170,9 +170,12 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Clear();
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineColor emission, Matrix4x4 localToWorld)
+    private static EngineColor Rim(Ringfort.Engine.Rendering.Material material) =>
+        material.HasProperty(Ringfort.Engine.Rendering.Material.RimProperty) ? material.GetColor(Ringfort.Engine.Rendering.Material.RimProperty) : default;
+
+    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineColor emission, Matrix4x4 localToWorld, EngineColor rim = default)
     {
-        _shader.SetObject(HostSpace.ToVector(color), HostSpace.ToVector(emission));
+        _shader.SetObject(HostSpace.ToVector(color), HostSpace.ToVector(emission), HostSpace.ToVector(rim));
         Raylib.DrawMesh(_meshes.Get(mesh), _shader.Material, HostSpace.ToRaylibModel(localToWorld));
         DrawnMeshes++;
         MeshDrawCalls++;

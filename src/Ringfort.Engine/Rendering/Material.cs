@@ -17,6 +17,12 @@ public sealed class Material
     /// <summary>The unlit added colour property.</summary>
     public const string EmissionProperty = "_Emission";
 
+    /// <summary>
+    /// Glow added where a see-through surface turns edge-on to the camera (its alpha raises the opacity there too);
+    /// opaque meshes ignore it.
+    /// </summary>
+    public const string RimProperty = "_Rim";
+
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     // The two the host reads for every drawn mesh every frame, kept beside the table for speed.
     private Color _color;

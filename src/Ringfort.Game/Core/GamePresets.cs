@@ -15,6 +15,7 @@ public sealed class GamePresets
     private Feedback.HapticSettings? _haptics;
     private UI.MiniGameRewardProgression? _miniGameRewards;
     private Units.EnemiesPreset? _enemies;
+    private Combat.ShieldData? _shield;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -68,4 +69,9 @@ public sealed class GamePresets
     public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
         Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
         Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log);
+
+    /// <summary>The shield ability's cooldown, duration and damage.</summary>
+    public Combat.ShieldData Shield => _shield ??= PresetLoader.Load(
+        Combat.ShieldData.FileName, PresetJsonContext.Default.ShieldData,
+        Combat.ShieldData.CreateDefault, Combat.ShieldData.Validate, _world!.Log);
 }

@@ -24,6 +24,7 @@ public static class LevelScene
         var strip = CombatHudBuilder.BuildStrip(ui.SafeRoot);
         CombatHudBuilder.BuildStartButton(ui.SafeRoot);
         CombatHudBuilder.BuildCounter(ui.SafeRoot);
+        Battle.ShieldBuilder.Build(world, ui.SafeRoot);
         CombatHudBuilder.HideInCombat(ui.Header.GetComponent<Engine.Interface.RectTransform>()!);
         FinishScreenBuilder.Build(world);
         CameraRigBuilder.Build(world, look, ui.Canvas);

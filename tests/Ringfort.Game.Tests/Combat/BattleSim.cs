@@ -52,5 +52,18 @@ internal sealed class BattleSim : IDisposable
         return _rig.RunUntilOutcome(maxSeconds);
     }
 
+    /// <summary>Starts the battle and steps to its outcome, running a player's move before every frame; false if no outcome came in time.</summary>
+    public bool Fight(float maxSeconds, Action beforeEachFrame)
+    {
+        _rig.StartCombat();
+        var frames = (int)(maxSeconds / Game.Fixture.FrameSeconds);
+        for (var i = 0; i < frames && States.State != GameStates.Endgame; i++)
+        {
+            beforeEachFrame();
+            Game.Fixture.Step();
+        }
+        return States.State == GameStates.Endgame;
+    }
+
     public void Dispose() => _rig.Dispose();
 }

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
@@ -17,6 +18,7 @@ public class PresetLintTests
         LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
         CardSlotsPreset.FileName, HapticSettings.FileName, MiniGameRewardProgression.FileName, EnemiesPreset.FileName,
+        ShieldData.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -43,6 +45,7 @@ public class PresetLintTests
         [HapticSettings.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(HapticSettings.FileName, PresetJsonContext.Default.HapticSettings, FeedbackPresetValidation.Validate, out _, out m, d),
         [MiniGameRewardProgression.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, PresetValidation.Validate, out _, out m, d),
         [EnemiesPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, EnemiesPresetValidation.Validate, out _, out m, d),
+        [ShieldData.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(ShieldData.FileName, PresetJsonContext.Default.ShieldData, ShieldData.Validate, out _, out m, d),
     };
 
     [Fact]

@@ -83,6 +83,40 @@ public sealed partial class LevelLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_shield_button_sits_in_the_safe_area_clear_of_the_battles_panels_and_its_countdowns_fit(int width, int height, int bottomInset, int topInset)
+    {
+        using var f = OpenLevel(width, height, bottomInset, topInset);
+        var where = $"at {width}×{height}";
+        GameStatesManager.Instance!.CallCombatStart();
+        f.StepSeconds(1.5f);
+        var shield = f.Find("Shield Button");
+        Assert.True(f.Find("Appearer", shield).GameObject.ActiveInHierarchy, $"the shield button did not come in {where}");
+        var button = shield.ScreenRect();
+        Assert.True(Inside(button, SafeRect(f)), $"the shield button {button} leaves the safe area {where}");
+        foreach (var name in new[] { "Combat Counter", "Speed", "Pause Button", "Aimed Enemy" })
+            Assert.False(Overlap(button, f.Find(name).ScreenRect()), $"the shield button overlaps the {name} {where}");
+        AssertInside(f, shield, ["Button", "Caption"], where);
+        // The caption is a ribbon over the disc's foot, never over its countdown.
+        Assert.False(Overlap(f.Find("Cooldown Text", shield).ScreenRect(), f.Find("Caption", shield).ScreenRect()), $"the caption covers the countdown {where}");
+
+        var scale = CanvasScale(f);
+        AssertTextFits(f.Find<Label>("Cooldown Text", shield), ["30.0", "9.9", "120.0"], scale);
+        AssertTextFits(f.Find<Label>("Name", f.Find("Caption", shield)), ["Shield"], scale);
+        AssertTextFits(f.Find<Label>("Value", f.Find("Shield Timer")), ["6.0", "0.0", "12.5"], scale);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 800)]
+    public void An_input_script_tap_at_the_lower_right_of_the_reference_space_presses_the_shield_button(int width, int height)
+    {
+        using var f = OpenLevel(width, height);
+        var point = Engine.Automation.InputScriptPlayer.ToScreen(new Vec2(458, 850), width, height);
+        Assert.True(f.Find("Button", f.Find("Shield Button")).ContainsScreenPoint(point), $"a tap at (458, 850) misses the shield button at {width}×{height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void The_finish_screens_title_cards_mini_game_and_buttons_stay_inside_the_safe_area_apart(int width, int height, int bottomInset, int topInset)
     {
         using var f = OpenLevel(width, height, bottomInset, topInset);

@@ -120,7 +120,7 @@ public static class HudArt
     }
 
     // A shield of half-width w around the origin: a flat top with round corners and sides curving to a point below.
-    private static float Shield(Vec2 q, float w)
+    internal static float Shield(Vec2 q, float w)
     {
         var top = RoundedBox(q, new Vec2(0, 18), new Vec2(w, 40), 14);
         var bottom = MathF.Max(Circle(q, new Vec2(-w * 0.9f, 10), w * 1.9f), Circle(q, new Vec2(w * 0.9f, 10), w * 1.9f));
