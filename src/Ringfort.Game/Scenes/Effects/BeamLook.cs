@@ -1,0 +1,20 @@
+using Ringfort.Engine.Rendering;
+
+namespace Ringfort.Game.Scenes.Effects;
+
+/// <summary>
+/// The colours of one kind of beam, from its white-hot core out to its faint glow, and the widths of its three
+/// ribbons; the charge at the lens takes the same colours.
+/// </summary>
+internal sealed record BeamLook(Color Core, Color Body, Color Glow, float CoreWidth, float BodyWidth, float GlowWidth)
+{
+    /// <summary>The golden beam: a warm, white-gold core in an amber glow.</summary>
+    public static readonly BeamLook Golden = new(
+        new Color(1f, 0.98f, 0.86f, 1f), new Color(1f, 0.78f, 0.25f, 0.85f), new Color(1f, 0.55f, 0.1f, 0.3f),
+        0.07f, 0.2f, 0.55f);
+
+    /// <summary>The frost beam: a blue-white core in a pale icy glow, a little thinner and colder.</summary>
+    public static readonly BeamLook Frost = new(
+        new Color(0.94f, 0.98f, 1f, 1f), new Color(0.55f, 0.85f, 1f, 0.8f), new Color(0.3f, 0.6f, 1f, 0.28f),
+        0.06f, 0.16f, 0.48f);
+}
