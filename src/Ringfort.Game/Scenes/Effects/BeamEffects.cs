@@ -6,8 +6,8 @@ using Ringfort.Game.Core;
 namespace Ringfort.Game.Scenes.Effects;
 
 /// <summary>
-/// The parts a beam turret draws with: the beam itself (a thin bright core inside a body and a wide faint glow, all
-/// additive, shimmering) and the charge at its lens (sparks drawn in to the lens round a swelling glow), both under the
+/// The parts a beam turret draws with: the beam itself (a thin bright core inside a body and a wide faint glow,
+/// shimmering) and the charge at its lens (sparks drawn in to the lens round a swelling glow), both under the
 /// turret and hidden until an attack shows them.
 /// </summary>
 internal static class BeamEffects
@@ -25,7 +25,8 @@ internal static class BeamEffects
         {
             var line = (i == 0 ? go : Child(go, $"Beam {i}")).AddComponent<LineRenderer>();
             line.UseWorldSpace = true;
-            line.BlendMode = EffectBlendMode.Additive;
+            // Only the core adds light: over sunlit sand or snow an added glow would burn to white and lose its colour.
+            line.BlendMode = i == ribbons.Length - 1 ? EffectBlendMode.Additive : EffectBlendMode.Alpha;
             line.StartColor = ribbons[i].Color;
             // The far end fades a touch, as if the light spends itself on the way.
             line.EndColor = ribbons[i].Color.WithAlpha(ribbons[i].Color.A * 0.75f);
