@@ -121,4 +121,15 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex"
     '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
 run --data-dir "$dir" --seed 3 --input-script scripts/battle-aim.input
+# Beam turrets on the seventh level: the keep's golden beam and two frost towers beside a ballista.
+dir="$work/beams"
+mkdir -p "$dir"
+printf '{\n  "CurrentLevel": 7,\n  "CurrentLocalWave": 4,\n  "CurrentGeneralWave": 27\n}\n' > "$dir/Saved General Data.json"
+printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
+printf '%s\n' '{' '  "MainCellTurret": { "Type": 1, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
+    '    { "Type": 7, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 2, "SlotIndex": 1 },' \
+    '    { "Type": 7, "GradeLevel": 1, "SlotIndex": 2 }' \
+    '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
+run --data-dir "$dir" --seed 3 --input-script scripts/battle-beams.input
 echo "screenshots written to shots/"

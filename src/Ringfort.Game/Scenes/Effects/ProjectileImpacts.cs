@@ -37,7 +37,7 @@ public static class ProjectileImpacts
                 Glints(Hex("#FFF4C0"), 0, 0.08f) with { Rate = 40f, Life = new(0.15f, 0.3f), Speed = new(2f, 4f) },
                 Hex("#FFE9A0")),
             ProjectileType.FrostBeam => BeamBurn(world, name,
-                Dust(Hex("#DDF2FF", 0.42f), 0, 0.55f) with { Rate = 20f, Life = new(0.7f, 1.1f), Speed = new(0.3f, 0.8f), Gravity = -0.4f, Grow = ParticleCurve.Linear(0.6f, 1.9f) },
+                Dust(Hex("#E2F4FF", 0.5f), 0, 0.75f) with { Rate = 24f, Life = new(0.7f, 1.1f), Speed = new(0.3f, 0.8f), Gravity = -0.4f, Grow = ParticleCurve.Linear(0.6f, 1.9f) },
                 Debris(Hex("#BFE8FF"), 0, 0.09f) with { Rate = 30f, Life = new(0.3f, 0.6f), Speed = new(1f, 2.5f), Gravity = -4f, Blend = EffectBlendMode.Additive },
                 Hex("#CFEFFF")),
             ProjectileType.TurretFireball => Explosion(world, name, Hex("#FF8A2A"), Hex("#4A3A34", 0.6f), 1.2f),
