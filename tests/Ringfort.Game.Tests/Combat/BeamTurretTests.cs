@@ -135,4 +135,41 @@ public class BeamTurretTests
         var towards = target.Position - attack.Axis.Position;
         Assert.True(Vec3.Dot(Vec3.Normalize(new Vec3(head.X, 0f, head.Z)), Vec3.Normalize(new Vec3(towards.X, 0f, towards.Z))) > 0.999f);
     }
+
+    [Fact]
+    public void A_paused_game_holds_the_beam_without_burning_and_a_beam_of_set_length_ends_on_time_after()
+    {
+        using var rig = new CombatRig();
+        var attack = rig.Beaming(TurretTypes.Magic_FrostBeam, OnTower);
+        var target = Ahead(rig, attack, 8f);
+        Assert.True(rig.RunUntil(() => attack.IsBeaming, 2f));
+        var burnt = rig.World.Time.GameSeconds;
+
+        rig.World.Time.TimeScale = 0f;
+        var left = target.HitPoints;
+        rig.StepSeconds(3f);
+        Assert.True(attack.IsBeaming);
+        Assert.Equal(left, target.HitPoints);
+
+        rig.World.Time.TimeScale = 1f;
+        Assert.True(rig.RunUntil(() => !attack.IsBeaming, 3f));
+        Assert.Equal(attack.AttackDuration, rig.World.Time.GameSeconds - burnt, 0.05);
+        Assert.Equal(100_000f - attack.AttackDuration * attack.Damage, target.HitPoints, 0);
+    }
+
+    [Fact]
+    public void Without_a_launch_point_the_turret_says_so_and_beams_from_its_barrel()
+    {
+        using var rig = new CombatRig();
+        var attack = rig.Beaming(TurretTypes.Main_GoldenBeam, OnTower);
+        var target = Ahead(rig, attack, 8f);
+        attack._launchPoint = null;
+
+        Assert.True(rig.RunUntil(() => target.HitPoints < 100_000f, 2f));
+
+        Assert.Contains(TurretProjectileAttackController.MissingLaunchMessage + attack.GameObject.Name, rig.Game.Errors);
+        var start = attack._beamController!._lines[0].GetPosition(0);
+        // The barrel trembles as it burns, so the beam left from where it stood a moment ago.
+        Assert.True(Vec3.Distance(start, attack._pitchAxis!.Position) < 0.05f, $"the beam starts at {start}");
+    }
 }
