@@ -133,6 +133,18 @@ for size in 540x960 360x800; do
     run --data-dir "$shield" --window "$size" --seed 3 --input-script "scripts/shield$suffix.input"
 done
 
+# Beam turrets on the seventh level: the keep's golden beam and two frost towers beside a ballista.
+dir="$work/beams"
+mkdir -p "$dir"
+printf '{\n  "CurrentLevel": 7,\n  "CurrentLocalWave": 4,\n  "CurrentGeneralWave": 27\n}\n' > "$dir/Saved General Data.json"
+printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
+printf '%s\n' '{' '  "MainCellTurret": { "Type": 1, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
+    '    { "Type": 7, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 2, "SlotIndex": 1 },' \
+    '    { "Type": 7, "GradeLevel": 1, "SlotIndex": 2 }' \
+    '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
+run --data-dir "$dir" --seed 3 --input-script scripts/battle-beams.input
+
 # The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.
 for page in turrets enemies guards projectiles; do
     run --data-dir "$work/gallery" --gallery "$page" --window 960x720 --frames 150 --screenshot "shots/gallery-$page.png"

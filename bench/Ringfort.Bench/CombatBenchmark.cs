@@ -10,7 +10,7 @@ using Ringfort.Game.Units;
 namespace Ringfort.Bench;
 
 /// <summary>
-/// The battle at its busiest, in the first location's level scene: 40 shooting turrets (the castle's nineteen and a
+/// The battle at its busiest, in the first location's level scene: 40 turrets (frost towers among the shooters) (the castle's nineteen and a
 /// ring of twenty-one more round it), 300 enemies of the fifteenth level (a fifth of them flying) fighting at the
 /// walls, and 200 shots in flight (the turrets' own, topped up with volleys from their muzzles). Towers cannot fall
 /// and the enemies are too tough to die, so the load holds. Measured: one 60 fps frame of the whole game.
@@ -28,7 +28,7 @@ public class CombatBenchmark
 
     private static readonly TurretTypes[] Shooters =
         [TurretTypes.Shooting_SingleBallista, TurretTypes.Artillery_Catapult, TurretTypes.Shooting_DoubleBallista,
-         TurretTypes.Magic_Fireball, TurretTypes.Artillery_Mortar];
+         TurretTypes.Magic_Fireball, TurretTypes.Artillery_Mortar, TurretTypes.Magic_FrostBeam];
 
     private static readonly ProjectileType[] Volleys =
         [ProjectileType.BallistaBolt, ProjectileType.DoubleBallistaBolt, ProjectileType.Coin, ProjectileType.TurretFireball];

@@ -96,24 +96,9 @@ public class TurretProjectileAttackController : TurretAttackController
     /// <summary>Turns the head (and tilts the barrel) towards the target, the tilt held within the clamp.</summary>
     public virtual void Aiming()
     {
-        var pivot = AimPivot;
-        if (_axis == null || pivot == null || _currentTarget == null)
+        if (_axis == null || _currentTarget == null)
             return;
-        var direction = _currentTarget.GetAimPoint(false) - pivot.Position;
-        if (direction.LengthSquared() < 1e-10f)
-            return;
-        var angles = EulerAngles.FromQuaternion(Rotations.LookRotation(direction));
-        var wanted = EulerAngles.ToQuaternion(angles with { X = ClampPitch(angles.X) });
-        var step = Math.Clamp(_rotationSpeed * Time.DeltaTime, 0f, 1f);
-        var aim = Quat.Slerp(pivot.Rotation, wanted, step);
-        if (_pitchAxis == null)
-        {
-            _axis.Rotation = aim;
-            return;
-        }
-        var turned = EulerAngles.FromQuaternion(aim);
-        _axis.Rotation = EulerAngles.ToQuaternion(turned with { X = 0f });
-        _pitchAxis.Rotation = aim;
+        TurretTargeting.Turn(_axis, _pitchAxis, _currentTarget.GetAimPoint(false), _verticalAngleClamp, _rotationSpeed * Time.DeltaTime);
     }
 
     /// <summary>The straight shot: from the loaded shot (or the launch point) towards the last target point.</summary>
@@ -131,13 +116,7 @@ public class TurretProjectileAttackController : TurretAttackController
     }
 
     /// <summary>A pitch in [0, 360) held within the vertical clamp: downwards up to its max, upwards up to its min.</summary>
-    public float ClampPitch(float pitch)
-    {
-        if (pitch < 180f)
-            return Math.Min(pitch, _verticalAngleClamp.Max);
-        // Upwards the limit is min + 360, kept below a full turn even for a clamp of 0.
-        return Math.Min(Math.Max(pitch, _verticalAngleClamp.Min + 360f), 359f);
-    }
+    public float ClampPitch(float pitch) => TurretTargeting.ClampPitch(pitch, _verticalAngleClamp);
 
     /// <summary>The angle between two directions is at most <paramref name="maxAngle"/>; a direction of no length counts as 0 degrees.</summary>
     public static bool IsWithinAngle(Vec3 forward, Vec3 direction, float maxAngle)
@@ -240,24 +219,7 @@ public class TurretProjectileAttackController : TurretAttackController
     /// <summary>The nearest eligible enemy within range, the earlier of equals; a ground-only turret skips flyers.</summary>
     protected void FindTarget()
     {
-        _currentTarget = null;
-        if (_targets == null)
-            return;
-        var position = Transform.Position;
-        var rangeSquared = _attackRange * _attackRange;
-        var best = float.PositiveInfinity;
-        for (var i = 0; i < _targets.Count; i++)
-        {
-            var target = _targets.GetElement(i);
-            if (!target.IsReachableForMelee && _targetsType == TurretTargetsTypes.Surface)
-                continue;
-            var distance = MathTool.FlatDistanceSquared(position, target.Position);
-            if (distance < best && distance <= rangeSquared)
-            {
-                best = distance;
-                _currentTarget = target;
-            }
-        }
+        _currentTarget = TurretTargeting.Nearest(_targets, Transform.Position, _attackRange, _targetsType);
         if (_currentTarget != null)
             _currentTarget.Died += _onTargetDied;
     }

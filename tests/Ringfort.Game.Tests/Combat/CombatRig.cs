@@ -84,6 +84,14 @@ internal sealed class CombatRig : IDisposable
         return (TurretProjectileAttackController)turret.AttackController!;
     }
 
+    /// <summary>A beam turret that fights the registry's enemies from now on.</summary>
+    public TurretBeamAttackController Beaming(TurretTypes type, Vec3 position, int grade = 1)
+    {
+        var turret = Turret(type, position, grade);
+        turret.EnableCombatMode(Enemies);
+        return (TurretBeamAttackController)turret.AttackController!;
+    }
+
     /// <summary>A shot of a kind from its pool, launched now.</summary>
     public Projectile Launch(ProjectileType type, Vec3 from, Vec3 velocity, float damage = 10f, int layer = GameLayers.PlayerProjectiles)
     {

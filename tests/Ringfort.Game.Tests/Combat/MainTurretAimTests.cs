@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Castle;
@@ -16,11 +17,15 @@ public class MainTurretAimTests
     {
         private readonly CastleRig _castle = new();
 
-        public AimRig()
+        /// <summary>A launched level scene, its keep holding a saved main turret if one is given.</summary>
+        public AimRig(TurretTypes? main = null)
         {
             _castle.Game.World.AddSystem(new EventSystem(_castle.Game.World));
             Ringfort.Game.Platform.PlatformServices.For(_castle.Game.World).Haptics = Haptics;
-            _castle.WithSaves().Launch();
+            var turrets = main is { } kind
+                ? $$"""{ "MainCellTurret": { "Type": {{(int)kind}}, "GradeLevel": 1, "SlotIndex": 0 }, "CastleTurrets": [], "CastleTurretsInitialized": true, "CardsTurrets": [], "CardsTurretsInitialized": true }"""
+                : null;
+            _castle.WithSaves(turrets: turrets).Launch();
             var world = _castle.Game.World;
             _castle.Game.Fixture.Build(w => Targets = new GameObject("Targets", w).AddComponent<TargetsManager>());
             Step();
@@ -36,10 +41,12 @@ public class MainTurretAimTests
         public int Finished { get; private set; }
         public World World => _castle.Game.World;
         public TurretProjectileAttackController MainTurret => (TurretProjectileAttackController)Aim.MainTurretAttackController!;
+        public TurretBeamAttackController BeamMainTurret => (TurretBeamAttackController)Aim.MainTurretAttackController!;
         public AimingEnemyHPBar Bar => Aim._enemyHPBar!;
         public GameObject Marker => Aim._aimPoint!.GameObject;
 
-        public Unit Enemy(Vec3 feet, bool flying = false, string name = "Goblin", float hitPoints = 120f)
+        /// <summary>An enemy with a ball to be tapped on; shots aim at its feet unless it is aimed at the ball's middle.</summary>
+        public Unit Enemy(Vec3 feet, bool flying = false, string name = "Goblin", float hitPoints = 120f, bool aimed = false)
         {
             Unit? unit = null;
             _castle.Game.Fixture.Build(w =>
@@ -50,6 +57,13 @@ public class MainTurretAimTests
                 ball.Radius = 0.5f;
                 ball.Center = new Vec3(0f, 0.8f, 0f);
                 unit = go.AddComponent<Unit>();
+                if (aimed)
+                {
+                    var aim = new GameObject("Aim Point", w);
+                    aim.Transform.SetParent(go.Transform, false);
+                    aim.Transform.LocalPosition = ball.Center;
+                    unit._aimPoint = aim.Transform;
+                }
                 unit._preset = new UnitPreset { Name = name, _progressionData = [new UnitProgressionData(hitPoints, 1f)] };
                 unit._spreadRadius = 0f;
                 unit._isReachableForMelee = !flying;
@@ -244,5 +258,43 @@ public class MainTurretAimTests
         rig.Step();
         rig.Tap(goblin);
         Assert.Equal(0, rig.Started);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_pick_stops_a_beam_main_turrets_beam_and_cools_it_down_before_it_turns_and_burns_the_new_target(bool whileBeaming)
+    {
+        using var rig = new AimRig(TurretTypes.Main_GoldenBeam);
+        var near = rig.Enemy(new Vec3(-1f, 0f, 7f), hitPoints: 100_000f, aimed: true);
+        var picked = rig.Enemy(new Vec3(6f, 0f, 9f), name: "Troll", hitPoints: 100_000f, aimed: true);
+        rig.StartBattle();
+        var beam = rig.BeamMainTurret;
+        if (whileBeaming)
+            Assert.True(RunUntil(rig, () => beam.IsBeaming, 3f));
+        Assert.False(beam.IsCoolingDown);
+
+        rig.Tap(picked);
+        var tapped = rig.World.Time.GameSeconds;
+
+        Assert.Same(picked, beam.CurrentTarget);
+        Assert.False(beam.IsAttacking || beam.IsBeaming);
+        Assert.False(beam._beamController!.GameObject.ActiveSelf);
+        Assert.True(beam.IsCoolingDown);
+        var left = near.HitPoints;
+        Assert.True(RunUntil(rig, () => picked.HitPoints < 100_000f, 4f));
+        Assert.True(rig.World.Time.GameSeconds - tapped >= beam.AttackCooldown + beam.ChargeDuration - 0.05);
+        Assert.Equal(left, near.HitPoints);
+    }
+
+    private static bool RunUntil(AimRig rig, Func<bool> condition, float seconds)
+    {
+        for (var i = 0; i < seconds * 60f; i++)
+        {
+            if (condition())
+                return true;
+            rig.Step();
+        }
+        return condition();
     }
 }

@@ -49,7 +49,7 @@ public sealed class ProjectileLookTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EveryKind))]
-    public void Every_kind_has_a_hit_effect_that_plays_once_and_switches_itself_off(ProjectileType type)
+    public void Every_kind_has_a_hit_effect_that_switches_itself_off_once_played_or_once_its_beam_stops(ProjectileType type)
     {
         var effect = ProjectileImpacts.Build(_fixture.World, type)!;
         Assert.False(effect.GameObject.ActiveSelf);
@@ -63,6 +63,14 @@ public sealed class ProjectileLookTests : IDisposable
             effect.GameObject.SetActive(true);
             _fixture.Step();
             Assert.True(layers.Sum(l => l.ParticleCount) > 0, $"{type} shows something");
+            if (type is ProjectileType.GoldenBeam or ProjectileType.FrostBeam)
+            {
+                // A beam's burn lasts as long as the beam, and fades once the beam stops it.
+                _fixture.StepSeconds(5f);
+                Assert.True(effect.GameObject.ActiveSelf && layers.All(l => l.IsEmitting), $"{type} burns on");
+                foreach (var layer in layers)
+                    layer.Stop();
+            }
             Assert.True(_fixture.RunUntil(() => !effect.GameObject.ActiveSelf, 240), $"{type} still playing after 4 s");
         }
     }

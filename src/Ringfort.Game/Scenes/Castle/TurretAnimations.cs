@@ -7,7 +7,8 @@ namespace Ringfort.Game.Scenes.Castle;
 
 /// <summary>
 /// The animation of a turret model: at rest a barracks' banner stirs in the wind; an attack kicks the barrel
-/// back and lets it settle, with the hit at the kick and the reload as it settles, and repeats while "Attack" holds.
+/// back and lets it settle, with the hit at the kick and the reload as it settles, and repeats while "Attack" holds;
+/// a beam's lens instead stays pushed back and trembles while it burns.
 /// </summary>
 internal static class TurretAnimations
 {
@@ -19,7 +20,9 @@ internal static class TurretAnimations
     public static void Attach(TurretModel model)
     {
         var idle = model.Banner is { } banner ? BannerSway(banner) : null;
-        var attack = model.Barrel is { } barrel ? Recoil(barrel) : new AnimationClip("Attack", AttackLength, false);
+        var beams = model.Type is TurretTypes.Main_GoldenBeam or TurretTypes.Magic_FrostBeam;
+        var attack = model.Barrel is not { } barrel ? new AnimationClip("Attack", AttackLength, false)
+            : beams ? Hum(barrel) : Recoil(barrel);
         attack.AddEvent(HitAt, TurretAnimEventsHandler.HitTargetEvent).AddEvent(ReloadAt, TurretAnimEventsHandler.ReloadProjectileEvent);
 
         var controller = new AnimatorController($"{model.Type} Animator").AddBool(TurretAnimatorController.AttackParameter);
@@ -43,6 +46,17 @@ internal static class TurretAnimations
         {
             var sway = MathF.Sin(t * MathF.Tau) * 0.2f + MathF.Sin(t * MathF.Tau * 3f) * 0.05f;
             banner.LocalRotation = rest * Quat.CreateFromAxisAngle(Vec3.UnitY, sway);
+        });
+    }
+
+    // A beam pushes its lens back a little and holds it there, trembling, for as long as it burns.
+    private static AnimationClip Hum(Transform barrel)
+    {
+        var rest = barrel.LocalPosition;
+        return new AnimationClip("Attack", AttackLength, false, (_, time) =>
+        {
+            var tremble = MathF.Sin(time * 90f) * 0.008f;
+            barrel.LocalPosition = rest + new Vec3(0f, 0f, -0.04f + tremble);
         });
     }
 

@@ -9,7 +9,8 @@ namespace Ringfort.Game.Scenes.Effects;
 /// <summary>
 /// What each kind of shot leaves where it lands: splinters and dust for the bolts, arrows and spear, bursts of flame
 /// for the firebolts, explosions with smoke for the fireballs, the rock and the bomb, a shower of glints for the coin,
-/// and the two beams' sparks and frost. Each plays once and switches itself off when its last particle has gone.
+/// and where the two beams burn, embers or cold mist streaming for as long as the beam lasts. Each switches itself off
+/// when its last particle has gone.
 /// </summary>
 public static class ProjectileImpacts
 {
@@ -31,13 +32,14 @@ public static class ProjectileImpacts
             ProjectileType.Coin => ParticleLayer.Effect(world, name,
                 Glints(Hex("#FFE27A"), 16, 0.12f) with { Life = new(0.4f, 0.8f), Gravity = -4f, Speed = new(1.5f, 3f), Shape = ParticleShape.Hemisphere },
                 Flash(Hex("#FFF2B0"), 0.7f)),
-            ProjectileType.GoldenBeam => ParticleLayer.Effect(world, name,
-                Glints(Hex("#FFD54A"), 14, 0.1f) with { Life = new(0.25f, 0.5f) },
-                Flash(Hex("#FFE9A0"), 0.55f)),
-            ProjectileType.FrostBeam => ParticleLayer.Effect(world, name,
-                Dust(Hex("#DDF2FF", 0.55f), 10, 0.3f) with { Life = new(0.5f, 0.9f) },
-                Debris(Hex("#9FD8FF"), 10, 0.07f) with { Blend = EffectBlendMode.Additive },
-                Flash(Hex("#BFE8FF"), 0.5f)),
+            ProjectileType.GoldenBeam => BeamBurn(world, name,
+                Glints(Hex("#FFC040"), 0, 0.12f) with { Rate = 34f, Life = new(0.5f, 0.9f), Speed = new(1.5f, 3f), Gravity = -6f, Drag = 1f, Shape = ParticleShape.Hemisphere },
+                Glints(Hex("#FFF4C0"), 0, 0.08f) with { Rate = 40f, Life = new(0.15f, 0.3f), Speed = new(2f, 4f) },
+                Hex("#FFE9A0")),
+            ProjectileType.FrostBeam => BeamBurn(world, name,
+                Dust(Hex("#E2F4FF", 0.5f), 0, 0.75f) with { Rate = 24f, Life = new(0.7f, 1.1f), Speed = new(0.3f, 0.8f), Gravity = -0.4f, Grow = ParticleCurve.Linear(0.6f, 1.9f) },
+                Debris(Hex("#BFE8FF"), 0, 0.09f) with { Rate = 30f, Life = new(0.3f, 0.6f), Speed = new(1f, 2.5f), Gravity = -4f, Blend = EffectBlendMode.Additive },
+                Hex("#CFEFFF")),
             ProjectileType.TurretFireball => Explosion(world, name, Hex("#FF8A2A"), Hex("#4A3A34", 0.6f), 1.2f),
             ProjectileType.CatapultRock => ParticleLayer.Effect(world, name,
                 Dust(Hex("#A89A86", 0.7f), 22, 0.55f) with { Life = new(0.6f, 1.1f), Speed = new(1f, 2.4f) },
@@ -94,6 +96,12 @@ public static class ProjectileImpacts
         Color = color,
         Grow = ParticleCurve.Linear(0.6f, 1.4f),
     };
+
+    // Where a beam burns: a stream that lasts as long as the beam (the first layer, longest-lived, so it is the last to
+    // go once the beam stops), a second finer stream, and a steady flare on the point itself that flashes up at once.
+    private static ParticleSystem BeamBurn(World world, string name, ParticleLayer stream, ParticleLayer fine, Color flare) =>
+        ParticleLayer.Effect(world, name, stream, fine,
+            new ParticleLayer { Count = 2, Rate = 26f, Life = new(0.12f, 0.2f), Speed = 0f, Size = new(0.5f, 0.7f), Color = flare, Grow = ParticleCurve.Linear(0.7f, 1.2f) });
 
     // A small burst of magic fire: a flash, sparks flying out, a puff of glow.
     private static ParticleSystem Burst(World world, string name, Color fire, Color hot, float size) =>

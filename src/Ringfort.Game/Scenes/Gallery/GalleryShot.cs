@@ -7,8 +7,8 @@ namespace Ringfort.Game.Scenes.Gallery;
 /// <summary>
 /// Fires a shot down its lane of the gallery over and over: the shot flies an arc from <see cref="From"/> to
 /// <see cref="To"/> pointing along its path, its trail following its tail as a trail does in play (and stopped when it
-/// lands), and its hit effect plays where it lands. A beam, which has no shot, is a line held on the target while its
-/// hit effect plays again and again.
+/// lands), and its hit effect plays where it lands. A beam, which has no shot, burns on the target (its lane draws the
+/// beam) while its hit effect plays again and again.
 /// </summary>
 public sealed class GalleryShot : Component
 {
@@ -17,7 +17,6 @@ public sealed class GalleryShot : Component
     public ProjectileModel? Shot { get; set; }
     public ParticleSystem? Trail { get; set; }
     public ParticleSystem? Impact { get; set; }
-    public LineRenderer? Beam { get; set; }
     public Vec3 From { get; set; }
     public Vec3 To { get; set; }
 
@@ -35,11 +34,6 @@ public sealed class GalleryShot : Component
     protected override void OnFirstFrame()
     {
         _clock = Offset;
-        if (Beam != null)
-        {
-            Beam.SetPosition(0, From);
-            Beam.SetPosition(1, To);
-        }
     }
 
     protected override void OnFrame()

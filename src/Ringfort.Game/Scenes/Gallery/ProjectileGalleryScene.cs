@@ -1,5 +1,4 @@
 using Ringfort.Engine.Core;
-using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Combat;
@@ -76,15 +75,10 @@ public static class ProjectileGalleryScene
         lane.Trail = ProjectileTrails.Build(world, type);
         if (lane.Shot == null)
         {
-            // A beam: a glowing line from the emitter post to the target.
-            var beam = lane.GameObject.AddComponent<LineRenderer>();
-            var color = type == ProjectileType.FrostBeam ? Hex("#9FD8FF") : Hex("#FFD54A");
-            beam.StartColor = color;
-            beam.EndColor = color.WithAlpha(0.8f);
-            beam.StartWidth = 0.12f;
-            beam.EndWidth = 0.08f;
-            beam.BlendMode = EffectBlendMode.Additive;
-            lane.Beam = beam;
+            // A beam: the turret's own ribbons from the emitter post to the target.
+            var beam = BeamEffects.Beam(lane.GameObject, type == ProjectileType.FrostBeam ? BeamLook.Frost : BeamLook.Golden);
+            beam.DrawLine(from, to);
+            beam.SetActivity(true);
         }
     }
 }
