@@ -15,6 +15,7 @@ public sealed class GamePresets
     private Feedback.HapticSettings? _haptics;
     private UI.MiniGameRewardProgression? _miniGameRewards;
     private Units.EnemiesPreset? _enemies;
+    private Units.GuardsPreset? _guards;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -68,4 +69,8 @@ public sealed class GamePresets
     public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
         Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
         Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log);
+
+    public Units.GuardsPreset Guards => _guards ??= PresetLoader.Load(
+        Units.GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset,
+        Units.GuardsPreset.CreateDefault, Units.GuardsPresetValidation.Validate, _world!.Log);
 }

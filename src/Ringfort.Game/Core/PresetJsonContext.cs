@@ -21,4 +21,5 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(Feedback.HapticSettings))]
 [JsonSerializable(typeof(UI.MiniGameRewardProgression))]
 [JsonSerializable(typeof(Units.EnemiesPreset))]
+[JsonSerializable(typeof(Units.GuardsPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

@@ -17,6 +17,7 @@ public class PresetLintTests
         LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
         CardSlotsPreset.FileName, HapticSettings.FileName, MiniGameRewardProgression.FileName, EnemiesPreset.FileName,
+        GuardsPreset.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -43,6 +44,7 @@ public class PresetLintTests
         [HapticSettings.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(HapticSettings.FileName, PresetJsonContext.Default.HapticSettings, FeedbackPresetValidation.Validate, out _, out m, d),
         [MiniGameRewardProgression.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, PresetValidation.Validate, out _, out m, d),
         [EnemiesPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, EnemiesPresetValidation.Validate, out _, out m, d),
+        [GuardsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset, GuardsPresetValidation.Validate, out _, out m, d),
     };
 
     [Fact]
