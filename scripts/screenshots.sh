@@ -8,6 +8,7 @@
 # and a battle won and one lost at both sizes (the wave strip and start button, the counter and timer, the victory's
 # finish screen with the new turret's card and the mini-game, the sponsored break, the defeat's, and the scenes after).
 # A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling.
+# And a castle of the four barracks: its guards coming out, at their posts and fighting the wave.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -121,4 +122,15 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex"
     '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
 run --data-dir "$dir" --seed 3 --input-script scripts/battle-aim.input
+# The guards: a castle of the four barracks on the second level, their guards at their posts and fighting.
+dir="$work/guards"
+mkdir -p "$dir"
+printf '{\n  "CurrentLevel": 2,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 8\n}\n' > "$dir/Saved General Data.json"
+printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
+printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
+    '    { "Type": 8, "GradeLevel": 3, "SlotIndex": 0 }, { "Type": 9, "GradeLevel": 2, "SlotIndex": 1 },' \
+    '    { "Type": 10, "GradeLevel": 3, "SlotIndex": 2 }, { "Type": 11, "GradeLevel": 3, "SlotIndex": 3 }' \
+    '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
+run --data-dir "$dir" --input-script scripts/guards.input
 echo "screenshots written to shots/"
