@@ -1,12 +1,47 @@
+using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Castle.TurretTypes;
 
 namespace Ringfort.Game.Tests.Combat;
 
-/// <summary>A whole battle of a castle of barracks: the guards go out to meet the wave and cut it down.</summary>
+/// <summary>Whole battles of castles of barracks: the guards go out to meet the wave and cut it down.</summary>
 public class GuardBattleTests
 {
+    private static bool Wins(int level, int local, int general, TurretTypes barracks, int grade)
+    {
+        using var sim = new BattleSim();
+        sim.Launch(level, local, general, Main_MoneyGun, 1, 0, new BattleSim.Placed(barracks, grade, 0));
+        sim.Fight(GamePresets.For(sim.Game.World).Levels.DefeatTimer);
+        Assert.Empty(sim.Game.Errors);
+        return sim.Won;
+    }
+
+    [Theory]
+    [InlineData(MeleeUnit_Swordsman)]
+    [InlineData(MeleeUnit_Guardian)]
+    [InlineData(RangeUnit_Archer)]
+    [InlineData(RangeUnit_Crossbowman)]
+    public void A_lone_barracks_beside_the_keep_holds_the_first_level_and_where_it_falls_a_merged_one_holds(TurretTypes barracks)
+    {
+        using var presets = new BattleSim();
+        var table = GamePresets.For(presets.Game.World).Levels;
+        var general = 0;
+        for (var level = 1; level <= 4; level++)
+        {
+            for (var local = 1; local <= table.GetLevelSettings(level).GetWavesAmount(); local++)
+            {
+                general++;
+                if (Wins(level, local, general, barracks, 1))
+                    continue;
+                Assert.True(level >= 2, $"{barracks} falls at wave {level}-{local}");
+                Assert.True(Wins(level, local, general, barracks, 2), $"a merged {barracks} falls at wave {level}-{local} too");
+                return;
+            }
+        }
+        Assert.Fail($"{barracks} at grade 1 holds four levels: too strong");
+    }
+
     [Fact]
     public void Guards_of_a_barracks_castle_kill_enemies_in_battle_and_the_wave_is_won()
     {
