@@ -9,6 +9,7 @@
 # finish screen with the new turret's card and the mini-game, the sponsored break, the defeat's, and the scenes after).
 # A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling,
 # and the shield dome raised over the castle with its countdowns.
+# And a castle of the four barracks: its guards coming out, at their posts and fighting the wave.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -144,6 +145,18 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 1, "GradeLevel": 2, "SlotIndex"
     '    { "Type": 7, "GradeLevel": 1, "SlotIndex": 2 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
 run --data-dir "$dir" --seed 3 --input-script scripts/battle-beams.input
+
+# The guards: a castle of the four barracks on the second level, their guards at their posts and fighting.
+dir="$work/guards"
+mkdir -p "$dir"
+printf '{\n  "CurrentLevel": 2,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 8\n}\n' > "$dir/Saved General Data.json"
+printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
+printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
+    '    { "Type": 8, "GradeLevel": 3, "SlotIndex": 0 }, { "Type": 9, "GradeLevel": 2, "SlotIndex": 1 },' \
+    '    { "Type": 10, "GradeLevel": 3, "SlotIndex": 2 }, { "Type": 11, "GradeLevel": 3, "SlotIndex": 3 }' \
+    '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
+run --data-dir "$dir" --input-script scripts/guards.input
 
 # The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.
 for page in turrets enemies guards projectiles; do

@@ -76,6 +76,7 @@ internal sealed class GameWorld : IDisposable
         var pools = go.AddComponent<PoolManager>();
         TurretTemplates.AddPools(go, pools);
         EnemyTemplates.AddPools(go, pools, GamePresets.For(w).Enemies);
+        GuardTemplates.AddPools(go, pools, GamePresets.For(w).Guards);
         var battle = BattlefieldBuilder.Build(w, SceneryLayout.Create(new Engine.Mathematics.SeededRandom(1), LocationScenery.CameraPosition), place);
         var castle = CastleBuilder.Build(w);
         var canvas = Canvas.Create("Canvas", 0, w);

@@ -31,6 +31,7 @@ public sealed class CastleCellsManager : Component
     internal CastleCellsPreset? _cellsPreset;
     internal TurretsInfoPreset? _infoPreset;
     internal TowersHeightController? _heightsController;
+    internal Combat.BarracksGuardsPositioner? _guardsPositioner;
     internal int _cellLayer = Physics.LayerMask(DefaultCellLayer);
     internal CastleCell? _mainCell;
     private readonly List<CastleCell> _cells = [];
@@ -124,6 +125,8 @@ public sealed class CastleCellsManager : Component
         }
         if (_mainCell != null)
             _heightsController?.RiseTowers(_cells, _mainCell, true);
+        // Last, with every saved turret on its cell and the walls up: the barracks' guards go out to their posts.
+        _guardsPositioner?.Initialize();
     }
 
     /// <summary>Writes the turrets on the main cell and the other cells to the turrets save.</summary>

@@ -16,6 +16,7 @@ public sealed class GamePresets
     private UI.MiniGameRewardProgression? _miniGameRewards;
     private Units.EnemiesPreset? _enemies;
     private Combat.ShieldData? _shield;
+    private Units.GuardsPreset? _guards;
     private World? _world;
 
     /// <summary>File of the button press timings in the data folder.</summary>
@@ -74,4 +75,7 @@ public sealed class GamePresets
     public Combat.ShieldData Shield => _shield ??= PresetLoader.Load(
         Combat.ShieldData.FileName, PresetJsonContext.Default.ShieldData,
         Combat.ShieldData.CreateDefault, Combat.ShieldData.Validate, _world!.Log);
+    public Units.GuardsPreset Guards => _guards ??= PresetLoader.Load(
+        Units.GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset,
+        Units.GuardsPreset.CreateDefault, Units.GuardsPresetValidation.Validate, _world!.Log);
 }

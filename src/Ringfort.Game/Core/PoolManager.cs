@@ -13,6 +13,7 @@ public sealed class PoolManager : Component
     internal TurretsPool[] _turretsPool = [];
     internal CardsPool? _cardsPool;
     internal EnemyPool[] _enemiesPool = [];
+    internal GuardPool[] _guardsPool = [];
     internal ProjectilePool[] _projectilesPool = [];
     internal ProjectileHitEffectPool[] _projectileHitEffectsPool = [];
     internal ProjectileTrailAttacherPool[] _projectileTrailAttachersPool = [];
@@ -47,6 +48,15 @@ public sealed class PoolManager : Component
     public Unit? GetEnemy(EnemyTypes type)
     {
         foreach (var pool in _enemiesPool)
+            if (pool.Type == type)
+                return pool.GetObject();
+        return null;
+    }
+
+    /// <summary>A free guard of a kind, not activated; null when no pool holds that kind.</summary>
+    public Guard? GetGuard(GuardType type)
+    {
+        foreach (var pool in _guardsPool)
             if (pool.Type == type)
                 return pool.GetObject();
         return null;

@@ -22,4 +22,5 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(UI.MiniGameRewardProgression))]
 [JsonSerializable(typeof(Units.EnemiesPreset))]
 [JsonSerializable(typeof(Combat.ShieldData))]
+[JsonSerializable(typeof(Units.GuardsPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

@@ -44,6 +44,7 @@ public static class LevelScene
         TurretTemplates.AddPools(managers, pools);
         var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.AimingEnemyBar);
         EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
+        GuardTemplates.AddPools(managers, pools, GamePresets.For(world).Guards);
         managers.AddComponent<SDKEvents>();
         managers.AddComponent<HapticManager>();
         var sound = SoundBuilder.Build(world);

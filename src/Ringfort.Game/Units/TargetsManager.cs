@@ -39,6 +39,13 @@ public sealed class TargetsManager : Component
     /// <summary>Registers a tower or guard once, so enemies may choose it.</summary>
     public void AddPlayerTarget(IDamagable target) => Add(_playerTargets, target, _onPlayerTargetDied);
 
+    /// <summary>Takes a guard off the player's side without a death: it has gone back to its pool.</summary>
+    public void RemovePlayerTarget(IDamagable target)
+    {
+        if (_playerTargets.Remove(target))
+            target.Died -= _onPlayerTargetDied;
+    }
+
     /// <summary>A live view of the enemies (not a copy).</summary>
     public ReadOnlyList<IDamagable> GetEnemyTargets() => new(_enemyTargets);
 

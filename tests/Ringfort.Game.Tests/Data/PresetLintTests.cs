@@ -19,6 +19,7 @@ public class PresetLintTests
         CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
         CardSlotsPreset.FileName, HapticSettings.FileName, MiniGameRewardProgression.FileName, EnemiesPreset.FileName,
         ShieldData.FileName,
+        GuardsPreset.FileName,
     ];
 
     // Faults and fields left out, both as lines naming the field.
@@ -46,6 +47,7 @@ public class PresetLintTests
         [MiniGameRewardProgression.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, PresetValidation.Validate, out _, out m, d),
         [EnemiesPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, EnemiesPresetValidation.Validate, out _, out m, d),
         [ShieldData.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(ShieldData.FileName, PresetJsonContext.Default.ShieldData, ShieldData.Validate, out _, out m, d),
+        [GuardsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset, GuardsPresetValidation.Validate, out _, out m, d),
     };
 
     [Fact]

@@ -6,6 +6,7 @@ using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 
@@ -36,6 +37,9 @@ public static class CastleBuilder
         var walls = root.AddComponent<WallsController>();
         var drag = root.AddComponent<TurretStartDragHandler>();
         var towers = root.AddComponent<CastleTowersManager>();
+        var guards = root.AddComponent<BarracksGuardsPositioner>();
+        guards._wallsController = walls;
+        manager._guardsPositioner = guards;
         manager._cellsPreset = presets.CastleCells;
         manager._infoPreset = presets.Turrets;
         manager._heightsController = heightsController;

@@ -47,6 +47,7 @@ internal static class TurretTemplates
         turret._models = models;
         Battle.TurretAttackTemplates.Attach(turret, models, animator, kind);
         Battle.BeamAttackTemplates.Attach(turret, models, animator, kind);
+        Battle.BarrackTemplates.Attach(turret, kind);
         return turret;
     }
 }

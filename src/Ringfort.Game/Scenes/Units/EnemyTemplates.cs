@@ -18,7 +18,7 @@ namespace Ringfort.Game.Scenes.Units;
 public static class EnemyTemplates
 {
     /// <summary>Seconds a melee or ranged attack may start off its facing, and how fast units turn to their target.</summary>
-    private const float AttackAngle = 30f, RotationSpeed = 6f;
+    internal const float AttackAngle = 30f, RotationSpeed = 6f;
 
     /// <summary>Adds a pool for every enemy kind under a parent and wires them into the pool manager.</summary>
     public static void AddPools(GameObject parent, PoolManager manager, EnemiesPreset presets)
@@ -97,9 +97,9 @@ public static class EnemyTemplates
     }
 
     // The body's room on the ground: most of what its parts reach, within what a crowd can pass between.
-    private static float BodyRadius(FigureModel look) => Math.Clamp(look.Reach * 0.6f, 0.35f, look.Flies ? 1.4f : 0.8f);
+    internal static float BodyRadius(FigureModel look) => Math.Clamp(look.Reach * 0.6f, 0.35f, look.Flies ? 1.4f : 0.8f);
 
-    private static (UnitMoveController, Collider) Walker(GameObject root, FigureModel look, float radius)
+    internal static (UnitMoveController, Collider) Walker(GameObject root, FigureModel look, float radius)
     {
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = radius;
@@ -169,12 +169,22 @@ public static class EnemyTemplates
                 body = air;
                 break;
             default:
-                var ground = root.AddComponent<UnitGroundDyingController>();
-                ground._disappearHeight = -2f - look.Height;
-                ground._disappearCurve = EasingCurve.EaseIn();
-                body = ground;
-                break;
+                return GroundDying(root, look, radius, collider);
         }
+        return Body(body, root, radius, collider);
+    }
+
+    /// <summary>A walker's death: the body lies a moment where it fell, then sinks out of sight.</summary>
+    internal static UnitGroundDyingController GroundDying(GameObject root, FigureModel look, float radius, Collider collider)
+    {
+        var ground = root.AddComponent<UnitGroundDyingController>();
+        ground._disappearHeight = -2f - look.Height;
+        ground._disappearCurve = EasingCurve.EaseIn();
+        return Body(ground, root, radius, collider);
+    }
+
+    private static T Body<T>(T body, GameObject root, float radius, Collider collider) where T : UnitBodyDyingController
+    {
         body._animatorController = root.GetComponent<UnitAnimatorController>();
         body._mainCollider = collider;
         body._obstacle = BodyObstacle(root, radius);
@@ -192,7 +202,7 @@ public static class EnemyTemplates
         return obstacle;
     }
 
-    private static HighlightManager Highlighter(GameObject root, FigureModel look)
+    internal static HighlightManager Highlighter(GameObject root, FigureModel look)
     {
         var manager = root.AddComponent<HighlightManager>();
         var renderers = look.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
