@@ -8,6 +8,7 @@
 # and a battle won and one lost at both sizes (the wave strip and start button, the counter and timer, the victory's
 # finish screen with the new turret's card and the mini-game, the sponsored break, the defeat's, and the scenes after).
 # A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling.
+# The settings menu on the main screen (in the first run) and the pause menu in a battle, and the battle resumed.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -121,4 +122,9 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex"
     '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
 run --data-dir "$dir" --seed 3 --input-script scripts/battle-aim.input
+# The pause menu: a battle started from the main screen's button and paused with the pause button.
+dir="$work/pause"
+mkdir -p "$dir"
+printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+run --data-dir "$dir" --input-script scripts/pause.input
 echo "screenshots written to shots/"
