@@ -20,15 +20,18 @@ public sealed class SoundEffects : Component
     // Seconds of real time between two plays of a kind.
     internal float _shotGap = 0.06f;
     internal float _hitGap = 0.05f;
-    internal float _explosionGap = 0.1f;
+    internal float _explosionGap = 0.12f;
     // How many frequent sounds may ring at once; the rest (jingles, purchases, a tower's fall) always play.
     internal int _voiceLimit = 8;
+    // ...and how many of one kind, so long explosions never crowd the shots out.
+    internal int _kindVoiceLimit = 3;
     // An enemy's shot is heard under the castle's own.
     internal float _enemyShotVolume = 0.6f;
     private readonly double[] _lastPlayed = new double[TypeCount];
     private readonly int[] _takes = new int[TypeCount];
     // When each frequent sound now ringing ends, in real seconds.
     private double[] _ringingUntil = [];
+    private SoundEffectTypes[] _ringingKind = [];
     private bool _muted;
     private GameStatesManager? _states;
 
@@ -52,7 +55,7 @@ public sealed class SoundEffects : Component
             return;
         var clips = GameSounds.Effect(type);
         var clip = clips[_takes[index] % clips.Length];
-        if (rapid && !TakeVoice(now, clip.Length))
+        if (rapid && !TakeVoice(type, now, clip.Length))
             return;
         _lastPlayed[index] = now;
         _takes[index]++;
@@ -124,25 +127,35 @@ public sealed class SoundEffects : Component
         SoundEffectTypes.FireShot => 0.55f,
         SoundEffectTypes.CoinShot => 0.5f,
         SoundEffectTypes.Throw => 0.7f,
-        SoundEffectTypes.MortarShot or SoundEffectTypes.Explosion => 0.8f,
+        SoundEffectTypes.MortarShot => 0.8f,
+        SoundEffectTypes.Explosion => 0.7f,
         SoundEffectTypes.Hit => 0.45f,
         SoundEffectTypes.TowerFall => 0.9f,
         _ => 1f,
     };
 
-    // A free voice for a frequent sound until it ends; none while the limit's worth are still ringing.
-    private bool TakeVoice(double now, float length)
+    // A free voice for a frequent sound until it ends; none while the limit's worth, or its kind's, are still ringing.
+    private bool TakeVoice(SoundEffectTypes type, double now, float length)
     {
         if (_ringingUntil.Length != _voiceLimit)
+        {
             _ringingUntil = new double[Math.Max(0, _voiceLimit)];
+            _ringingKind = new SoundEffectTypes[_ringingUntil.Length];
+        }
+        var free = -1;
+        var sameKind = 0;
         for (var i = 0; i < _ringingUntil.Length; i++)
         {
-            if (_ringingUntil[i] > now)
-                continue;
-            _ringingUntil[i] = now + length;
-            return true;
+            if (_ringingUntil[i] <= now)
+                free = free < 0 ? i : free;
+            else if (_ringingKind[i] == type)
+                sameKind++;
         }
-        return false;
+        if (free < 0 || sameKind >= _kindVoiceLimit)
+            return false;
+        _ringingUntil[free] = now + length;
+        _ringingKind[free] = type;
+        return true;
     }
 
     private void OnVictory() => Play(SoundEffectTypes.Victory);

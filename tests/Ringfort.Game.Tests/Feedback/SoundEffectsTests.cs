@@ -157,8 +157,11 @@ public sealed class SoundEffectsTests
         Assert.True(output.Heard.Count > sounds._voiceLimit, $"{output.Heard.Count} heard");
         for (var i = 0; i < started.Count; i++)
         {
-            var ringing = Enumerable.Range(0, started.Count).Count(j => started[j] <= started[i] && started[j] + output.Lengths[j] > started[i]);
-            Assert.InRange(ringing, 1, sounds._voiceLimit);
+            var ringing = Enumerable.Range(0, started.Count).Where(j => started[j] <= started[i] && started[j] + output.Lengths[j] > started[i]).ToList();
+            Assert.InRange(ringing.Count, 1, sounds._voiceLimit);
+            // Long explosions never take every voice: a kind rings at most three times over.
+            var kind = output.Heard[i].Split(' ')[0];
+            Assert.InRange(ringing.Count(j => output.Heard[j].Split(' ')[0] == kind), 1, sounds._kindVoiceLimit);
         }
         // Played in turn, the takes of one kind change pitch from one play to the next.
         var hits = output.Heard.Where(n => n.StartsWith("hit", StringComparison.Ordinal)).ToList();
