@@ -47,8 +47,7 @@ internal static class EffectSounds
     {
         var rate = synth.SampleRate;
         var samples = new float[rate * 32 / 100];
-        var air = synth.Sweep("air", Waveform.Noise, 1f, 1f, 0.32f, 0.5f, 0f);
-        Takes.LowPass(air.Samples, rate, 900f);
+        var air = Noise(synth, "air", 0.32f, 0.5f, 0f, 900f);
         for (var i = 0; i < samples.Length; i++)
         {
             var u = i / (float)samples.Length;
@@ -77,34 +76,33 @@ internal static class EffectSounds
         var samples = new float[rate * 40 / 100];
         var knock = Takes.Soft(synth.Sweep("knock", Waveform.Saw, 140f, 80f, 0.09f, 0.5f, 35f), 900f);
         LoopMixer.MixAt(samples, knock, 0, 1f);
-        var rush = synth.Sweep("rush", Waveform.Noise, 1f, 1f, 0.3f, 0.35f, 9f);
-        Takes.LowPass(rush.Samples, rate, 700f);
-        Takes.LowPass(rush.Samples, rate, 700f);
-        LoopMixer.MixAt(samples, rush, rate / 20, 1f);
+        LoopMixer.MixAt(samples, Takes.Soft(Noise(synth, "rush", 0.3f, 0.35f, 9f, 700f), 700f), rate / 20, 1f);
         LoopMixer.Normalize(samples, 0.65f);
         return Takes.Edges(new AudioClip("throw", samples, rate));
     }
 
     // The mortar: a deep, round thump.
-    private static AudioClip Thump(Synth synth)
-    {
-        var clip = synth.Sweep("thump", Waveform.Sine, 130f, 45f, 0.38f, 0.8f, 9f);
-        var puff = synth.Sweep("puff", Waveform.Noise, 1f, 1f, 0.12f, 0.3f, 30f);
-        Takes.LowPass(puff.Samples, synth.SampleRate, 500f);
-        LoopMixer.MixAt(clip.Samples, puff, 0, 1f);
-        LoopMixer.Normalize(clip.Samples, 0.75f);
-        return Takes.Edges(clip);
-    }
+    private static AudioClip Thump(Synth synth) => Takes.Edges(Layered(synth.Sweep("thump", Waveform.Sine, 130f, 45f, 0.38f, 0.8f, 9f),
+        Noise(synth, "puff", 0.12f, 0.3f, 30f, 500f), 0.75f));
 
     // A bowstring's twang for the ballistas and bows.
-    private static AudioClip Twang(Synth synth)
+    private static AudioClip Twang(Synth synth) => Layered(synth.Sweep("twang", Waveform.Triangle, 420f, 300f, 0.2f, 0.45f, 16f),
+        Noise(synth, "snap", 0.04f, 0.25f, 60f, 2500f), 0.7f);
+
+    // A tone with a breath of noise laid over its start, brought to a peak.
+    private static AudioClip Layered(AudioClip tone, AudioClip noise, float peak)
     {
-        var clip = synth.Sweep("twang", Waveform.Triangle, 420f, 300f, 0.2f, 0.45f, 16f);
-        var snap = synth.Sweep("snap", Waveform.Noise, 1f, 1f, 0.04f, 0.25f, 60f);
-        Takes.LowPass(snap.Samples, synth.SampleRate, 2500f);
-        LoopMixer.MixAt(clip.Samples, snap, 0, 1f);
-        LoopMixer.Normalize(clip.Samples, 0.7f);
-        return clip;
+        LoopMixer.MixAt(tone.Samples, noise, 0, 1f);
+        LoopMixer.Normalize(tone.Samples, peak);
+        return tone;
+    }
+
+    // Noise fading at a rate, darkened by a low-pass.
+    private static AudioClip Noise(Synth synth, string name, float seconds, float volume, float decay, float cutoffHz)
+    {
+        var noise = synth.Sweep(name, Waveform.Noise, 1f, 1f, seconds, volume, decay);
+        Takes.LowPass(noise.Samples, synth.SampleRate, cutoffHz);
+        return noise;
     }
 
     // Stone giving way: a long rumble, a falling groan and the crash of the pieces landing.
