@@ -8,6 +8,7 @@ internal sealed class HeardOutput : IAudioOutput
     public List<string> Heard { get; } = [];
     public List<float> Volumes { get; } = [];
     public List<float> Lengths { get; } = [];
+    public List<AudioClip> Clips { get; } = [];
     public bool IsAvailable => true;
 
     public int Play(AudioClip clip, float volume, bool loop)
@@ -15,6 +16,7 @@ internal sealed class HeardOutput : IAudioOutput
         Heard.Add(clip.Name);
         Volumes.Add(volume);
         Lengths.Add(clip.Length);
+        Clips.Add(clip);
         return Heard.Count;
     }
 

@@ -138,7 +138,7 @@ public sealed class SoundEffectsTests
     }
 
     [Fact]
-    public void A_big_battle_rings_at_most_the_voice_limit_of_frequent_sounds_yet_jingles_and_purchases_always_play()
+    public void A_big_battle_rings_at_most_the_voice_limit_of_frequent_sounds_never_loud_enough_to_clip_yet_jingles_and_purchases_always_play()
     {
         using var f = new WorldFixture(0.02f);
         var (sounds, output, _) = Build(f);
@@ -163,6 +163,17 @@ public sealed class SoundEffectsTests
             var kind = output.Heard[i].Split(' ')[0];
             Assert.InRange(ringing.Count(j => output.Heard[j].Split(' ')[0] == kind), 1, sounds._kindVoiceLimit);
         }
+        // Mixed as the device would, the barrage stays clear of clipping.
+        var rate = GameSounds.SampleRate;
+        var mix = new float[(int)((started[^1] - started[0] + 2) * rate)];
+        for (var j = 0; j < started.Count; j++)
+        {
+            var clip = output.Clips[j];
+            var at = (int)((started[j] - started[0]) * rate);
+            for (var k = 0; k < clip.Samples.Length; k++)
+                mix[at + k] += clip.Samples[k] * output.Volumes[j];
+        }
+        Assert.InRange(mix.Max(MathF.Abs), 0f, 1f);
         // Played in turn, the takes of one kind change pitch from one play to the next.
         var hits = output.Heard.Where(n => n.StartsWith("hit", StringComparison.Ordinal)).ToList();
         Assert.True(hits.Count < 2 || hits[0] != hits[1], string.Join(", ", hits));
@@ -172,12 +183,51 @@ public sealed class SoundEffectsTests
             sounds.Play(type);
         sounds.Play(SoundEffectTypes.Purchase);
         sounds.Play(SoundEffectTypes.TowerFall);
-        // All voices still ring with the last frames' sounds: only the two that always play get through.
-        Assert.Equal(["coin", "tower fall"], output.Heard);
+        // However full the mix, the two that always play get through.
+        Assert.Equal(["coin", "tower fall"], output.Heard[^2..]);
 
         // Once the explosions and throws have rung out, the next frequent sound is heard again.
         f.StepSeconds(1f);
         sounds.Play(SoundEffectTypes.Hit);
         Assert.StartsWith("hit", output.Heard[^1]);
+    }
+
+    [Fact]
+    public void While_a_tower_falls_the_shots_make_room_for_it_and_come_back_to_full_level_after()
+    {
+        using var f = new WorldFixture(0.02f);
+        var (sounds, output, _) = Build(f);
+        var start = f.World.Time.RealSeconds;
+        sounds.Play(SoundEffectTypes.TowerFall);
+        var fallVolume = output.Volumes[0];
+        var fall = output.Clips[0];
+        var during = new List<(double At, int Index)>();
+        // A shot every frame it is allowed, all through the fall.
+        while (f.World.Time.RealSeconds - start < fall.Length)
+        {
+            sounds.Play(SoundEffectTypes.Shot);
+            if (during.Count < output.Heard.Count - 1)
+                during.Add((f.World.Time.RealSeconds, output.Heard.Count - 1));
+            f.Step();
+        }
+        Assert.True(during.Count > 10, $"{during.Count} shots");
+        // Some give way to the crash; the mix of the fall and the shots never clips.
+        Assert.Contains(during, d => output.Volumes[d.Index] < 0.5f);
+        var rate = fall.SampleRate;
+        var mix = new float[fall.Samples.Length + rate];
+        for (var k = 0; k < fall.Samples.Length; k++)
+            mix[k] = fall.Samples[k] * fallVolume;
+        foreach (var (at, index) in during)
+        {
+            var shot = output.Clips[index].Samples;
+            var from = (int)((at - start) * rate);
+            for (var k = 0; k < shot.Length; k++)
+                mix[from + k] += shot[k] * output.Volumes[index];
+        }
+        Assert.InRange(mix.Max(MathF.Abs), 0f, sounds._headroom + 0.01f);
+
+        f.StepSeconds(1f);
+        sounds.Play(SoundEffectTypes.Shot);
+        Assert.Equal(0.6f, output.Volumes[^1], 3);
     }
 }
