@@ -145,15 +145,14 @@ public sealed class SoundEffectsTests
         SoundEffectTypes[] rapid = [SoundEffectTypes.Shot, SoundEffectTypes.BoltShot, SoundEffectTypes.FireShot, SoundEffectTypes.CoinShot,
             SoundEffectTypes.Throw, SoundEffectTypes.MortarShot, SoundEffectTypes.Hit, SoundEffectTypes.Explosion];
         // Every frame for a second, every kind at once: gaps alone would let dozens through.
-        var started = new List<double>();
+        output.Clock = () => f.World.Time.RealSeconds;
         for (var frame = 0; frame < 50; frame++)
         {
             foreach (var type in rapid)
                 sounds.Play(type);
-            while (started.Count < output.Heard.Count)
-                started.Add(f.World.Time.RealSeconds);
             f.Step();
         }
+        var started = output.Times;
         Assert.True(output.Heard.Count > sounds._voiceLimit, $"{output.Heard.Count} heard");
         for (var i = 0; i < started.Count; i++)
         {
@@ -164,16 +163,7 @@ public sealed class SoundEffectsTests
             Assert.InRange(ringing.Count(j => output.Heard[j].Split(' ')[0] == kind), 1, sounds._kindVoiceLimit);
         }
         // Mixed as the device would, the barrage stays clear of clipping.
-        var rate = GameSounds.SampleRate;
-        var mix = new float[(int)((started[^1] - started[0] + 2) * rate)];
-        for (var j = 0; j < started.Count; j++)
-        {
-            var clip = output.Clips[j];
-            var at = (int)((started[j] - started[0]) * rate);
-            for (var k = 0; k < clip.Samples.Length; k++)
-                mix[at + k] += clip.Samples[k] * output.Volumes[j];
-        }
-        Assert.InRange(mix.Max(MathF.Abs), 0f, 1f);
+        Assert.InRange(output.MixPeak(), 0f, 1f);
         // Played in turn, the takes of one kind change pitch from one play to the next.
         var hits = output.Heard.Where(n => n.StartsWith("hit", StringComparison.Ordinal)).ToList();
         Assert.True(hits.Count < 2 || hits[0] != hits[1], string.Join(", ", hits));
@@ -197,34 +187,19 @@ public sealed class SoundEffectsTests
     {
         using var f = new WorldFixture(0.02f);
         var (sounds, output, _) = Build(f);
+        output.Clock = () => f.World.Time.RealSeconds;
         var start = f.World.Time.RealSeconds;
         sounds.Play(SoundEffectTypes.TowerFall);
-        var fallVolume = output.Volumes[0];
-        var fall = output.Clips[0];
-        var during = new List<(double At, int Index)>();
         // A shot every frame it is allowed, all through the fall.
-        while (f.World.Time.RealSeconds - start < fall.Length)
+        while (f.World.Time.RealSeconds - start < output.Clips[0].Length)
         {
             sounds.Play(SoundEffectTypes.Shot);
-            if (during.Count < output.Heard.Count - 1)
-                during.Add((f.World.Time.RealSeconds, output.Heard.Count - 1));
             f.Step();
         }
-        Assert.True(during.Count > 10, $"{during.Count} shots");
+        Assert.True(output.Heard.Count > 10, $"{output.Heard.Count} heard");
         // Some give way to the crash; the mix of the fall and the shots never clips.
-        Assert.Contains(during, d => output.Volumes[d.Index] < 0.5f);
-        var rate = fall.SampleRate;
-        var mix = new float[fall.Samples.Length + rate];
-        for (var k = 0; k < fall.Samples.Length; k++)
-            mix[k] = fall.Samples[k] * fallVolume;
-        foreach (var (at, index) in during)
-        {
-            var shot = output.Clips[index].Samples;
-            var from = (int)((at - start) * rate);
-            for (var k = 0; k < shot.Length; k++)
-                mix[from + k] += shot[k] * output.Volumes[index];
-        }
-        Assert.InRange(mix.Max(MathF.Abs), 0f, sounds._headroom + 0.01f);
+        Assert.Contains(output.Volumes.Skip(1), v => v < 0.5f);
+        Assert.InRange(output.MixPeak(), 0f, sounds._headroom + 0.01f);
 
         f.StepSeconds(1f);
         sounds.Play(SoundEffectTypes.Shot);
