@@ -21,24 +21,11 @@ public sealed class SoundEffects : Component
     internal float _shotGap = 0.06f;
     internal float _hitGap = 0.05f;
     internal float _explosionGap = 0.12f;
-    // How many sounds may ring at once; jingles, purchases and a tower's fall always play (taking the voice that ends
-    // soonest), the frequent ones only while there is a voice free.
-    internal int _voiceLimit = 8;
-    // ...and how many of one kind, so long explosions never crowd the shots out.
-    internal int _kindVoiceLimit = 3;
-    // The most the frequent sounds ringing together may reach at their loudest, so a volley never clips: a sound
-    // that finds less room left over its length is played that much softer, or not at all when hardly any is left.
-    internal float _headroom = 0.95f;
+    internal readonly EffectVoices _voices = new();
     // An enemy's shot is heard under the castle's own.
     internal float _enemyShotVolume = 0.6f;
     private readonly double[] _lastPlayed = new double[TypeCount];
     private readonly int[] _takes = new int[TypeCount];
-    // When each frequent sound now ringing ends, in real seconds.
-    private double[] _ringingUntil = [];
-    private SoundEffectTypes[] _ringingKind = [];
-    private double[] _ringingFrom = [];
-    private float[]?[] _ringingEnvelope = [];
-    private float[] _ringingGain = [];
     private bool _muted;
     private GameStatesManager? _states;
 
@@ -63,10 +50,10 @@ public sealed class SoundEffects : Component
         var clips = GameSounds.Effect(type);
         var clip = clips[_takes[index] % clips.Length];
         volume *= Loudness(type);
-        if (rapid && !TakeVoice(type, now, clip, ref volume))
+        if (rapid && !_voices.TryTake(type, now, clip, ref volume))
             return;
         if (!rapid)
-            HoldVoice(type, now, clip, volume);
+            _voices.Hold(type, now, clip, volume);
         _lastPlayed[index] = now;
         _takes[index]++;
         _source.PlayOneShot(clip, volume);
@@ -143,97 +130,6 @@ public sealed class SoundEffects : Component
         SoundEffectTypes.TowerFall => 0.9f,
         _ => 1f,
     };
-
-    // A free voice for a frequent sound until it ends, the volume lowered to the headroom left; none while the
-    // limit's worth, or its kind's, are still ringing.
-    private bool TakeVoice(SoundEffectTypes type, double now, AudioClip clip, ref float volume)
-    {
-        EnsureVoices();
-        var free = -1;
-        var sameKind = 0;
-        for (var i = 0; i < _ringingUntil.Length; i++)
-        {
-            if (_ringingUntil[i] <= now)
-                free = free < 0 ? i : free;
-            else if (_ringingKind[i] == type)
-                sameKind++;
-        }
-        if (free < 0 || sameKind >= _kindVoiceLimit)
-            return false;
-        var envelope = GameSounds.Envelope(clip);
-        if (envelope != null)
-        {
-            var allowed = AllowedGain(now, envelope);
-            // Under a third of its own level it would only muddy the mix.
-            if (allowed < volume / 3f)
-                return false;
-            volume = MathF.Min(volume, allowed);
-        }
-        Ring(free, type, now, clip, envelope, volume);
-        return true;
-    }
-
-    // A sound that always plays still takes a voice (the one ending soonest, if none is free), so the frequent ones
-    // make room for it while it rings.
-    private void HoldVoice(SoundEffectTypes type, double now, AudioClip clip, float volume)
-    {
-        EnsureVoices();
-        if (_ringingUntil.Length == 0)
-            return;
-        var slot = 0;
-        for (var i = 1; i < _ringingUntil.Length; i++)
-            if (_ringingUntil[i] < _ringingUntil[slot])
-                slot = i;
-        Ring(slot, type, now, clip, GameSounds.Envelope(clip), volume);
-    }
-
-    private void EnsureVoices()
-    {
-        if (_ringingUntil.Length == _voiceLimit)
-            return;
-        var n = Math.Max(0, _voiceLimit);
-        _ringingUntil = new double[n];
-        _ringingKind = new SoundEffectTypes[n];
-        _ringingFrom = new double[n];
-        _ringingEnvelope = new float[]?[n];
-        _ringingGain = new float[n];
-    }
-
-    private void Ring(int slot, SoundEffectTypes type, double now, AudioClip clip, float[]? envelope, float volume)
-    {
-        _ringingUntil[slot] = now + clip.Length;
-        _ringingKind[slot] = type;
-        _ringingFrom[slot] = now;
-        _ringingEnvelope[slot] = envelope;
-        _ringingGain[slot] = volume;
-    }
-
-    // The loudest a sound of this envelope may start now without the ringing ones and it reaching the headroom in any
-    // 10 ms of its length. A ringing sound's blocks may straddle the new one's, so each counts its louder neighbour.
-    private float AllowedGain(double now, float[] envelope)
-    {
-        var allowed = float.MaxValue;
-        for (var b = 0; b < envelope.Length; b++)
-        {
-            if (envelope[b] <= 0f)
-                continue;
-            var others = 0f;
-            for (var i = 0; i < _ringingUntil.Length; i++)
-            {
-                if (_ringingUntil[i] <= now || _ringingEnvelope[i] is not { } ringing)
-                    continue;
-                var at = (int)((now - _ringingFrom[i]) * (GameSounds.SampleRate / (double)GameSounds.EnvelopeBlock)) + b;
-                var level = 0f;
-                if (at < ringing.Length)
-                    level = ringing[at];
-                if (at + 1 < ringing.Length)
-                    level = MathF.Max(level, ringing[at + 1]);
-                others += level * _ringingGain[i];
-            }
-            allowed = MathF.Min(allowed, (_headroom - others) / envelope[b]);
-        }
-        return allowed;
-    }
 
     private void OnVictory() => Play(SoundEffectTypes.Victory);
 

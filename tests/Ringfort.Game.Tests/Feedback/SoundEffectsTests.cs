@@ -153,14 +153,14 @@ public sealed class SoundEffectsTests
             f.Step();
         }
         var started = output.Times;
-        Assert.True(output.Heard.Count > sounds._voiceLimit, $"{output.Heard.Count} heard");
+        Assert.True(output.Heard.Count > sounds._voices.Limit, $"{output.Heard.Count} heard");
         for (var i = 0; i < started.Count; i++)
         {
             var ringing = Enumerable.Range(0, started.Count).Where(j => started[j] <= started[i] && started[j] + output.Lengths[j] > started[i]).ToList();
-            Assert.InRange(ringing.Count, 1, sounds._voiceLimit);
+            Assert.InRange(ringing.Count, 1, sounds._voices.Limit);
             // Long explosions never take every voice: a kind rings at most three times over.
             var kind = output.Heard[i].Split(' ')[0];
-            Assert.InRange(ringing.Count(j => output.Heard[j].Split(' ')[0] == kind), 1, sounds._kindVoiceLimit);
+            Assert.InRange(ringing.Count(j => output.Heard[j].Split(' ')[0] == kind), 1, sounds._voices.KindLimit);
         }
         // Mixed as the device would, the barrage stays clear of clipping.
         Assert.InRange(output.MixPeak(), 0f, 1f);
@@ -199,7 +199,7 @@ public sealed class SoundEffectsTests
         Assert.True(output.Heard.Count > 10, $"{output.Heard.Count} heard");
         // Some give way to the crash; the mix of the fall and the shots never clips.
         Assert.Contains(output.Volumes.Skip(1), v => v < 0.5f);
-        Assert.InRange(output.MixPeak(), 0f, sounds._headroom + 0.01f);
+        Assert.InRange(output.MixPeak(), 0f, sounds._voices.Headroom + 0.01f);
 
         f.StepSeconds(1f);
         sounds.Play(SoundEffectTypes.Shot);
