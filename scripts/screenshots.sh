@@ -10,6 +10,7 @@
 # A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling,
 # and the shield dome raised over the castle with its countdowns.
 # And a castle of the four barracks: its guards coming out, at their posts and fighting the wave.
+# The settings menu on the main screen (in the first run) and the pause menu in a battle, and the battle resumed.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -157,6 +158,12 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex"
     '    { "Type": 10, "GradeLevel": 3, "SlotIndex": 2 }, { "Type": 11, "GradeLevel": 3, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
 run --data-dir "$dir" --input-script scripts/guards.input
+
+# The pause menu: a battle started from the main screen's button and paused with the pause button.
+dir="$work/pause"
+mkdir -p "$dir"
+printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+run --data-dir "$dir" --input-script scripts/pause.input
 
 # The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.
 for page in turrets enemies guards projectiles; do

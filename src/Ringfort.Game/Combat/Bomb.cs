@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Physics;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;
@@ -36,5 +37,6 @@ public sealed class Bomb : Projectile
             _hittedTargets[i] = null!;
         }
         PlayHitEffect(_explosionType);
+        SoundEffects.TryPlay(SoundEffectTypes.Explosion);
     }
 }

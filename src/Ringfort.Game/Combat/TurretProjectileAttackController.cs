@@ -3,6 +3,7 @@ using Ringfort.Engine.Effects;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;
@@ -157,6 +158,7 @@ public class TurretProjectileAttackController : TurretAttackController
             projectile.Launch(launch, velocity, _damage, _projectileLayer);
         }
         _attackEffect?.Play();
+        SoundEffects.TryPlayShot(_projectileType);
     }
 
     /// <summary>A free projectile of the turret's type; a missing pool is said once per turret.</summary>

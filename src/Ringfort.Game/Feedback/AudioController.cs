@@ -25,6 +25,8 @@ public sealed class AudioController : Component
     private CustomCoroutine<AudioSource?>? _transition;
     private CustomCoroutine? _menuReturn;
     private bool _muted;
+    // Between an advertisement's start and its end: a track that starts meanwhile waits, held, for the break to end.
+    private bool _adShowing;
     private GameStatesManager? _states;
     private IAdvertisingService? _ads;
 
@@ -106,9 +108,17 @@ public sealed class AudioController : Component
         _menuReturn?.Start();
     }
 
-    private void OnAdStarted(AdInfo info) => _currentAudio?.Pause();
+    private void OnAdStarted(AdInfo info)
+    {
+        _adShowing = true;
+        _currentAudio?.Pause();
+    }
 
-    private void OnAdShown(AdInfo info) => _currentAudio?.Resume();
+    private void OnAdShown(AdInfo info)
+    {
+        _adShowing = false;
+        _currentAudio?.Resume();
+    }
 
     // Real time throughout: the fade completes while the game is paused.
     private IEnumerator Transition(AudioSource? next)
@@ -129,6 +139,9 @@ public sealed class AudioController : Component
         // Muted before it starts, so a switched-off track never sounds for a frame.
         next.Mute = _muted;
         next.Play();
+        // The menu track comes back while the finish screen's advertisement may be on.
+        if (_adShowing)
+            next.Pause();
     }
 
     private IEnumerator ReturningToMenu()

@@ -27,7 +27,7 @@ public sealed class HapticSettings
         return HapticPatterns.Selection;
     }
 
-    /// <summary>Light taps for handling turrets, a firmer one for picking a target, a soft one for blows.</summary>
+    /// <summary>Light taps for handling turrets, a firmer one for picking a target, a soft one for blows, the outcome's own at the end.</summary>
     public static HapticSettings CreateDefault() => new()
     {
         _elements =
@@ -37,6 +37,8 @@ public sealed class HapticSettings
             new() { ImpactType = VibroImpactTypes.MainTurretAimingStart, VibroPattern = HapticPatterns.RigidImpact },
             new() { ImpactType = VibroImpactTypes.MainTurretAimingEnd, VibroPattern = HapticPatterns.Success },
             new() { ImpactType = VibroImpactTypes.DamageDealing, VibroPattern = HapticPatterns.SoftImpact },
+            new() { ImpactType = VibroImpactTypes.Victory, VibroPattern = HapticPatterns.Success },
+            new() { ImpactType = VibroImpactTypes.Defeat, VibroPattern = HapticPatterns.Failure },
         ],
     };
 }

@@ -11,4 +11,10 @@ public enum SoundEffectTypes
     Merge = 5,
     Victory = 6,
     Defeat = 7,
+    // Each kind of shot has its own voice, so a mixed castle is heard as such.
+    BoltShot = 8,
+    FireShot = 9,
+    CoinShot = 10,
+    Throw = 11,
+    MortarShot = 12,
 }

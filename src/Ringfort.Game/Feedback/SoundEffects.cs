@@ -1,5 +1,6 @@
 using Ringfort.Engine.Audio;
 using Ringfort.Engine.Core;
+using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback.Sound;
 
@@ -7,8 +8,9 @@ namespace Ringfort.Game.Feedback;
 
 /// <summary>
 /// Plays the game's short sounds through one audio source, muted by the sound switch. The frequent ones keep a
-/// short gap between plays, so forty turrets firing at once are one volley rather than forty voices; their takes
-/// are played in turn. Victory and defeat play their jingles by themselves.
+/// short gap between plays, so forty turrets firing at once are one volley rather than forty voices; their takes,
+/// each at its own pitch, are played in turn, and they give way once a handful of sounds ring at once, so a big
+/// battle never piles up into noise. Victory and defeat play their jingles by themselves.
 /// </summary>
 public sealed class SoundEffects : Component
 {
@@ -18,7 +20,10 @@ public sealed class SoundEffects : Component
     // Seconds of real time between two plays of a kind.
     internal float _shotGap = 0.06f;
     internal float _hitGap = 0.05f;
-    internal float _explosionGap = 0.1f;
+    internal float _explosionGap = 0.12f;
+    internal readonly EffectVoices _voices = new();
+    // An enemy's shot is heard under the castle's own.
+    internal float _enemyShotVolume = 0.6f;
     private readonly double[] _lastPlayed = new double[TypeCount];
     private readonly int[] _takes = new int[TypeCount];
     private bool _muted;
@@ -30,8 +35,8 @@ public sealed class SoundEffects : Component
     /// <summary>The sound switch's state as last applied.</summary>
     public bool Muted => _muted;
 
-    /// <summary>Plays a kind's next take unless muted or played a moment ago.</summary>
-    public void Play(SoundEffectTypes type)
+    /// <summary>Plays a kind's next take unless muted, played a moment ago, or drowned by too many sounds at once.</summary>
+    public void Play(SoundEffectTypes type, float volume = 1f)
     {
         if (_muted || _source == null)
             return;
@@ -39,11 +44,26 @@ public sealed class SoundEffects : Component
         if ((uint)index >= (uint)TypeCount)
             return;
         var now = Time.RealSeconds;
-        if (_takes[index] > 0 && now - _lastPlayed[index] < Gap(type))
+        var rapid = IsRapid(type);
+        if (rapid && _takes[index] > 0 && now - _lastPlayed[index] < Gap(type))
             return;
-        _lastPlayed[index] = now;
         var clips = GameSounds.Effect(type);
-        _source.PlayOneShot(clips[_takes[index]++ % clips.Length]);
+        var clip = clips[_takes[index] % clips.Length];
+        volume *= Loudness(type);
+        if (rapid && !_voices.TryTake(type, now, clip, ref volume))
+            return;
+        if (!rapid)
+            _voices.Hold(type, now, clip, volume);
+        _lastPlayed[index] = now;
+        _takes[index]++;
+        _source.PlayOneShot(clip, volume);
+    }
+
+    /// <summary>The sound of a shot of this kind leaving; an enemy's is quieter.</summary>
+    public void PlayShot(ProjectileType projectile, bool byEnemy = false)
+    {
+        if (ShotSounds.For(projectile) is { } type)
+            Play(type, byEnemy ? _enemyShotVolume : 1f);
     }
 
     /// <summary>Plays through the sounds of the loaded scene, if there are any.</summary>
@@ -51,6 +71,13 @@ public sealed class SoundEffects : Component
     {
         if (SceneInstance.Exists(Instance))
             Instance!.Play(type);
+    }
+
+    /// <summary>A shot's sound through the sounds of the loaded scene, if there are any.</summary>
+    public static void TryPlayShot(ProjectileType projectile, bool byEnemy = false)
+    {
+        if (SceneInstance.Exists(Instance))
+            Instance!.PlayShot(projectile, byEnemy);
     }
 
     /// <summary>Mutes or unmutes every sound from now on.</summary>
@@ -76,12 +103,32 @@ public sealed class SoundEffects : Component
         _states = null;
     }
 
+    private static bool IsRapid(SoundEffectTypes type) => type switch
+    {
+        SoundEffectTypes.Shot or SoundEffectTypes.BoltShot or SoundEffectTypes.FireShot or SoundEffectTypes.CoinShot
+            or SoundEffectTypes.Throw or SoundEffectTypes.MortarShot or SoundEffectTypes.Hit or SoundEffectTypes.Explosion => true,
+        _ => false,
+    };
+
     private float Gap(SoundEffectTypes type) => type switch
     {
-        SoundEffectTypes.Shot => _shotGap,
         SoundEffectTypes.Hit => _hitGap,
-        SoundEffectTypes.Explosion => _explosionGap,
-        _ => 0f,
+        SoundEffectTypes.Explosion or SoundEffectTypes.Throw or SoundEffectTypes.MortarShot => _explosionGap,
+        _ => _shotGap,
+    };
+
+    // Each kind's level in the mix: the many small sounds sit under the rare big ones.
+    private static float Loudness(SoundEffectTypes type) => type switch
+    {
+        SoundEffectTypes.Shot or SoundEffectTypes.BoltShot => 0.6f,
+        SoundEffectTypes.FireShot => 0.55f,
+        SoundEffectTypes.CoinShot => 0.5f,
+        SoundEffectTypes.Throw => 0.7f,
+        SoundEffectTypes.MortarShot => 0.8f,
+        SoundEffectTypes.Explosion => 0.7f,
+        SoundEffectTypes.Hit => 0.45f,
+        SoundEffectTypes.TowerFall => 0.9f,
+        _ => 1f,
     };
 
     private void OnVictory() => Play(SoundEffectTypes.Victory);

@@ -8,4 +8,7 @@ public enum VibroImpactTypes
     MainTurretAimingStart = 2,
     MainTurretAimingEnd = 3,
     DamageDealing = 4,
+    // The finish screen's title landing.
+    Victory = 5,
+    Defeat = 6,
 }

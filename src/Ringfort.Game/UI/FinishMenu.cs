@@ -1,8 +1,11 @@
+using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 
@@ -43,6 +46,7 @@ public sealed class FinishMenu : Component
     internal float _refuseMiniGameButtonAppearDelay = 2f;
     internal LevelLocation? _levelLocation;
     private GameStatesManager? _states;
+    private CustomCoroutine<VibroImpactTypes>? _titlePulse;
     private bool _shown;
     private bool _leaving;
 
@@ -167,17 +171,17 @@ public sealed class FinishMenu : Component
         TurretInfo? unlocked = turrets.GetTurretInfoByLevel(LevelWrapper.GetGeneralWave(), out var info) && info.Type != TurretTypes.Main_MoneyGun
             ? info
             : null;
-        Finish(_levelLocation?.GetWinRewardValue() ?? 0, _winTitleSprite, _winTitle, unlocked);
+        Finish(_levelLocation?.GetWinRewardValue() ?? 0, _winTitleSprite, _winTitle, unlocked, VibroImpactTypes.Victory);
     }
 
     private void OnDefeat()
     {
         if (!_shown)
-            Finish(_levelLocation?.GetDefeatRewardValue() ?? 0, _loseTitleSprite, _loseTitle, null);
+            Finish(_levelLocation?.GetDefeatRewardValue() ?? 0, _loseTitleSprite, _loseTitle, null, VibroImpactTypes.Defeat);
     }
 
     // Pays the reward, once, and puts the screen up with its cards and the mini-game on that reward.
-    private void Finish(int reward, Sprite? titleSprite, string title, TurretInfo? unlocked)
+    private void Finish(int reward, Sprite? titleSprite, string title, TurretInfo? unlocked, VibroImpactTypes pulse)
     {
         _shown = true;
         if (SceneInstance.Exists(WalletController.Instance))
@@ -189,6 +193,14 @@ public sealed class FinishMenu : Component
             _rewardController?.SetTurretRewardInfo(card);
         _rewardMiniGame?.Initialize(reward);
         ShowElements();
+        (_titlePulse ??= new CustomCoroutine<VibroImpactTypes>(this, Pulsing)).Start(pulse);
+    }
+
+    // Felt as the title lands rather than with the last blow, whose pulse would swallow it in the cooldown.
+    private IEnumerator Pulsing(VibroImpactTypes pulse)
+    {
+        yield return new WaitRealSeconds(_generalDelay + _titleAppearDelay);
+        HapticManager.TryPlay(pulse);
     }
 
     private void SetTitle(Sprite? sprite, string words)

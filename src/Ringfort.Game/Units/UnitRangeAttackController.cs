@@ -3,6 +3,7 @@ using Ringfort.Engine.Effects;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Units;
 
@@ -74,6 +75,7 @@ public class UnitRangeAttackController : UnitAttackController
             return;
         }
         projectile.Launch(origin, direction * _projectileSpeed, _damage, _projectileLayer);
+        SoundEffects.TryPlayShot(_projectileType, byEnemy: true);
     }
 
     public override void AttackReloaded()

@@ -129,6 +129,31 @@ public sealed class AudioControllerTests
         Assert.Equal(at + 0.5f, r.Combat.PlaybackTime, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_finish_screen_s_advertisement_keeps_the_returning_menu_track_held_until_the_break_ends_watched_or_closed(bool watched)
+    {
+        using var f = new WorldFixture(0.05f);
+        var r = Build(f);
+        r.States.CallCombatStart();
+        f.StepSeconds(1f);
+        r.States.CallVictory();
+        // The mini-game's break starts while the combat track fades, before the menu track is due back.
+        f.StepSeconds(0.3f);
+        Assert.Equal(AdStartResult.OK, r.Ads.ShowRewardedAd(r.Music.GameObject, _ => { }, "reward_minigame"));
+        f.StepSeconds(r.Music._fadingDuration + r.Music._menuReturnDelay + 1f);
+        Assert.Same(r.Menu, r.Music.CurrentAudio);
+        Assert.False(r.Combat.IsPlaying);
+        Assert.True(r.Menu.IsPaused);
+        Assert.Equal(0f, r.Menu.PlaybackTime);
+
+        r.Break.End(watched);
+        f.StepSeconds(0.5f);
+        Assert.True(r.Menu.IsPlaying);
+        Assert.Equal(0.5f, r.Menu.PlaybackTime, 1);
+    }
+
     [Fact]
     public void A_destroyed_controller_no_longer_hears_battles_or_advertisements()
     {

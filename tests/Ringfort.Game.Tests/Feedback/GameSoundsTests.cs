@@ -65,6 +65,39 @@ public sealed class GameSoundsTests
         }
     }
 
+    [Fact]
+    public void Effects_are_soft_edged_and_mellow_and_the_frequent_ones_come_in_takes_of_several_pitches()
+    {
+        foreach (var type in Enum.GetValues<SoundEffectTypes>())
+        {
+            var clips = GameSounds.Effect(type);
+            foreach (var clip in clips)
+            {
+                var s = clip.Samples;
+                // No click where a take starts or stops.
+                Assert.True(MathF.Abs(s[0]) < 0.02f && MathF.Abs(s[^1]) < 0.02f, $"{clip.Name}: {s[0]} ... {s[^1]}");
+                // The steps between samples, set against the sound itself, tell its mean pitch: fizz and hard edges push it
+                // up. A mellow sound keeps it low.
+                double energy = 0, steps = 0;
+                for (var i = 1; i < s.Length; i++)
+                {
+                    energy += s[i] * s[i];
+                    steps += (s[i] - s[i - 1]) * (s[i] - s[i - 1]);
+                }
+                var meanHz = Math.Sqrt(steps / energy) / (2 * Math.PI) * clip.SampleRate;
+                Assert.True(meanHz < 2500, $"{clip.Name}: {meanHz:0} Hz");
+            }
+        }
+        SoundEffectTypes[] rapid = [SoundEffectTypes.Shot, SoundEffectTypes.BoltShot, SoundEffectTypes.FireShot, SoundEffectTypes.CoinShot,
+            SoundEffectTypes.Hit, SoundEffectTypes.Explosion, SoundEffectTypes.MortarShot, SoundEffectTypes.Throw];
+        foreach (var type in rapid)
+        {
+            // A played-faster take is shorter: distinct lengths are distinct pitches.
+            var lengths = GameSounds.Effect(type).Select(c => c.Samples.Length).Distinct().Count();
+            Assert.True(lengths >= 3, $"{type}: {lengths} pitches");
+        }
+    }
+
     private static float Rms(ReadOnlySpan<float> samples)
     {
         var sum = 0.0;

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
 
@@ -98,5 +99,17 @@ public sealed class HapticManagerTests
         f.StepSeconds(0.1f);
         manager.Play(VibroImpactTypes.TurretGrab, false);
         Assert.True(manager.IsCoolingDown);
+    }
+
+    [Fact]
+    public void Every_felt_event_has_its_own_row_in_the_shipped_settings_and_in_their_default()
+    {
+        using var f = new WorldFixture(0.01f);
+        var shipped = GamePresets.For(f.World).Haptics;
+        foreach (var settings in new[] { shipped, HapticSettings.CreateDefault() })
+            foreach (var impact in Enum.GetValues<VibroImpactTypes>())
+                Assert.Contains(settings.Elements, row => row.ImpactType == impact);
+        Assert.Equal(HapticPatterns.Success, shipped.GetVibroPattern(VibroImpactTypes.Victory));
+        Assert.Equal(HapticPatterns.Failure, shipped.GetVibroPattern(VibroImpactTypes.Defeat));
     }
 }

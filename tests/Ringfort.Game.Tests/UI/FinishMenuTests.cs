@@ -1,7 +1,10 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
+using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
+using Ringfort.Game.Tests.Feedback;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
 
@@ -53,6 +56,33 @@ public class FinishMenuTests
         rig.Menu._turretsPreset = HudRig.Catalogue((TurretTypes.Main_MoneyGun, 4), (TurretTypes.Magic_Fireball, 4));
         rig.States.CallVictory();
         Assert.False(rig.Rewards.IsDouble);
+    }
+
+    [Theory]
+    [InlineData(true, HapticPatterns.Success)]
+    [InlineData(false, HapticPatterns.Failure)]
+    public void The_title_lands_with_the_outcome_s_pulse_even_when_the_last_blow_was_felt_a_moment_before(bool victory, HapticPatterns pulse)
+    {
+        using var rig = new FinishRig();
+        var haptics = new RecordingHaptics();
+        PlatformServices.For(rig.Game.World).Haptics = haptics;
+        rig.States.CallCombatStart();
+        rig.Wait(0.1f);
+        // The blow that ended it: its pulse holds the cooldown as the outcome is raised.
+        HapticManager.TryPlay(VibroImpactTypes.DamageDealing);
+        if (victory)
+            rig.States.CallVictory();
+        else
+            rig.States.CallDefeat();
+        Assert.Equal([HapticPatterns.SoftImpact], haptics.Felt);
+
+        var menu = rig.Menu;
+        rig.Wait(menu._generalDelay + menu._titleAppearDelay - 0.1f);
+        Assert.Single(haptics.Felt);
+        rig.Wait(0.2f);
+        Assert.Equal([HapticPatterns.SoftImpact, pulse], haptics.Felt);
+        rig.Wait(3f);
+        Assert.Equal(2, haptics.Felt.Count);
     }
 
     [Fact]

@@ -5,26 +5,104 @@ namespace Ringfort.Game.Feedback.Sound;
 /// <summary>The game's short sounds, a few takes of the frequent ones so a volley does not sound like one tone.</summary>
 internal static class EffectSounds
 {
+    // Playing the takes in turn, each one a little higher or lower than the last, keeps a volley from droning.
+    private static readonly float[] RapidPitches = [1f, 1.07f, 0.94f, 1.03f, 0.97f];
+
     public static AudioClip[] Render(Synth synth, SoundEffectTypes type) => type switch
     {
-        SoundEffectTypes.Shot => [synth.Shot(), synth.Sweep("shot 2", Waveform.Square, 760f, 120f, 0.16f, 0.32f, 20f), Twang(synth)],
-        SoundEffectTypes.Hit => [synth.Hit(), synth.Sweep("hit 2", Waveform.Triangle, 320f, 110f, 0.09f, 0.5f, 30f)],
-        SoundEffectTypes.Explosion => [synth.Explosion()],
+        SoundEffectTypes.Shot => Rapid(2600f, synth.Shot(), synth.Sweep("shot 2", Waveform.Square, 760f, 120f, 0.16f, 0.32f, 20f)),
+        SoundEffectTypes.BoltShot => Rapid(3000f, Twang(synth)),
+        SoundEffectTypes.FireShot => Rapid(1800f, Whoosh(synth)),
+        SoundEffectTypes.CoinShot => Rapid(5000f, Clink(synth)),
+        SoundEffectTypes.Throw => Takes.AtPitches([Throw(synth)], 1f, 0.95f, 1.05f),
+        SoundEffectTypes.MortarShot => Takes.AtPitches([Thump(synth)], 1f, 0.93f, 1.06f),
+        SoundEffectTypes.Hit => Rapid(2400f, synth.Hit(), synth.Sweep("hit 2", Waveform.Triangle, 320f, 110f, 0.09f, 0.5f, 30f)),
+        SoundEffectTypes.Explosion => Takes.AtPitches([Takes.Soft(synth.Explosion(), 1800f)], 1f, 0.9f, 1.1f),
         SoundEffectTypes.TowerFall => [TowerFall(synth)],
-        SoundEffectTypes.Purchase => [synth.Coin()],
+        SoundEffectTypes.Purchase => [Coin(synth)],
         SoundEffectTypes.Merge => [Merge(synth)],
         SoundEffectTypes.Victory => [Victory(synth)],
         SoundEffectTypes.Defeat => [Defeat(synth)],
         _ => [synth.Click()],
     };
 
-    // A bowstring's twang for the ballistas and bows.
-    private static AudioClip Twang(Synth synth)
+    // The shop's coin, a touch louder and without the click its last blip ended on.
+    private static AudioClip Coin(Synth synth)
     {
-        var clip = synth.Sweep("twang", Waveform.Triangle, 420f, 300f, 0.2f, 0.45f, 16f);
-        LoopMixer.MixAt(clip.Samples, synth.Sweep("snap", Waveform.Noise, 1f, 1f, 0.04f, 0.25f, 60f), 0, 1f);
-        LoopMixer.Normalize(clip.Samples, 0.7f);
+        var clip = Takes.Soft(synth.Coin(), 4500f);
+        LoopMixer.Normalize(clip.Samples, 0.55f);
+        return Takes.Edges(clip, 0.01f);
+    }
+
+    // The frequent sounds: softened, with clean edges, at several pitches.
+    private static AudioClip[] Rapid(float cutoffHz, params AudioClip[] clips)
+    {
+        foreach (var clip in clips)
+            Takes.Edges(Takes.Soft(clip, cutoffHz));
+        return Takes.AtPitches(clips, RapidPitches);
+    }
+
+    // A fireball leaving: a breath of dark noise swelling and fading over a low, falling tone.
+    private static AudioClip Whoosh(Synth synth)
+    {
+        var rate = synth.SampleRate;
+        var samples = new float[rate * 32 / 100];
+        var air = Noise(synth, "air", 0.32f, 0.5f, 0f, 900f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var u = i / (float)samples.Length;
+            // Rises over the first fifth, then dies away.
+            samples[i] = air.Samples[i] * MathF.Min(1f, u * 5f) * MathF.Exp(-5f * u);
+        }
+        LoopMixer.MixAt(samples, synth.Sweep("body", Waveform.Sine, 240f, 90f, 0.25f, 0.35f, 10f), 0, 1f);
+        LoopMixer.Normalize(samples, 0.6f);
+        return new AudioClip("whoosh", samples, rate);
+    }
+
+    // The money gun's coin: a small bell-like ping over a soft tap.
+    private static AudioClip Clink(Synth synth)
+    {
+        var clip = synth.Sweep("clink", Waveform.Sine, 1568f, 1568f, 0.16f, 0.35f, 28f);
+        LoopMixer.MixAt(clip.Samples, synth.Sweep("ring", Waveform.Sine, 2350f, 2350f, 0.1f, 0.15f, 40f), 0, 1f);
+        LoopMixer.MixAt(clip.Samples, synth.Sweep("tap", Waveform.Triangle, 220f, 110f, 0.05f, 0.4f, 50f), 0, 1f);
+        LoopMixer.Normalize(clip.Samples, 0.55f);
         return clip;
+    }
+
+    // The catapult's arm: a wooden knock, then the rock's rush of air.
+    private static AudioClip Throw(Synth synth)
+    {
+        var rate = synth.SampleRate;
+        var samples = new float[rate * 40 / 100];
+        var knock = Takes.Soft(synth.Sweep("knock", Waveform.Saw, 140f, 80f, 0.09f, 0.5f, 35f), 900f);
+        LoopMixer.MixAt(samples, knock, 0, 1f);
+        LoopMixer.MixAt(samples, Takes.Soft(Noise(synth, "rush", 0.3f, 0.35f, 9f, 700f), 700f), rate / 20, 1f);
+        LoopMixer.Normalize(samples, 0.65f);
+        return Takes.Edges(new AudioClip("throw", samples, rate));
+    }
+
+    // The mortar: a deep, round thump.
+    private static AudioClip Thump(Synth synth) => Takes.Edges(Layered(synth.Sweep("thump", Waveform.Sine, 130f, 45f, 0.38f, 0.8f, 9f),
+        Noise(synth, "puff", 0.12f, 0.3f, 30f, 500f), 0.75f));
+
+    // A bowstring's twang for the ballistas and bows.
+    private static AudioClip Twang(Synth synth) => Layered(synth.Sweep("twang", Waveform.Triangle, 420f, 300f, 0.2f, 0.45f, 16f),
+        Noise(synth, "snap", 0.04f, 0.25f, 60f, 2500f), 0.7f);
+
+    // A tone with a breath of noise laid over its start, brought to a peak.
+    private static AudioClip Layered(AudioClip tone, AudioClip noise, float peak)
+    {
+        LoopMixer.MixAt(tone.Samples, noise, 0, 1f);
+        LoopMixer.Normalize(tone.Samples, peak);
+        return tone;
+    }
+
+    // Noise fading at a rate, darkened by a low-pass.
+    private static AudioClip Noise(Synth synth, string name, float seconds, float volume, float decay, float cutoffHz)
+    {
+        var noise = synth.Sweep(name, Waveform.Noise, 1f, 1f, seconds, volume, decay);
+        Takes.LowPass(noise.Samples, synth.SampleRate, cutoffHz);
+        return noise;
     }
 
     // Stone giving way: a long rumble, a falling groan and the crash of the pieces landing.

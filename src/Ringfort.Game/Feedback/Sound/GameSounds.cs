@@ -14,6 +14,11 @@ public static class GameSounds
     private static Task<AudioClip>? _menu;
     private static Task<AudioClip>? _combat;
     private static Task<Dictionary<SoundEffectTypes, AudioClip[]>>? _effects;
+    /// <summary>Samples in one block of an effect's loudness envelope: 10 ms.</summary>
+    public const int EnvelopeBlock = SampleRate / 100;
+
+    // The loudness envelope of each effect take, by clip id, for the mix's headroom.
+    private static readonly Dictionary<int, float[]> _envelopes = [];
 
     /// <summary>The calm loop of the castle between battles.</summary>
     public static AudioClip MenuTrack
@@ -42,6 +47,22 @@ public static class GameSounds
         return _effects!.Result.TryGetValue(type, out var clips) ? clips : _effects.Result[SoundEffectTypes.Hit];
     }
 
+    /// <summary>The loudest sample of each 10 ms of an effect take; null for a clip that is not one.</summary>
+    public static float[]? Envelope(AudioClip clip)
+    {
+        Prepare();
+        _ = _effects!.Result;
+        return _envelopes.GetValueOrDefault(clip.Id);
+    }
+
+    private static float[] BlockPeaks(float[] samples)
+    {
+        var blocks = new float[(samples.Length + EnvelopeBlock - 1) / EnvelopeBlock];
+        for (var i = 0; i < samples.Length; i++)
+            blocks[i / EnvelopeBlock] = MathF.Max(blocks[i / EnvelopeBlock], MathF.Abs(samples[i]));
+        return blocks;
+    }
+
     /// <summary>Starts making the sounds in the background; later calls do nothing.</summary>
     public static void Prepare()
     {
@@ -58,6 +79,10 @@ public static class GameSounds
                 var clips = new Dictionary<SoundEffectTypes, AudioClip[]>();
                 foreach (var type in Enum.GetValues<SoundEffectTypes>())
                     clips[type] = EffectSounds.Render(synth, type);
+                // Filled before the task completes, and only read after it: no lock needed.
+                foreach (var takes in clips.Values)
+                    foreach (var clip in takes)
+                        _envelopes[clip.Id] = BlockPeaks(clip.Samples);
                 return clips;
             });
         }
