@@ -13,10 +13,10 @@ internal static class AimingBarBuilder
 {
     private const float Width = 320f, Height = 64f;
 
-    /// <summary>Builds the bar hidden, for the main turret's aiming to show.</summary>
+    /// <summary>Builds the bar hidden, for the main turret's aiming to show; it hangs under the speed badge so the two never meet.</summary>
     public static AimingEnemyHPBar Build(RectTransform safe)
     {
-        var plate = Rect(safe, "Aimed Enemy", new Vec2(0.5f, 1f), new Vec2(Width, Height), new Vec2(0f, -ContentTop), new Vec2(0.5f, 1f));
+        var plate = Rect(safe, "Aimed Enemy", new Vec2(0.5f, 1f), new Vec2(Width, Height), new Vec2(0f, -(ContentTop + LevelInterface.SpeedBadgeHeight + 8f)), new Vec2(0.5f, 1f));
         var back = Panel(plate, InterfaceArt.Navy.WithAlpha(0.94f), 18f);
         back.OutlineWidth = 2f;
         back.OutlineColor = SpritePainter.Hex("#B23A2A");

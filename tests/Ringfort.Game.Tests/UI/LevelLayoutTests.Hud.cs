@@ -69,6 +69,10 @@ public sealed partial class LevelLayoutTests
         Assert.True(f.Find("Panel", counter).GameObject.ActiveInHierarchy);
         Assert.True(Inside(counter.ScreenRect(), SafeRect(f)), $"the counter leaves the safe area {where}");
         Assert.False(Overlap(counter.ScreenRect(), f.Find("Speed").ScreenRect()), $"the counter overlaps the speed badge {where}");
+        // The aimed enemy's bar shows in battle beside the badge, the pause button and the counter.
+        var aimed = f.Find("Aimed Enemy").ScreenRect();
+        foreach (var name in new[] { "Combat Counter", "Speed", "Pause Button" })
+            Assert.False(Overlap(aimed, f.Find(name).ScreenRect()), $"the aimed enemy's bar overlaps the {name} {where}");
         Assert.False(f.Find("Wallet").GameObject.ActiveInHierarchy || f.Find("Banner").GameObject.ActiveInHierarchy,
             $"the header still shows under the counter {where}");
 
