@@ -84,6 +84,7 @@ public sealed partial class TutorialManager
     private void OnShieldActivated()
     {
         _shieldPending = false;
+        _abilityLessonPending = false;
         if (SceneInstance.Exists(TimescaleManager.Instance))
             TimescaleManager.Instance!.Unpause(true);
         if (_aimController != null)

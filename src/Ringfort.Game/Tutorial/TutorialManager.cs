@@ -67,6 +67,7 @@ public sealed partial class TutorialManager : Component
     private readonly List<CastleCell> _placementCells = [];
     private bool _initialized;
     private bool _shieldPending;
+    private bool _abilityLessonPending;
     private CustomCoroutine? _aimHintProcessing;
     private GameStatesManager? _states;
     private readonly Action _onCardsMerged;
@@ -115,6 +116,7 @@ public sealed partial class TutorialManager : Component
         }
         if (!data.AbilityTutorial)
         {
+            _abilityLessonPending = true;
             if (LevelWrapper.GetGeneralWave() >= 2 && _states != null)
             {
                 _states.CombatStart += OnCombatStart_ShieldTutorial;
@@ -126,6 +128,22 @@ public sealed partial class TutorialManager : Component
         // The end of a battle also ends the aim's tip, so it never shows over the finish screen.
         if (battleLesson)
             _states!.CombatFinish += OnCombatFinish;
+    }
+
+    /// <summary>
+    /// Gives the shield lesson its button: the shield ability's button and its show/hide animator. Until then no
+    /// battle shows the lesson. Called by the scene that has a shield, before the battle starts.
+    /// </summary>
+    public void ConnectShieldButton(CustomButton button, AppearController appearer)
+    {
+        _shieldButton = button;
+        _shieldButtonAppearer = appearer;
+        // The button waits hidden until the lesson brings it in.
+        if (_initialized && _abilityLessonPending)
+        {
+            appearer.GameObject.SetActive(false);
+            button.GameObject.SetActive(false);
+        }
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds of real time, then acts.</summary>
