@@ -13,7 +13,7 @@ namespace Ringfort.Game.Tests.Tutorial;
 public class BattleTutorialTests
 {
     // Taps the first enemy seen on the screen until the main turret takes aim at it.
-    private static void AimAtAnEnemy(TutorialRig rig)
+    internal static void AimAtAnEnemy(TutorialRig rig)
     {
         var aim = rig.World.FindObjectOfType<MainTurretAimController>()!;
         var aimed = false;

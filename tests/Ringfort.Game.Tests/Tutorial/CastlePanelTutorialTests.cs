@@ -25,22 +25,6 @@ public class CastlePanelTutorialTests
         Assert.Equal(text, rig.Tools.HintText);
     }
 
-    // Through the merge: the castle screen, two cards bought and merged in the panel.
-    private static void PlayToTheMerge(TutorialRig rig)
-    {
-        rig.StepSeconds(1f);
-        rig.Click(rig.Rect("Castle Button"));
-        rig.StepSeconds(1.2f);
-        rig.Click(rig.Rect("Buy Button"));
-        rig.StepSeconds(0.5f);
-        rig.Click(rig.Rect("Buy Button"));
-        rig.StepSeconds(0.5f);
-        var slots = rig.Cards.CardSlots;
-        rig.Drag(TutorialRig.Centre(slots[0].PlacedCard!.GetComponent<RectTransform>()!),
-            TutorialRig.Centre(slots[1].PlacedCard!.GetComponent<RectTransform>()!));
-        rig.StepSeconds(0.5f);
-    }
-
     [Fact]
     public void A_fresh_game_leads_from_the_castle_tab_through_two_cards_a_merge_a_bought_cell_and_a_turret_to_the_start_button()
     {
@@ -134,7 +118,7 @@ public class CastlePanelTutorialTests
     public void A_castle_tab_press_after_the_merge_shows_the_card_hint_again_and_the_cell_purchase_still_leads_on()
     {
         using var rig = new TutorialRig().Launch();
-        PlayToTheMerge(rig);
+        rig.PlayToTheMerge();
         Assert.Equal(7, rig.Manager.CastlePanelStep);
         rig.Click(rig.Rect("Castle Button"));
         rig.StepSeconds(0.5f);
@@ -152,7 +136,7 @@ public class CastlePanelTutorialTests
     {
         // At the third general wave the next cells are on sale too.
         using var rig = new TutorialRig().Launch(customGeneralWave: 3);
-        PlayToTheMerge(rig);
+        rig.PlayToTheMerge();
         var firstCell = rig.Castle.PreviewCell!;
         rig.Tap(TutorialRig.OnScreen(firstCell.Transform));
         rig.StepSeconds(0.5f);

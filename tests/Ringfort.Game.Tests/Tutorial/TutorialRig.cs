@@ -111,6 +111,36 @@ internal sealed class TutorialRig : IDisposable
         Step(2);
     }
 
+    /// <summary>Follows the first lesson's hints up to the merge: the castle screen, two cards bought and merged.</summary>
+    public void PlayToTheMerge()
+    {
+        StepSeconds(1f);
+        Click(Rect("Castle Button"));
+        StepSeconds(1.2f);
+        Click(Rect("Buy Button"));
+        StepSeconds(0.5f);
+        Click(Rect("Buy Button"));
+        StepSeconds(0.5f);
+        var slots = Cards.CardSlots;
+        Drag(Centre(slots[0].PlacedCard!.GetComponent<RectTransform>()!), Centre(slots[1].PlacedCard!.GetComponent<RectTransform>()!));
+        StepSeconds(0.5f);
+    }
+
+    /// <summary>Follows the whole first lesson to the main screen, the cell bought and built on.</summary>
+    public CastleCell PlayFirstLesson()
+    {
+        PlayToTheMerge();
+        var plot = Castle.PreviewCell!;
+        Tap(OnScreen(plot.Transform));
+        StepSeconds(0.5f);
+        var card = Cards.CardSlots.First(s => s.PlacedCard != null).PlacedCard!;
+        Drag(Centre(card.GetComponent<RectTransform>()!), OnScreen(plot.Transform));
+        StepSeconds(0.5f);
+        Click(Rect("Main Button"));
+        StepSeconds(1f);
+        return plot;
+    }
+
     public void Dispose() => Game.Dispose();
 
     private static string Json(bool value) => value ? "true" : "false";
