@@ -8,6 +8,7 @@
 # and a battle won and one lost at both sizes (the wave strip and start button, the counter and timer, the victory's
 # finish screen with the new turret's card and the mini-game, the sponsored break, the defeat's, and the scenes after).
 # A battle on the fifth level too: the aim on an enemy with its health bar, shots and trails in the air, a tower falling.
+# And the lessons of a new player at both sizes: each step's hint with the hand on what to press.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -17,6 +18,9 @@ run() { xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Ringfor
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+# A new castle past the lessons, so the screens show as a returning player sees them (the lessons have their own run).
+lessons_done() { mkdir -p "$1"; printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$1/Saved Tutorial Data.json"; }
+lessons_done "$work/first"
 run --data-dir "$work/first" --input-script scripts/screens.input
 
 # Later locations: start from saves at that level with the first tutorial done, so the launch keeps them.
@@ -31,7 +35,7 @@ done
 # Window shapes: the tap on the castle tab is written in the 540x960 space, which follows the window.
 for size in 360x800 412x915 540x960 1024x1024 1280x720; do
     dir="$work/size$size"
-    mkdir -p "$dir"
+    lessons_done "$dir"
     printf 'wait 3.2\nscreenshot shots/main-%s.png\ntap 270 915\nwait 1.2\nscreenshot shots/castle-%s.png\nquit\n' \
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
@@ -121,4 +125,12 @@ printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex"
     '    { "Type": 3, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 3 }' \
     '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
 run --data-dir "$dir" --seed 3 --input-script scripts/battle-aim.input
+# The lessons from a fresh save at 540x960 and 360x800: the hint and the hand at each main step of the first lesson
+# (the castle tab, the cards, the merge, the cell, the turret, back to the main screen, the battle) and the quick tip
+# of the first battle.
+for size in 540x960 360x800; do
+    suffix=""
+    [ "$size" = 540x960 ] || suffix="-$size"
+    run --data-dir "$work/tutorial$size" --window "$size" --input-script "scripts/tutorial$suffix.input"
+done
 echo "screenshots written to shots/"

@@ -86,6 +86,11 @@ public partial class PlaythroughTests
         tap 262 330     # at the enemies on the road: the main turret takes the one tapped
         wait 2
         tap 258 360
+
+        """ + PlayOutAndClaim;
+
+    // The rest of a battle at three times the speed, then the sponsored break for the multiplied reward and the next scene.
+    private const string PlayOutAndClaim = """
         keydown 4
         wait 45
         keyup 4

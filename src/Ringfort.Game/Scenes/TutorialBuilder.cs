@@ -90,6 +90,12 @@ internal static class TutorialBuilder
         tools._headerText = header;
         tools._hintText = text;
         tools._hintAppearer = appearer;
+        var placement = safe.GameObject.AddComponent<HintPanelPlacement>();
+        placement._panel = panel;
+        placement._mainScreenTop = CombatHudBuilder.StripTop + CombatHudBuilder.StripHeight + Gap;
+        placement._castleScreenTop = ContentTop;
+        placement._battleBottom = Margin + 24f;
+        tools._panelPlacement = placement;
     }
 
     // A dark veil over the start button while the first lesson runs, so it plainly cannot be pressed yet.

@@ -27,6 +27,7 @@ public sealed class TutorialTools : Component
     internal Label? _headerText;
     internal Label? _hintText;
     internal UIElement? _hintAppearer;
+    internal HintPanelPlacement? _panelPlacement;
     internal SkeletonPlayer? _pointerAnim;
     internal RectTransform? _pointerRT;
     internal float _dragDuration = 1.1f;
@@ -111,6 +112,8 @@ public sealed class TutorialTools : Component
             _headerText.Text = quickTip ? _quickTipHeaderName : _tutorHeaderName;
         if (_hintText != null)
             _hintText.Text = text;
+        if (SceneInstance.Exists(GameStatesManager.Instance))
+            _panelPlacement?.Place(GameStatesManager.Instance!.State);
         _hintAppearer?.Enable(0);
     }
 
