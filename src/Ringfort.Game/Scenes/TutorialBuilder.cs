@@ -12,13 +12,14 @@ using static Ringfort.Game.Scenes.InterfaceLayout;
 namespace Ringfort.Game.Scenes;
 
 /// <summary>
-/// The tutorial's layer over the level interface (under the finish screen, the notices and the sponsored break):
+/// The tutorial's layer over the level interface and under the settings and pause menus, the dragged card, the finish
+/// screen, the notices and the sponsored break, so a menu opened over a lesson covers its hint:
 /// the hint panel under the header and the hand pointer, neither of which catches the pointer, and the tutorial
 /// objects wired to the buttons and panels the lessons switch and point at.
 /// </summary>
 internal static class TutorialBuilder
 {
-    public const int SortOrder = 60;
+    public const int SortOrder = 40;
     public const float PanelHeight = 124f;
     public const float PanelMaxWidth = 500f;
     private static readonly Vec2 Centre = new(0.5f, 0.5f);

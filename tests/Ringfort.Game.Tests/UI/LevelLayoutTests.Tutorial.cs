@@ -58,6 +58,10 @@ public sealed partial class LevelLayoutTests
             var lines = WrappedLines(text, hint, box.Width);
             Assert.True(lines * text.FontSize * 1.2f <= box.Height + 0.5f, $"'{hint}' takes {lines} lines, more than the hint panel holds");
         }
+        // Over the screens it points into, under the menus and the carried card, so a menu opened over a hint hides it.
+        int Sort(string name) => f.World.FindObjectsOfType<Canvas>(includeInactive: true).Single(c => c.GameObject.Name == name).SortOrder;
+        Assert.True(Sort("Level Interface") < Sort("Tutorial Layer"));
+        Assert.True(Sort("Tutorial Layer") < Math.Min(Sort("Pause Interface"), Sort("Drag Layer")));
         AssertTextFits(f.Find<Label>("Hint Header"), ["NEW QUEST", "QUICK TIP"], f.World.FindObjectOfType<TutorialTools>()!._hintText!.RectTransform!.Canvas!.ScaleFactor);
     }
 }
