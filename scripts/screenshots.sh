@@ -11,6 +11,7 @@
 # and the shield dome raised over the castle with its countdowns.
 # And a castle of the four barracks: its guards coming out, at their posts and fighting the wave.
 # The settings menu on the main screen (in the first run) and the pause menu in a battle, and the battle resumed.
+# And the lessons of a new player at both sizes: each step's hint with the hand on what to press.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -20,6 +21,9 @@ run() { xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Ringfor
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+# A new castle past the lessons, so the screens show as a returning player sees them (the lessons have their own run).
+lessons_done() { mkdir -p "$1"; printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$1/Saved Tutorial Data.json"; }
+lessons_done "$work/first"
 run --data-dir "$work/first" --input-script scripts/screens.input
 
 # Later locations: start from saves at that level with the first tutorial done, so the launch keeps them.
@@ -27,14 +31,14 @@ for level in 2 3 4 5; do
     dir="$work/level$level"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": %d,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 1\n}\n' "$level" > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
     printf 'wait 3.2\nscreenshot shots/location%d.png\nquit\n' "$level" > "$dir/shot.input"
     run --data-dir "$dir" --input-script "$dir/shot.input"
 done
 # Window shapes: the tap on the castle tab is written in the 540x960 space, which follows the window.
 for size in 360x800 412x915 540x960 1024x1024 1280x720; do
     dir="$work/size$size"
-    mkdir -p "$dir"
+    lessons_done "$dir"
     printf 'wait 3.2\nscreenshot shots/main-%s.png\ntap 270 915\nwait 1.2\nscreenshot shots/castle-%s.png\nquit\n' \
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
@@ -43,7 +47,7 @@ done
 castle() {
     mkdir -p "$1"
     printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 10,\n  "CurrencyInitialized": true,\n  "Currency": 1200\n}\n' > "$1/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$1/Saved Tutorial Data.json"
+    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$1/Saved Tutorial Data.json"
     printf '{\n  "PurchasedCastleSlots": 5\n}\n' > "$1/Saved Slots Data.json"
     printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 3, "SlotIndex": 0 },' '  "CastleTurrets": [' \
         '    { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 3, "SlotIndex": 1 },' \
@@ -70,7 +74,7 @@ for size in 540x960 360x800; do
     dir="$work/cards$size"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": 4,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12,\n  "CurrencyInitialized": true,\n  "Currency": 5000\n}\n' > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
     printf '{\n  "CardsTurretsInitialized": true,\n  "CardsTurrets": [\n    { "Type": 2, "GradeLevel": 3, "SlotIndex": 0 },\n    { "Type": 8, "GradeLevel": 5, "SlotIndex": 1 },\n    { "Type": 4, "GradeLevel": 2, "SlotIndex": 2 }\n  ]\n}\n' > "$dir/Saved Turrets Data.json"
     script=scripts/cards.input
     [ "$size" = 540x960 ] || script="scripts/cards-$size.input"
@@ -83,7 +87,7 @@ for size in 540x960 360x800; do
     dir="$work/drag$size"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12,\n  "CurrencyInitialized": true,\n  "Currency": 5000\n}\n' > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
     printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
     printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' \
         '  "CastleTurrets": [ { "Type": 4, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 8, "GradeLevel": 1, "SlotIndex": 3 } ],' \
@@ -101,13 +105,13 @@ for size in 540x960 360x800; do
     dir="$work/won$size"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 2,\n  "CurrentGeneralWave": 2,\n  "CurrencyInitialized": true,\n  "Currency": 180\n}\n' > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
     printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' \
         '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 2, "SlotIndex": 1 } ],' \
         '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
     lost="$work/lost$size"
     mkdir -p "$lost"
-    printf '{\n  "CastlePanelTutorial": true\n}\n' > "$lost/Saved Tutorial Data.json"
+    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$lost/Saved Tutorial Data.json"
     suffix=""
     [ "$size" = 540x960 ] || suffix="-$size"
     run --data-dir "$dir" --window "$size" --input-script "scripts/battle$suffix.input"
@@ -117,7 +121,7 @@ done
 dir="$work/battle"
 mkdir -p "$dir"
 printf '{\n  "CurrentLevel": 5,\n  "CurrentLocalWave": 3,\n  "CurrentGeneralWave": 17\n}\n' > "$dir/Saved General Data.json"
-printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
 printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
 printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' '  "CastleTurrets": [' \
     '    { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 1, "SlotIndex": 1 },' \
@@ -139,7 +143,7 @@ done
 dir="$work/beams"
 mkdir -p "$dir"
 printf '{\n  "CurrentLevel": 7,\n  "CurrentLocalWave": 4,\n  "CurrentGeneralWave": 27\n}\n' > "$dir/Saved General Data.json"
-printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
 printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
 printf '%s\n' '{' '  "MainCellTurret": { "Type": 1, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
     '    { "Type": 7, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 2, "SlotIndex": 1 },' \
@@ -151,7 +155,7 @@ run --data-dir "$dir" --seed 3 --input-script scripts/battle-beams.input
 dir="$work/guards"
 mkdir -p "$dir"
 printf '{\n  "CurrentLevel": 2,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 8\n}\n' > "$dir/Saved General Data.json"
-printf '{\n  "CastlePanelTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
 printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
 printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
     '    { "Type": 8, "GradeLevel": 3, "SlotIndex": 0 }, { "Type": 9, "GradeLevel": 2, "SlotIndex": 1 },' \
@@ -164,6 +168,15 @@ dir="$work/pause"
 mkdir -p "$dir"
 printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
 run --data-dir "$dir" --input-script scripts/pause.input
+
+# The lessons from a fresh save at 540x960 and 360x800: the hint and the hand at each main step of the first lesson
+# (the castle tab, the cards, the merge, the cell, the turret, back to the main screen, the battle) and the quick tip
+# of the first battle.
+for size in 540x960 360x800; do
+    suffix=""
+    [ "$size" = 540x960 ] || suffix="-$size"
+    run --data-dir "$work/tutorial$size" --window "$size" --input-script "scripts/tutorial$suffix.input"
+done
 
 # The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.
 for page in turrets enemies guards projectiles; do

@@ -5,11 +5,18 @@ using Ringfort.Game.Services;
 namespace Ringfort.Game.Tests;
 
 /// <summary>
-/// The game from a fresh save, played headlessly through input steps only, as a player's taps and waits at 540×960,
-/// and judged afterwards by what it left in the data directory.
+/// The game played headlessly through input steps only, as a player's taps and waits at 540×960, and judged
+/// afterwards by what it left in the data directory.
 /// </summary>
-public class PlaythroughTests
+public partial class PlaythroughTests
 {
+    // A new castle whose player has learnt the lessons: 300 coins, nothing else saved.
+    private static void PastTheLessons(GameWorld game)
+    {
+        game.WriteSave("Tutorial", """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
+        game.WriteSave("General", """{ "CurrencyInitialized": true, "Currency": 300 }""");
+    }
+
     // Plays the script into a freshly started game, one fixed frame after another, until its last step.
     private static void Play(GameWorld game, string script, AdsMode ads = AdsMode.Works)
     {
@@ -36,11 +43,12 @@ public class PlaythroughTests
     public void A_first_battle_lost_with_a_bought_card_pays_the_defeat_reward_times_the_watched_multiplier_and_plays_the_wave_again()
     {
         using var game = new GameWorld(withDataDirectory: true);
+        PastTheLessons(game);
         Play(game, """
             wait 2.6
             tap 270 915     # the castle screen
             wait 1.2
-            tap 392 628     # buy a card for the 300 coins a new game starts with
+            tap 392 628     # buy a card for the 300 coins
             wait 1.0
             tap 90 915      # back to the main screen
             wait 1.2
@@ -78,6 +86,11 @@ public class PlaythroughTests
         tap 262 330     # at the enemies on the road: the main turret takes the one tapped
         wait 2
         tap 258 360
+
+        """ + PlayOutAndClaim;
+
+    // The rest of a battle at three times the speed, then the sponsored break for the multiplied reward and the next scene.
+    private const string PlayOutAndClaim = """
         keydown 4
         wait 45
         keyup 4
@@ -88,14 +101,15 @@ public class PlaythroughTests
         """;
 
     [Fact]
-    public void A_fresh_game_places_a_bought_card_wins_the_three_waves_of_the_first_level_and_lands_in_the_second_levels_scene()
+    public void A_new_castle_past_the_lessons_places_a_bought_card_wins_the_three_waves_of_the_first_level_and_lands_in_the_second_levels_scene()
     {
         using var game = new GameWorld(withDataDirectory: true);
+        PastTheLessons(game);
         Play(game, """
             wait 3.2
             tap 270 915     # the castle screen
             wait 1.2
-            tap 392 628     # buy a card for the 300 coins a new game starts with
+            tap 392 628     # buy a card for the 300 coins
             wait 1.0
             down 86 734     # hold it until it comes up
             wait 0.5

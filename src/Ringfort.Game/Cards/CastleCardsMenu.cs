@@ -53,6 +53,9 @@ public sealed class CastleCardsMenu : Component
     /// <summary>The price of the next card bought with coins.</summary>
     public int Price => Catalogue.GetPrice(_buyStep);
 
+    /// <summary>A kind every new card takes instead of a drawn one (the tutorial's cards must merge); null draws.</summary>
+    public TurretTypes? FixedCardType { get; set; }
+
     /// <summary>The tile that sells more slots.</summary>
     public CardSlotExpander? Expander => _expander;
 
@@ -230,7 +233,9 @@ public sealed class CastleCardsMenu : Component
 
     private bool TryDraw(out TurretInfo info)
     {
-        info = Catalogue.GetRandomTurretInfoByLevel(LevelWrapper.GetGeneralWave());
+        info = FixedCardType is { } fixedType
+            ? Catalogue.GetTurretInfoByType(fixedType)
+            : Catalogue.GetRandomTurretInfoByLevel(LevelWrapper.GetGeneralWave());
         return info.Name != null;
     }
 

@@ -45,8 +45,8 @@ public sealed class CastleCellsManager : Component
     /// <summary>Raised with each newly bought cell.</summary>
     public event Action<CastleCell>? CellAdded;
 
-    /// <summary>False while a rewarded advertisement for a cell is pending.</summary>
-    public bool AllowCellsBuy { get; private set; } = true;
+    /// <summary>False while a rewarded advertisement for a cell is pending, and while the tutorial holds the sale back.</summary>
+    public bool AllowCellsBuy { get; set; } = true;
 
     public CastleCell? MainCell => _mainCell;
 

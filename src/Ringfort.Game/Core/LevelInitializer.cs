@@ -4,6 +4,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 
@@ -22,10 +23,15 @@ public sealed class LevelInitializer : Component
     internal AudioController? _audioController;
     internal CardsDragController? _dragController;
     internal SpawnersManager? _spawnersManager;
+    // Optional: a scene without lessons (a test scene) runs without them.
+    internal TutorialTools? _tutorialTools;
+    internal TutorialManager? _tutorialManager;
 
     protected override void OnCreate()
     {
         Require(_gameStatesManager, nameof(_gameStatesManager))?.Initialize();
+        _tutorialTools?.Iinitialize();
+        _tutorialManager?.Initialize();
         Require(_wallet, nameof(_wallet))?.Initialize();
         Require(_audioController, nameof(_audioController))?.Initialize();
     }

@@ -32,13 +32,17 @@ public sealed class TimescaleManager : Component
         Unpause(false);
     }
 
+    /// <summary>True while the pause is the tutorial's, which only the tutorial ends.</summary>
+    public bool IsTutorialPaused => IsPaused && _tutorialPause;
+
     public void Pause(bool tutorialPause)
     {
         Time.TimeScale = _paused;
         IsPaused = true;
-        Paused?.Invoke();
+        // Set before the event, so its listeners can tell the tutorial's pause from the player's.
         if (tutorialPause)
             _tutorialPause = true;
+        Paused?.Invoke();
     }
 
     public void Unpause(bool tutorialPause)

@@ -11,7 +11,8 @@ public sealed class WalletController : Component
 {
     internal Label? _value;
     internal int _testMoney = 5000;
-    internal int _initMoney = 300;
+    // A new game pays for the first lesson: two cards (300 and 500) and the first castle cell (150).
+    internal int _initMoney = 950;
     internal float _changingValueDuration = 0.5f;
     internal AppearController? _appearer;
     private double _actualValue;

@@ -22,9 +22,9 @@ public static class LevelScene
         var scenery = LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);
         var strip = CombatHudBuilder.BuildStrip(ui.SafeRoot);
-        CombatHudBuilder.BuildStartButton(ui.SafeRoot);
+        var start = CombatHudBuilder.BuildStartButton(ui.SafeRoot);
         CombatHudBuilder.BuildCounter(ui.SafeRoot);
-        Battle.ShieldBuilder.Build(world, ui.SafeRoot);
+        var shield = Battle.ShieldBuilder.Build(world, ui.SafeRoot);
         CombatHudBuilder.HideInCombat(ui.Header.GetComponent<Engine.Interface.RectTransform>()!);
         FinishScreenBuilder.Build(world);
         CameraRigBuilder.Build(world, look, ui.Canvas);
@@ -54,6 +54,8 @@ public static class LevelScene
         var cards = CardsPanelBuilder.Build(ui.CastleScreen, pools);
         var drag = CardsDragBuilder.Build(world, ui.CastleScreen, pools, cards);
         DeckScreenBuilder.Build(ui.DeckScreen);
+        var tutorial = TutorialBuilder.Build(world, managers, ui, cards, drag, aim, start);
+        tutorial.Manager.ConnectShieldButton(shield.Button!, shield.ButtonAppearer!);
 
         var initializer = new GameObject("Level Initializer", world).AddComponent<LevelInitializer>();
         initializer._gameStatesManager = states;
@@ -66,5 +68,7 @@ public static class LevelScene
         initializer._audioController = sound.Music;
         initializer._spawnersManager = battle.Spawners;
         initializer._dragController = drag;
+        initializer._tutorialTools = tutorial.Tools;
+        initializer._tutorialManager = tutorial.Manager;
     }
 }

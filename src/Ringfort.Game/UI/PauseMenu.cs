@@ -55,6 +55,9 @@ public sealed class PauseMenu : Component
 
     private void OnPaused()
     {
+        // The tutorial's pause leaves the screen to its lesson: the button it points at must stay in reach.
+        if (_timescale is { IsTutorialPaused: true })
+            return;
         IsShown = true;
         _appearer?.Enable(0);
         _blackoutAppearer?.Enable(0);

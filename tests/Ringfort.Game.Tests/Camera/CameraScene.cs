@@ -15,7 +15,7 @@ namespace Ringfort.Game.Tests.Cameras;
 /// </summary>
 internal sealed class CameraScene : IDisposable
 {
-    private const string TutorialDone = "{ \"CastlePanelTutorial\": true }";
+    private const string TutorialDone = "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }";
 
     private CameraScene(GameWorld game) => Game = game;
 

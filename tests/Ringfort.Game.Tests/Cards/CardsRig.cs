@@ -43,7 +43,7 @@ internal sealed class CardsRig : IDisposable
         _slots = slots;
         Game = new GameWorld();
         if (withSaves)
-            Game.WriteSave("Tutorial", """{ "CastlePanelTutorial": true }""");
+            Game.WriteSave("Tutorial", """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
         Open(coins);
     }
 

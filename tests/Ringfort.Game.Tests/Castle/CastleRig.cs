@@ -25,7 +25,7 @@ internal sealed class CastleRig : IDisposable
     /// <summary>A save whose castle-panel tutorial is done, so the launch keeps the other files.</summary>
     public CastleRig WithSaves(int generalWave = 1, int coins = 300, int purchasedCells = 0, string? turrets = null)
     {
-        Game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true }");
+        Game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         Game.WriteSave("General", $$"""{ "CurrentLevel": 1, "CurrentLocalWave": 1, "CurrentGeneralWave": {{generalWave}}, "CurrencyInitialized": true, "Currency": {{coins}} }""");
         Game.WriteSave("Slots", $$"""{ "PurchasedCastleSlots": {{purchasedCells}} }""");
         if (turrets != null)

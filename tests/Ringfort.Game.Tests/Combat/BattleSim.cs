@@ -31,7 +31,7 @@ internal sealed class BattleSim : IDisposable
     /// <summary>Writes the saves of a castle at a level and wave and launches.</summary>
     public BattleSim Launch(int level, int localWave, int generalWave, TurretTypes main, int mainGrade, int purchasedCells, params Placed[] turrets)
     {
-        Game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true }");
+        Game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         Game.WriteSave("General", $$"""{ "CurrentLevel": {{level}}, "CurrentLocalWave": {{localWave}}, "CurrentGeneralWave": {{generalWave}}, "CurrencyInitialized": true, "Currency": 0 }""");
         Game.WriteSave("Slots", $$"""{ "PurchasedCastleSlots": {{purchasedCells}} }""");
         var castle = new StringBuilder();

@@ -10,7 +10,7 @@ public class SDKEventsTests
     private static void OpenLevel(GameWorld game, int level, int localWave, int generalWave, LocationTypes location)
     {
         GameServices.Configure(game.World, AdsMode.Absent);
-        game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true }");
+        game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         game.WriteSave("General", $"{{ \"CurrentLevel\": {level}, \"CurrentLocalWave\": {localWave}, \"CurrentGeneralWave\": {generalWave} }}");
         game.Fixture.LoadScenes(0, GameWorld.LoaderScene(), GameWorld.LevelScene("Level", location));
         LevelManager.Instance!.LoadLevel();

@@ -10,7 +10,7 @@ public class WalletControllerTests
     // Launches with the tutorial done and a saved amount (null: first launch), then opens the first level scene.
     private static WalletController Open(GameWorld game, int? savedCoins)
     {
-        game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true }");
+        game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         var general = "\"CurrentLevel\": 1, \"CurrentLocalWave\": 1, \"CurrentGeneralWave\": 1";
         if (savedCoins is { } coins)
             general += $", \"CurrencyInitialized\": true, \"Currency\": {coins}";

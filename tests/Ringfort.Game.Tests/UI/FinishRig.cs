@@ -19,7 +19,7 @@ internal sealed class FinishRig : IDisposable
     public FinishRig(AdsMode? ads = AdsMode.Works, int localWave = 1, int generalWave = 1, int refuseStep = 0)
     {
         Game = new GameWorld();
-        Game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true }");
+        Game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         Game.WriteSave("General", $"{{ \"CurrentLevel\": 1, \"CurrentLocalWave\": {localWave}, \"CurrentGeneralWave\": {generalWave} }}");
         Game.WriteSave("Monetization", $"{{ \"RewardMiniGameRefuseStep\": {refuseStep} }}");
         if (ads is { } mode)

@@ -125,13 +125,13 @@ public sealed class SettingsPauseMenuTests
     }
 
     [Fact]
-    public void A_tutorial_pause_holds_through_the_menu_closing_and_the_overlay_still_shows_for_it()
+    public void A_tutorial_pause_holds_through_the_menu_closing_and_leaves_the_screen_to_the_lesson_without_the_overlay()
     {
         using var level = PlayedLevel.Launch();
         level.States.CallCombatStart();
         level.Step();
         level.Timescale.Pause(true);
-        Assert.True(level.Pause.IsShown);
+        Assert.False(level.Pause.IsShown);
 
         level.Settings.ShowMenu_Inspector();
         level.Settings.HideMenu_Inspector();

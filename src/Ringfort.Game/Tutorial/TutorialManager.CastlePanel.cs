@@ -1,0 +1,214 @@
+using Ringfort.Engine.Interface;
+using Ringfort.Game.Cards;
+using Ringfort.Game.Castle;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Game.Tutorial;
+
+// The castle panel lesson: a chain of steps driven by the game's events, with no saved place inside it.
+public sealed partial class TutorialManager
+{
+    private void ArmCastlePanelTutorial()
+    {
+        if (_states != null)
+        {
+            _states.MainMenuTransition += OnMainMenuTransition;
+            _states.CastleMenuTransition += OnCastleMenuTransition;
+        }
+        if (_cardsMenu != null)
+        {
+            _cardsMenu.CardPurchased += OnCardPurchased;
+            // The lesson's two cards are of one kind, so they always merge and the turret stands on an ordinary cell.
+            _cardsMenu.FixedCardType = LessonCardType();
+        }
+        if (_cellsManager != null)
+        {
+            _cellsManager.CellAdded += OnCastleCellPurchased;
+            // No castle cell is sold until the cards are merged.
+            _cellsManager.AllowCellsBuy = false;
+        }
+        _trashCan?.SetActive(false);
+        _startCombatButtonBlackout?.SetActive(true);
+        SetInteractable(_startCombatButton, false);
+        SetInteractable(_mainMenuButton, false);
+        SetInteractable(_deckMenuButton, false);
+        CastlePanelStep = 1;
+        DoWithUnscaledDelay(_startTutorialDelay, StartTutorial);
+    }
+
+    private void StartTutorial()
+    {
+        CastlePanelStep = 1;
+        ShowHint(_startHint, HintTarget.Element(_castleMenuButton?.GetComponent<RectTransform>()));
+    }
+
+    private void OnCastleMenuTransition()
+    {
+        CastlePanelStep = 2;
+        Clear();
+        DoWithUnscaledDelay(_cardBuyDelay, BuyCardTutorial);
+    }
+
+    private void BuyCardTutorial()
+    {
+        CastlePanelStep = 3;
+        _cardSlotExpander = World.FindObjectOfType<CardSlotExpander>(includeInactive: true);
+        SetInteractable(_cardSlotExpander?.BuyButton, false);
+        ShowHint(_cardBuyHint, HintTarget.Element(_cardPurchaseButton));
+    }
+
+    private void OnCardPurchased(CastleCard card)
+    {
+        CastlePanelStep = 4;
+        _firstCard = card;
+        if (_cardsMenu != null)
+        {
+            _cardsMenu.CardPurchased -= OnCardPurchased;
+            _cardsMenu.CardPurchased += OnSecondCardPurchased;
+        }
+        var tools = Tools;
+        tools?.StopPointerHint();
+        tools?.HideTextHint(true);
+        DoWithUnscaledDelay(_secondCardDelay, BuySecondCardTutorial);
+    }
+
+    private void BuySecondCardTutorial() => ShowHint(_secondCardHint, HintTarget.Element(_cardPurchaseButton));
+
+    private void OnSecondCardPurchased(CastleCard card)
+    {
+        CastlePanelStep = 5;
+        _secondCard = card;
+        if (_cardsMenu != null)
+        {
+            _cardsMenu.CardPurchased -= OnSecondCardPurchased;
+            _cardsMenu.FixedCardType = null;
+        }
+        if (_firstCard != null)
+            _firstCard.Merged += _onCardsMerged;
+        _secondCard.Merged += _onCardsMerged;
+        Clear();
+        DoWithUnscaledDelay(_mergeCardsDelay, MergeCardsTutorial);
+    }
+
+    private void MergeCardsTutorial()
+    {
+        CastlePanelStep = 6;
+        var tools = Tools;
+        if (tools == null)
+            return;
+        tools.ShowTextHint(_mergeCardsHint, false);
+        tools.ShowPointerDragHint(HintTarget.Element(_firstCard?.GetComponent<RectTransform>()),
+            HintTarget.Element(_secondCard?.GetComponent<RectTransform>()));
+    }
+
+    private void OnCardsMerged()
+    {
+        CastlePanelStep = 7;
+        UnsubscribeMerges();
+        _firstCard = _secondCard = null;
+        if (_cellsManager != null)
+            _cellsManager.AllowCellsBuy = true;
+        Clear();
+        DoWithUnscaledDelay(_buyCastleSlotDelay, BuyCastleSlotTutorial);
+    }
+
+    private void BuyCastleSlotTutorial()
+    {
+        if (_cellsManager?.PreviewCell is { } preview)
+            ShowHint(_buyCastleSlotHint, HintTarget.World(preview.Transform));
+    }
+
+    private void OnCastleCellPurchased(CastleCell cell)
+    {
+        CastlePanelStep = 8;
+        _castleCell = cell;
+        // The earlier cell keeps its handler: a turret built on either one goes on.
+        if (!_placementCells.Contains(cell))
+        {
+            cell.TurretPlaced += _onTurretPlaced;
+            _placementCells.Add(cell);
+        }
+        Clear();
+        DoWithUnscaledDelay(_placeTurretDelay, PlaceTurretTutorial);
+    }
+
+    private void PlaceTurretTutorial()
+    {
+        CastlePanelStep = 9;
+        var tools = Tools;
+        if (tools == null)
+            return;
+        tools.ShowTextHint(_placeTurretHint, false);
+        // To the cell just bought: its placement is the one that moves the lesson on.
+        tools.ShowPointerDragHint(HintTarget.Element(FirstCardOfPanel()), HintTarget.World(_castleCell?.Transform));
+    }
+
+    // The commonest kind of the wave that an ordinary cell can hold.
+    private TurretTypes? LessonCardType()
+    {
+        TurretInfo? best = null;
+        foreach (var info in GamePresets.For(World).Turrets.TurretsInfo)
+            if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave()) && !info.Type.IsMain() && info.DropChance > (best?.DropChance ?? 0f))
+                best = info;
+        return best?.Type;
+    }
+
+    private RectTransform? FirstCardOfPanel()
+    {
+        if (_cardsMenu == null || _cardsMenu.CardSlots.Count == 0)
+            return null;
+        foreach (var slot in _cardsMenu.CardSlots)
+            if (slot.PlacedCard is { } card)
+                return card.GetComponent<RectTransform>();
+        return _cardsMenu.CardSlots[0].GetComponent<RectTransform>();
+    }
+
+    private void OnTurretPlaced(ITurretSlot slot)
+    {
+        CastlePanelStep = 10;
+        Clear();
+        DoWithUnscaledDelay(_mainMenuDelay, ReturnToMainMenuTutorial);
+    }
+
+    private void ReturnToMainMenuTutorial()
+    {
+        CastlePanelStep = 11;
+        SetInteractable(_castleMenuButton, false);
+        SetInteractable(_mainMenuButton, true);
+        ShowHint(_mainMenuHint, HintTarget.Element(_mainMenuButton?.GetComponent<RectTransform>()));
+    }
+
+    private void OnMainMenuTransition()
+    {
+        // The main button only opens once the turret stands; nothing else is a way back to the main screen.
+        if (CastlePanelStep < 11)
+            return;
+        CastlePanelStep = 12;
+        SaveFlag(static d => d with { CastlePanelTutorial = true });
+        SetInteractable(_cardSlotExpander?.BuyButton, true);
+        _trashCan?.SetActive(true);
+        _startCombatButtonBlackout?.SetActive(false);
+        SetInteractable(_startCombatButton, true);
+        Clear();
+        SetInteractable(_castleMenuButton, false);
+        SetInteractable(_mainMenuButton, false);
+        SetInteractable(_deckMenuButton, false);
+        // The lesson is learnt; the bar stays shut until the battle has reloaded the scene.
+        if (_states != null)
+        {
+            _states.MainMenuTransition -= OnMainMenuTransition;
+            _states.CastleMenuTransition -= OnCastleMenuTransition;
+        }
+        DoWithUnscaledDelay(_startCombatDelay, StartCombatTutorial);
+    }
+
+    private void StartCombatTutorial() => ShowHint(_startCombatHint, HintTarget.Element(_startCombatButton?.GetComponent<RectTransform>()));
+
+    private void UnsubscribeMerges()
+    {
+        if (_firstCard != null)
+            _firstCard.Merged -= _onCardsMerged;
+        if (_secondCard != null)
+            _secondCard.Merged -= _onCardsMerged;
+    }
+}

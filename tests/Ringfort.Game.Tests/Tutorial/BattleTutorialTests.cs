@@ -1,0 +1,157 @@
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Rendering;
+using Ringfort.Game.Combat;
+using Ringfort.Game.Core;
+using Ringfort.Game.Tutorial;
+using Ringfort.Game.UI;
+using Ringfort.Game.Units;
+
+namespace Ringfort.Game.Tests.Tutorial;
+
+/// <summary>The lessons of a battle: the quick tip of the main turret's aim, and the shield with its pause.</summary>
+public class BattleTutorialTests
+{
+    // Taps the first enemy seen on the screen until the main turret takes aim at it.
+    internal static void AimAtAnEnemy(TutorialRig rig)
+    {
+        var aim = rig.World.FindObjectOfType<MainTurretAimController>()!;
+        var aimed = false;
+        aim.AimStarted += () => aimed = true;
+        for (var attempt = 0; attempt < 300 && !aimed; attempt++)
+        {
+            var enemies = TargetsManager.Instance!.GetEnemyTargets();
+            for (var e = 0; e < enemies.Count; e++)
+            {
+                var target = enemies.GetElement(e);
+                var p = Camera.Main!.WorldToScreenPoint(((Component)target).Transform.Position + new Vec3(0f, 0.8f, 0f));
+                if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X > rig.World.Screen.Width || p.Y > rig.World.Screen.Height)
+                    continue;
+                rig.Tap(new Vec2(p.X, p.Y));
+                break;
+            }
+            if (!aimed)
+                rig.Step();
+        }
+        Assert.True(aimed, "no enemy could be aimed at");
+    }
+
+    [Fact]
+    public void Without_an_aim_the_quick_tip_comes_after_ten_seconds_for_three_and_again_ten_later_and_an_aim_ends_the_lesson()
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true).Launch();
+        rig.States.CallCombatStart();
+        rig.StepSeconds(9.8f);
+        Assert.False(rig.Tools.HintShown);
+        rig.StepSeconds(0.4f);
+        Assert.True(rig.Tools.HintShown);
+        Assert.Equal(("QUICK TIP", rig.Manager._aimTipHint), (rig.Tools.HeaderText, rig.Tools.HintText));
+        Assert.False(rig.Tools.PointerShown);
+        rig.StepSeconds(3.3f);
+        Assert.False(rig.Tools.HintShown);
+        rig.StepSeconds(9.5f);
+        Assert.True(rig.Tools.HintShown);
+
+        AimAtAnEnemy(rig);
+        rig.StepSeconds(0.5f);
+        Assert.False(rig.Tools.HintShown);
+        Assert.Equal((true, true, false), (rig.Saved.CastlePanelTutorial, rig.Saved.CombatTutorial, rig.Saved.AbilityTutorial));
+        rig.StepSeconds(15f);
+        Assert.False(rig.Tools.HintShown);
+    }
+
+    [Fact]
+    public void An_aim_within_the_first_ten_seconds_finishes_the_lesson_without_a_tip()
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true).Launch();
+        var shown = false;
+        rig.States.CallCombatStart();
+        rig.Step();
+        AimAtAnEnemy(rig);
+        Assert.True(rig.Saved.CombatTutorial);
+        for (var i = 0; i < 30 * 25; i++)
+        {
+            rig.Step();
+            shown |= rig.Tools.HintShown;
+        }
+        Assert.False(shown);
+    }
+
+    // The level scene's own shield button, which the lesson is given when the scene is built.
+    private static (CustomButton Button, AppearController Appearer) ShieldButton(TutorialRig rig)
+    {
+        var shield = rig.World.FindObjectOfType<ShieldAbilityController>(includeInactive: true)!;
+        return (shield.Button!, shield.ButtonAppearer!);
+    }
+
+    [Fact]
+    public void From_the_second_wave_the_shield_comes_at_ten_seconds_and_the_lesson_holds_a_pause_only_its_press_lifts()
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true, combat: true, generalWave: 2).Launch();
+        var (button, _) = ShieldButton(rig);
+        Assert.False(button.GameObject.ActiveSelf);
+        var aim = rig.World.FindObjectOfType<MainTurretAimController>()!;
+        aim.Interactable = true;
+
+        rig.States.CallCombatStart();
+        rig.StepSeconds(9.8f);
+        Assert.False(button.GameObject.ActiveSelf);
+        rig.StepSeconds(0.3f);
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        Assert.False(aim.Interactable);
+        Assert.False(rig.Timescale.IsPaused);
+        rig.StepSeconds(0.5f);
+        Assert.True(rig.Timescale.IsPaused);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.Equal(("NEW QUEST", rig.Manager._shieldHint), (rig.Tools.HeaderText, rig.Tools.HintText));
+        Assert.True(Vector2Distance(rig.PointerOnScreen, TutorialRig.Centre(button.GetComponent<RectTransform>()!)) < 2f);
+
+        // An ordinary resume (the settings menu closing) leaves the lesson's pause in force.
+        rig.Timescale.Unpause(false);
+        rig.StepSeconds(1f);
+        Assert.True(rig.Timescale.IsPaused);
+        Assert.False(rig.Saved.AbilityTutorial);
+
+        rig.Click(button.GetComponent<RectTransform>()!);
+        Assert.False(rig.Timescale.IsPaused);
+        Assert.True(aim.Interactable);
+        Assert.Equal((true, true, true), (rig.Saved.CastlePanelTutorial, rig.Saved.CombatTutorial, rig.Saved.AbilityTutorial));
+        rig.StepSeconds(0.5f);
+        Assert.False(rig.Tools.HintShown || rig.Tools.PointerShown);
+    }
+
+    [Theory]
+    [InlineData(1, false)]  // the first wave has no shield lesson
+    [InlineData(2, true)]   // a battle over within the first seconds ends it before it starts
+    public void No_shield_step_shows_at_the_first_wave_or_after_a_battle_that_ended_early(int generalWave, bool endEarly)
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true, combat: true, generalWave: generalWave).Launch();
+        var (button, _) = ShieldButton(rig);
+        rig.States.CallCombatStart();
+        rig.StepSeconds(5f);
+        if (endEarly)
+            rig.States.CallDefeat();
+        rig.StepSeconds(8f);
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.False(rig.Timescale.IsPaused);
+        Assert.False(rig.Saved.AbilityTutorial);
+    }
+
+    [Fact]
+    public void The_lessons_press_on_the_shield_button_raises_the_dome_and_the_shield_then_cools_down_as_usual()
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true, combat: true, generalWave: 2).Launch();
+        var shield = rig.World.FindObjectOfType<ShieldAbilityController>(includeInactive: true)!;
+        rig.States.CallCombatStart();
+        rig.StepSeconds(11f);
+        Assert.True(rig.Timescale.IsPaused);
+
+        rig.Click(shield.ButtonRect!);
+        Assert.False(rig.Timescale.IsPaused);
+        rig.StepSeconds(1.5f);
+        Assert.True(shield.Ability!.IsProtecting, "the lesson's press raised no dome");
+        Assert.True(shield.IsCoolingDown);
+    }
+
+    private static float Vector2Distance(Vec2 a, Vec2 b) => (a - b).Length();
+}

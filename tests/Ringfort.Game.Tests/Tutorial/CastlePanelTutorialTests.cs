@@ -1,0 +1,173 @@
+using System.Numerics;
+using Ringfort.Engine.Interface;
+using Ringfort.Game.Castle;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
+using Ringfort.Game.Tutorial;
+
+namespace Ringfort.Game.Tests.Tutorial;
+
+/// <summary>The first lesson from a fresh save, played with presses as a player follows the hints.</summary>
+public class CastlePanelTutorialTests
+{
+    private static void AssertPointsAt(TutorialRig rig, Vec2 screen, bool dragging = false)
+    {
+        Assert.True(rig.Tools.PointerShown);
+        Assert.Equal(dragging, rig.Tools.PointerDragging);
+        if (!dragging)
+            Assert.True(Vector2.Distance(rig.PointerOnScreen, screen) < 2f, $"the hand at {rig.PointerOnScreen}, not at {screen}");
+    }
+
+    private static void AssertHint(TutorialRig rig, string text)
+    {
+        Assert.True(rig.Tools.HintShown);
+        Assert.Equal("NEW QUEST", rig.Tools.HeaderText);
+        Assert.Equal(text, rig.Tools.HintText);
+    }
+
+    [Fact]
+    public void A_fresh_game_leads_from_the_castle_tab_through_two_cards_a_merge_a_bought_cell_and_a_turret_to_the_start_button()
+    {
+        using var rig = new TutorialRig().Launch();
+        var m = rig.Manager;
+        Assert.True(m.IsActive);
+        // Everything that leads away is shut; no cell is sold yet.
+        Assert.False(rig.Tab("Main").Interactable || rig.Tab("Deck").Interactable || rig.StartButton.Interactable);
+        Assert.True(rig.Tab("Castle").Interactable);
+        Assert.False(rig.TrashCan.ActiveSelf);
+        Assert.True(rig.Blackout.ActiveSelf);
+        Assert.False(rig.Castle.AllowCellsBuy);
+
+        rig.StepSeconds(1f);
+        AssertHint(rig, m._startHint);
+        AssertPointsAt(rig, TutorialRig.Centre(rig.Rect("Castle Button")));
+
+        rig.Click(rig.Rect("Castle Button"));
+        rig.StepSeconds(1.2f);
+        Assert.Equal(3, m.CastlePanelStep);
+        AssertHint(rig, m._cardBuyHint);
+        AssertPointsAt(rig, TutorialRig.Centre(rig.Rect("Buy Button")));
+        Assert.False(rig.Cards.Expander!.BuyButton!.Interactable);
+
+        rig.Click(rig.Rect("Buy Button"));
+        // The first card takes the panel down at once; the next hint follows.
+        Assert.False(rig.Tools.HintShown || rig.Tools.PointerShown);
+        rig.StepSeconds(0.3f);
+        AssertHint(rig, m._secondCardHint);
+        rig.Click(rig.Rect("Buy Button"));
+        rig.StepSeconds(0.5f);
+        Assert.Equal(6, m.CastlePanelStep);
+        AssertHint(rig, m._mergeCardsHint);
+        AssertPointsAt(rig, default, dragging: true);
+        var slots = rig.Cards.CardSlots;
+        var first = slots[0].PlacedCard!;
+        var second = slots[1].PlacedCard!;
+        // The lesson's cards are of one kind that an ordinary cell holds.
+        Assert.Equal(first.Type, second.Type);
+        Assert.False(first.Type.IsMain());
+        Assert.True(Vector2.Distance(rig.Tools.DragStart, rig.Tools.GetScreenPositionFromRect(TutorialTools.CentreOf(first.GetComponent<RectTransform>()!))) < 1f);
+        Assert.True(Vector2.Distance(rig.Tools.DragEnd, rig.Tools.GetScreenPositionFromRect(TutorialTools.CentreOf(second.GetComponent<RectTransform>()!))) < 1f);
+
+        rig.Drag(TutorialRig.Centre(first.GetComponent<RectTransform>()!), TutorialRig.Centre(second.GetComponent<RectTransform>()!));
+        rig.StepSeconds(0.5f);
+        Assert.Equal(7, m.CastlePanelStep);
+        Assert.True(rig.Castle.AllowCellsBuy);
+        AssertHint(rig, m._buyCastleSlotHint);
+        var plot = rig.Castle.PreviewCell!;
+        Assert.True(rig.Tools.PointerShown && !rig.Tools.PointerDragging);
+        Assert.True(Vector2.Distance(rig.Tools.PointerPosition, rig.Tools.GetScreenPositionFromWorld(plot.Transform.Position)) < 1f);
+
+        rig.Tap(TutorialRig.OnScreen(plot.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.True(plot.Unlocked);
+        Assert.Equal(9, m.CastlePanelStep);
+        AssertHint(rig, m._placeTurretHint);
+        Assert.True(rig.Tools.PointerDragging);
+        Assert.True(Vector2.Distance(rig.Tools.DragEnd, rig.Tools.GetScreenPositionFromWorld(plot.Transform.Position)) < 1f);
+
+        var card = rig.Cards.CardSlots.First(s => s.PlacedCard != null).PlacedCard!;
+        rig.Drag(TutorialRig.Centre(card.GetComponent<RectTransform>()!), TutorialRig.OnScreen(plot.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.True(plot.HasTurret);
+        Assert.Equal(11, m.CastlePanelStep);
+        AssertHint(rig, m._mainMenuHint);
+        AssertPointsAt(rig, TutorialRig.Centre(rig.Rect("Main Button")));
+        Assert.False(rig.Tab("Castle").Interactable);
+        Assert.True(rig.Tab("Main").Interactable);
+        Assert.False(rig.Saved.CastlePanelTutorial);
+
+        rig.Click(rig.Rect("Main Button"));
+        rig.StepSeconds(1f);
+        Assert.Equal(12, m.CastlePanelStep);
+        Assert.Equal((true, false, false), (rig.Saved.CastlePanelTutorial, rig.Saved.CombatTutorial, rig.Saved.AbilityTutorial));
+        Assert.True(rig.TrashCan.ActiveSelf);
+        Assert.False(rig.Blackout.ActiveSelf);
+        Assert.True(rig.StartButton.Interactable && rig.Cards.Expander.BuyButton.Interactable);
+        Assert.False(rig.Tab("Main").Interactable || rig.Tab("Castle").Interactable || rig.Tab("Deck").Interactable);
+        AssertHint(rig, m._startCombatHint);
+        AssertPointsAt(rig, TutorialRig.Centre(rig.StartButton.GetComponent<RectTransform>()!));
+
+        // The battle's start takes the last hint down.
+        rig.Click(rig.StartButton.GetComponent<RectTransform>()!);
+        rig.StepSeconds(0.5f);
+        Assert.Equal(GameStates.Combat, rig.States.State);
+        Assert.False(rig.Tools.HintShown || rig.Tools.PointerShown);
+    }
+
+    [Fact]
+    public void A_castle_tab_press_after_the_merge_shows_the_card_hint_again_and_the_cell_purchase_still_leads_on()
+    {
+        using var rig = new TutorialRig().Launch();
+        rig.PlayToTheMerge();
+        Assert.Equal(7, rig.Manager.CastlePanelStep);
+        rig.Click(rig.Rect("Castle Button"));
+        rig.StepSeconds(0.5f);
+        AssertHint(rig, rig.Manager._cardBuyHint);
+        AssertPointsAt(rig, TutorialRig.Centre(rig.Rect("Buy Button")));
+
+        rig.Tap(TutorialRig.OnScreen(rig.Castle.PreviewCell!.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.Equal(9, rig.Manager.CastlePanelStep);
+        AssertHint(rig, rig.Manager._placeTurretHint);
+    }
+
+    [Fact]
+    public void A_second_cell_bought_before_building_moves_the_hint_to_it_and_a_turret_on_either_cell_leads_on()
+    {
+        // At the third general wave the next cells are on sale too.
+        using var rig = new TutorialRig().Launch(customGeneralWave: 3);
+        rig.PlayToTheMerge();
+        var firstCell = rig.Castle.PreviewCell!;
+        rig.Tap(TutorialRig.OnScreen(firstCell.Transform));
+        rig.StepSeconds(0.5f);
+        WalletController.Instance!.AddMoney(1000, false);
+        var secondCell = rig.Castle.PreviewCell!;
+        rig.Tap(TutorialRig.OnScreen(secondCell.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.True(secondCell.Unlocked);
+        Assert.Equal(9, rig.Manager.CastlePanelStep);
+        Assert.True(Vector2.Distance(rig.Tools.DragEnd, rig.Tools.GetScreenPositionFromWorld(secondCell.Transform.Position)) < 1f);
+
+        var card = rig.Cards.CardSlots.First(s => s.PlacedCard != null).PlacedCard!;
+        rig.Drag(TutorialRig.Centre(card.GetComponent<RectTransform>()!), TutorialRig.OnScreen(firstCell.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.True(firstCell.HasTurret);
+        Assert.Equal(11, rig.Manager.CastlePanelStep);
+    }
+
+    [Fact]
+    public void The_slot_tiles_button_shut_by_the_lesson_opens_again_when_the_coins_change_and_pay_for_the_slot()
+    {
+        // At the third general wave the first extra slot is on sale.
+        using var rig = new TutorialRig().Launch(customGeneralWave: 3);
+        rig.StepSeconds(1f);
+        rig.Click(rig.Rect("Castle Button"));
+        rig.StepSeconds(1.2f);
+        var expander = rig.Cards.Expander!;
+        Assert.False(expander.IsPreview);
+        Assert.False(expander.BuyButton!.Interactable);
+        rig.Click(rig.Rect("Buy Button"));
+        Assert.True(WalletController.Instance!.Money >= expander.CurrentExpandPrice);
+        Assert.True(expander.BuyButton.Interactable);
+    }
+}
