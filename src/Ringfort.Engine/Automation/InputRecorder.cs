@@ -62,12 +62,15 @@ public sealed class InputRecorder
         var pointer = input.PointerPosition;
         var held = input.PrimaryHeld;
         var moved = frame == 0 || pointer != _pointer;
+        var canceled = false;
+        foreach (var t in input.Touches)
+            canceled |= t.Phase == TouchPhase.Canceled;
         if (held && !_held)
             _block.Add("down " + Point(pointer));
-        else if (moved)
+        else if (moved && !canceled)
             _block.Add("move " + Point(pointer));
         if (!held && _held)
-            _block.Add("up");
+            _block.Add(canceled ? "cancel" : "up");
         (_pointer, _held) = (pointer, held);
         for (var k = 0; k < Keys.Length; k++)
         {

@@ -25,6 +25,7 @@ namespace Ringfort.Engine.Automation;
 /// <code>
 /// frame N                   wait for frame N (the first frame is 0); the down, move, up, scroll, keydown,
 ///                           keyup and screen steps right after it all play in that frame
+/// cancel                    the pointer lets go without a release (the window lost focus)
 /// screen W H [T R B L]      the screen's size in pixels and its safe insets; from the first one on, points
 ///                           are that screen's pixels with the origin at the bottom-left, exactly as recorded
 /// seed N                    the seed the world's random numbers started from
@@ -164,6 +165,9 @@ public static class InputScriptParser
             case "frame":
                 Count(1, "frame N");
                 return new InputStep(InputStepKind.Frame, n, Frame: Whole(1, "frame"));
+            case "cancel":
+                Count(0, "cancel");
+                return new InputStep(InputStepKind.Cancel, n);
             case "end":
                 Count(1, "end N");
                 return new InputStep(InputStepKind.End, n, Frame: Whole(1, "frame"));

@@ -32,6 +32,7 @@ public sealed class InputScriptPlayer
     private int _frame;
     // Once a script names its screen, its points are that screen's own pixels.
     private bool _pixels;
+    private bool _cancel;
 
     /// <summary>A player for a script, writing into a world's input.</summary>
     public InputScriptPlayer(InputScript script, World world)
@@ -142,6 +143,7 @@ public sealed class InputScriptPlayer
                     continue;
                 case InputStepKind.Down:
                 case InputStepKind.Up:
+                case InputStepKind.Cancel:
                 case InputStepKind.Scroll:
                 case InputStepKind.KeyDown:
                 case InputStepKind.KeyUp:
@@ -185,7 +187,7 @@ public sealed class InputScriptPlayer
 
     private static bool IsInstant(InputStep s) => s.Kind switch
     {
-        InputStepKind.Down or InputStepKind.Up or InputStepKind.Scroll or InputStepKind.KeyDown or InputStepKind.KeyUp
+        InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.KeyDown or InputStepKind.KeyUp
             or InputStepKind.Screen or InputStepKind.Digest or InputStepKind.Saves => true,
         InputStepKind.Move => s.Seconds <= 0f,
         _ => false,
@@ -202,6 +204,10 @@ public sealed class InputScriptPlayer
                 break;
             case InputStepKind.Up:
                 _held = false;
+                break;
+            case InputStepKind.Cancel:
+                _held = false;
+                _cancel = true;
                 break;
             case InputStepKind.Move:
                 _pointerRef = s.From;
@@ -236,6 +242,12 @@ public sealed class InputScriptPlayer
 
     private void ApplyPointer()
     {
+        if (_cancel)
+        {
+            _pointer.Cancel(_world.Input);
+            _cancel = false;
+            return;
+        }
         var screen = _world.Screen;
         _pointer.Apply(_world.Input, _pixels ? _pointerRef : ToScreen(_pointerRef, screen.Width, screen.Height), _held);
     }

@@ -18,6 +18,8 @@ public enum InputStepKind
     Quit,
     /// <summary>Wait for a frame; the steps that follow at once play in that same frame.</summary>
     Frame,
+    /// <summary>The pointer lets go without a release, as when the window loses focus.</summary>
+    Cancel,
     /// <summary>The last frame of a recording: the run stops after it.</summary>
     End,
     /// <summary>The screen's size (and safe insets) from then on.</summary>

@@ -74,11 +74,16 @@ public sealed class InputRecorderTests
     public void A_window_s_mouse_replays_to_the_same_floats_on_the_frames_it_moved_in()
     {
         // As the window's feed writes it: positions anywhere between pixels, presses and wheel turns at any frame.
+        // Presses are held on frames 2-4, 11-13, ... of every nine.
         var driver = new PointerDriver();
         void Mouse(World w, int frame)
         {
             var p = new Vec2(frame * 7.0123f % 411f, 914.99f - frame * 3.3331f % 914f);
-            driver.Apply(w.Input, p, frame % 9 is >= 2 and < 5);
+            // Focus lost in the middle of a press: the touch is cancelled rather than released.
+            if (frame == 30)
+                driver.Cancel(w.Input);
+            else
+                driver.Apply(w.Input, p, frame % 9 is >= 2 and < 5);
             if (frame % 11 == 0)
                 w.Input.AddScroll(frame / 7f);
         }

@@ -106,6 +106,7 @@ public sealed class InputScriptParserTests
             screen 412 915 47 0 34 0
             saves 0123456789abcdef
             frame 7
+            cancel
             digest 7 fedcba9876543210
             end 9
             """);
@@ -119,8 +120,9 @@ public sealed class InputScriptParserTests
             new InputStep(InputStepKind.Screen, 5, From: new Vec2(412, 915), Insets: new Engine.Core.ScreenInsets(Left: 0, Bottom: 34, Right: 0, Top: 47)),
             new InputStep(InputStepKind.Saves, 6, Path: "0123456789abcdef"),
             new InputStep(InputStepKind.Frame, 7, Frame: 7),
-            new InputStep(InputStepKind.Digest, 8, Frame: 7, Path: "fedcba9876543210"),
-            new InputStep(InputStepKind.End, 9, Frame: 9),
+            new InputStep(InputStepKind.Cancel, 8),
+            new InputStep(InputStepKind.Digest, 9, Frame: 7, Path: "fedcba9876543210"),
+            new InputStep(InputStepKind.End, 10, Frame: 9),
         ], script.Steps);
     }
 
