@@ -186,6 +186,14 @@ public sealed class AutomationRun : IDisposable
         {
             // Faults are what the monkey looks for: an exception stops the run instead of being logged and passed over.
             world.RethrowExceptions = true;
+            // So is an error line: the game writes one only for a fault of its own or of its data.
+            world.Log.LineWritten += (level, line) =>
+            {
+                if (level < Engine.Diagnostics.LogLevel.Error)
+                    return;
+                _monkeyFault ??= $"error at step {session.Player?.CurrentLine} (frame {session.Frames}): {line}";
+                session.Stop();
+            };
             _nextCheckpoint = Math.Max(1, steps / MonkeyCheckpoints);
             session.FrameStepped += () =>
             {
@@ -242,7 +250,7 @@ public sealed class AutomationRun : IDisposable
                 Console.Error.WriteLine($"ringfort: monkey failed: {_monkeyFault}");
                 return 1;
             }
-            Console.WriteLine($"ringfort: monkey: {steps} steps, {session.Frames} frames in {_clock.Elapsed.TotalSeconds:0.0} s, no exception, saves parse at {_checkpoints} checkpoints");
+            Console.WriteLine($"ringfort: monkey: {steps} steps, {session.Frames} frames in {_clock.Elapsed.TotalSeconds:0.0} s, no exception or error line, saves parse at {_checkpoints} checkpoints");
         }
         return status;
     }
