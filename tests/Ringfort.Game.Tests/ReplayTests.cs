@@ -27,7 +27,7 @@ public class ReplayTests
         var quit = false;
         player.QuitRequested += () => quit = true;
         var text = new StringWriter();
-        var recorder = new InputRecorder(text);
+        var recorder = new InputRecorder(text, game.World);
         recorder.WriteStart(game.World.Random.Seed, []);
         while (!quit)
         {

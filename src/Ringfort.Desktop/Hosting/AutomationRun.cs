@@ -167,7 +167,7 @@ public sealed class AutomationRun : IDisposable
                 error = $"cannot write the recording '{record}': {ex.Message}";
                 return false;
             }
-            _recorder = new InputRecorder(_recordFile);
+            _recorder = new InputRecorder(_recordFile, world);
             var names = GameStateDigest.StartingFiles;
             _recorder.WriteStart(world.Random.Seed, names.Select((n, i) => (n, _startingFiles?[i])));
             session.FrameStepped += () => _recorder.AfterFrame(world);

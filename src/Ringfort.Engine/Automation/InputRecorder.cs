@@ -17,6 +17,7 @@ public sealed class InputRecorder
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
 
     private readonly TextWriter _out;
+    private readonly List<string> _invoked = [];
     private readonly bool[] _keys = new bool[Keys.Length];
     private readonly List<string> _block = [];
     private Vec2 _pointer;
@@ -25,8 +26,13 @@ public sealed class InputRecorder
     private int _height;
     private ScreenInsets _insets;
 
-    /// <summary>A recorder writing to a text stream (flushed after every frame it writes).</summary>
-    public InputRecorder(TextWriter output) => _out = output;
+    /// <summary>A recorder of a world's frames, writing to a text stream (flushed after every frame it writes).</summary>
+    public InputRecorder(TextWriter output, World world)
+    {
+        _out = output;
+        // Actions run for scripts are not input, so they are written down as they run, for the frame they come before.
+        AutomationHooks.Of(world).Invoked += name => _invoked.Add("invoke " + name);
+    }
 
     /// <summary>Frames recorded so far.</summary>
     public int Frames { get; private set; }
@@ -81,6 +87,8 @@ public sealed class InputRecorder
         }
         if (input.ScrollDelta != 0f)
             _block.Add("scroll " + input.ScrollDelta.ToString(CultureInfo.InvariantCulture));
+        _block.AddRange(_invoked);
+        _invoked.Clear();
 
         if (_block.Count > 0)
         {

@@ -165,8 +165,7 @@ public sealed class InputScriptPlayer
                     ScreenshotRequested?.Invoke(s.Path!);
                     break;
                 case InputStepKind.Invoke:
-                    if (!AutomationHooks.Of(_world).Invoke(s.Path!))
-                        _world.Log.Warning($"Input script line {s.Line}: nothing is offered as '{s.Path}'.");
+                    PlayChange(s);
                     break;
                 case InputStepKind.Quit:
                     QuitRequested?.Invoke();
@@ -187,13 +186,14 @@ public sealed class InputScriptPlayer
 
     private static bool IsInstant(InputStep s) => s.Kind switch
     {
-        InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.KeyDown or InputStepKind.KeyUp
+        InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.Invoke or InputStepKind.KeyDown or InputStepKind.KeyUp
             or InputStepKind.Screen or InputStepKind.Digest or InputStepKind.Saves => true,
         InputStepKind.Move => s.Seconds <= 0f,
         _ => false,
     };
 
-    // A change that takes no time: pressing, releasing, a jump of the pointer, the wheel, a key, the screen's size.
+    // A change that takes no time: pressing, releasing, a jump of the pointer, the wheel, a key, an offered action,
+    // the screen's size.
     private void PlayChange(InputStep s)
     {
         switch (s.Kind)
@@ -220,6 +220,10 @@ public sealed class InputScriptPlayer
                 break;
             case InputStepKind.KeyUp:
                 _world.Input.SetKey(s.Key, false);
+                break;
+            case InputStepKind.Invoke:
+                if (!AutomationHooks.Of(_world).Invoke(s.Path!))
+                    _world.Log.Warning($"Input script line {s.Line}: nothing is offered as '{s.Path}'.");
                 break;
             case InputStepKind.Screen:
                 _world.Screen.SafeInsets = s.Insets;

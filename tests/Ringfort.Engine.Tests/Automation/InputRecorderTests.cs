@@ -17,12 +17,17 @@ public sealed class InputRecorderTests
                $"{i.PrimaryDown}{i.PrimaryHeld}{i.PrimaryUp} s{i.ScrollDelta:R} k{keys} t{touches}";
     }
 
-    private static List<string> Run(InputScript script, int width, int height, int frames, InputRecorder? recorder = null,
+    // Plays the frames, recording them into the writer when one is given.
+    private static List<string> Run(InputScript script, int width, int height, int frames, TextWriter? record = null,
         Action<World, int>? mouse = null)
     {
         using var f = new WorldFixture();
         f.World.Screen.Resize(width, height);
         var player = new InputScriptPlayer(script, f.World);
+        var invoked = 0;
+        AutomationHooks.Of(f.World).Register("count", () => invoked++);
+        var recorder = record == null ? null : new InputRecorder(record, f.World);
+        recorder?.WriteStart(3, []);
         var seen = new List<string>();
         for (var i = 0; i < frames; i++)
         {
@@ -31,7 +36,9 @@ public sealed class InputRecorderTests
             f.Step();
             seen.Add(Seen(f.World));
             recorder?.AfterFrame(f.World);
+            seen[^1] += $" i{invoked}";
         }
+        recorder?.Finish();
         return seen;
     }
 
@@ -41,12 +48,13 @@ public sealed class InputRecorderTests
     [InlineData(1280, 720)]
     public void A_recording_replays_every_frame_s_input_exactly_at_any_screen_size(int width, int height)
     {
-        // Presses that share frames with moves, keys and the wheel, at points that fall between pixels.
+        // Presses that share frames with moves, keys, the wheel and an offered action, at points between pixels.
         var played = InputScriptParser.Parse(
             """
             move 13.37 100.1
             drag 10.3 20.7 500.9 900.1 0.4
             key 5
+            invoke count
             keydown LeftShift
             scroll -1.25
             tap 269.9 762.3
@@ -58,10 +66,7 @@ public sealed class InputRecorderTests
             key Escape
             """);
         var text = new StringWriter();
-        var recorder = new InputRecorder(text);
-        recorder.WriteStart(3, []);
-        var original = Run(played, width, height, 90, recorder);
-        recorder.Finish();
+        var original = Run(played, width, height, 90, text);
 
         Assert.True(Replay.TryRead(text.ToString(), out var replay, out var error), error);
         Assert.Equal(89, replay!.EndFrame);
@@ -88,9 +93,7 @@ public sealed class InputRecorderTests
                 w.Input.AddScroll(frame / 7f);
         }
         var text = new StringWriter();
-        var recorder = new InputRecorder(text);
-        var original = Run(new InputScript([]), 412, 915, 60, recorder, Mouse);
-        recorder.Finish();
+        var original = Run(new InputScript([]), 412, 915, 60, text, Mouse);
 
         Assert.True(Replay.TryRead(text.ToString(), out var replay, out var error), error);
         Assert.Equal(original, Run(replay!.Script, 540, 960, 60));
