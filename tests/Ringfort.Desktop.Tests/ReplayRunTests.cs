@@ -1,3 +1,5 @@
+using Ringfort.Engine.Automation;
+
 namespace Ringfort.Desktop.Tests;
 
 // The desktop entry point as a player or a bug report uses it: record a headless battle, replay the file, and
@@ -41,10 +43,12 @@ public sealed class ReplayRunTests : IDisposable
         var lines = System.IO.File.ReadAllLines(recording);
         var press = Array.FindIndex(lines, l => l.StartsWith("down "));
         lines[press] = "down 5 5";
-        var battleEnd = lines.Single(l => l.StartsWith("digest ")).Split(' ')[1];
+        var pressed = int.Parse(lines[press - 1]["frame ".Length..]);
         var (status, error) = Run("--replay", File("changed.replay", string.Join('\n', lines)), "--headless");
         Assert.Equal(1, status);
-        Assert.StartsWith($"ringfort: replay '{Path.Combine(_dir, "changed.replay")}' differs at frame {battleEnd}: ", error);
+        // The first digest taken after the press tells.
+        var check = (pressed / InputRecorder.CheckFrames + 1) * InputRecorder.CheckFrames;
+        Assert.StartsWith($"ringfort: replay '{Path.Combine(_dir, "changed.replay")}' differs at frame {check}: the state has digest ", error);
         Assert.Single(error.TrimEnd().Split('\n'));
 
         var text = System.IO.File.ReadAllText(recording);

@@ -75,8 +75,9 @@ public class ReplayTests
         var battleEnd = int.Parse(lines.Single(l => l.StartsWith("digest ")).Split(' ')[1]);
 
         var changed = Replay(string.Join('\n', lines));
-        Assert.Equal(battleEnd, changed.DifferenceFrame);
-        Assert.StartsWith($"frame {battleEnd}: ", changed.Difference);
+        // Found by the digests taken on the way, long before the battle's end.
+        Assert.InRange(changed.DifferenceFrame!.Value, frame + 1, battleEnd - 1);
+        Assert.StartsWith($"frame {changed.DifferenceFrame}: the state has digest ", changed.Difference);
         Assert.Equal(0, changed.Matched);
     }
 }

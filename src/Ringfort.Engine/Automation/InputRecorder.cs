@@ -14,6 +14,9 @@ namespace Ringfort.Engine.Automation;
 /// </summary>
 public sealed class InputRecorder
 {
+    /// <summary>Frames between two digests taken on the way, so a replay tells within half a second where it went apart.</summary>
+    public const int CheckFrames = 30;
+
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
 
     private readonly TextWriter _out;
@@ -104,6 +107,10 @@ public sealed class InputRecorder
             _out.WriteLine(FormattableString.Invariant($"digest {frame} {state}"));
             Battles++;
             _out.Flush();
+        }
+        else if (frame > 0 && frame % CheckFrames == 0 && digests.StateDigestNow() is { } check)
+        {
+            _out.WriteLine(FormattableString.Invariant($"check {frame} {check}"));
         }
         else if (_block.Count > 0 || frame == 0)
         {

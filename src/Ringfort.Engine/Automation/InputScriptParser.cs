@@ -32,6 +32,7 @@ namespace Ringfort.Engine.Automation;
 /// file BASE64 NAME          a data-directory file as it was at the start ('-' for none); the name is the rest of the line
 /// saves HASH                the digest of the saves at the start
 /// digest N HASH             the state digest after the battle that ended in frame N
+/// check N HASH              the state digest after frame N, taken on the way
 /// end N                     the last frame; nothing may follow
 /// </code>
 /// Points are pixels of a 540×960 portrait screen with the origin at the top-left, as seen in a
@@ -54,6 +55,7 @@ public static class InputScriptParser
         var lines = text.Split('\n');
         var lastFrame = 0;
         var lastDigest = -1;
+        var lastCheck = -1;
         var ended = false;
         for (var i = 0; i < lines.Length; i++)
         {
@@ -80,6 +82,12 @@ public static class InputScriptParser
                 if (step.Frame <= lastDigest)
                     throw new InputScriptFormatException(i + 1, $"the digest of frame {step.Frame} comes after that of frame {lastDigest}");
                 lastDigest = step.Frame;
+            }
+            if (step.Kind == InputStepKind.Check)
+            {
+                if (step.Frame <= lastCheck)
+                    throw new InputScriptFormatException(i + 1, $"the check of frame {step.Frame} comes after that of frame {lastCheck}");
+                lastCheck = step.Frame;
             }
             steps.Add(step);
         }
@@ -195,6 +203,9 @@ public static class InputScriptParser
             case "digest":
                 Count(2, "digest N HASH");
                 return new InputStep(InputStepKind.Digest, n, Frame: Whole(1, "frame"), Path: Hash(2));
+            case "check":
+                Count(2, "check N HASH");
+                return new InputStep(InputStepKind.Check, n, Frame: Whole(1, "frame"), Path: Hash(2));
             default:
                 throw new InputScriptFormatException(n, $"unknown step '{Printable(parts[0])}'");
         }

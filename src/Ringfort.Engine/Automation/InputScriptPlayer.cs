@@ -134,6 +134,7 @@ public sealed class InputScriptPlayer
                 case InputStepKind.File:
                 case InputStepKind.Saves:
                 case InputStepKind.Digest:
+                case InputStepKind.Check:
                     // What the host starts from and checks against; nothing to play.
                     _index++;
                     continue;
@@ -187,7 +188,7 @@ public sealed class InputScriptPlayer
     private static bool IsInstant(InputStep s) => s.Kind switch
     {
         InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.Invoke or InputStepKind.KeyDown or InputStepKind.KeyUp
-            or InputStepKind.Screen or InputStepKind.Digest or InputStepKind.Saves => true,
+            or InputStepKind.Screen or InputStepKind.Digest or InputStepKind.Check or InputStepKind.Saves => true,
         InputStepKind.Move => s.Seconds <= 0f,
         _ => false,
     };

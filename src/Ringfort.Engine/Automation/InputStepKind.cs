@@ -32,4 +32,6 @@ public enum InputStepKind
     Saves,
     /// <summary>The state digest a recording took after a battle.</summary>
     Digest,
+    /// <summary>The state digest a recording took on the way, every so many frames.</summary>
+    Check,
 }

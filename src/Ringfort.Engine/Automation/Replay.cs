@@ -31,6 +31,9 @@ public sealed class Replay
     /// <summary>The digest after each battle, by the frame it ended in, in order.</summary>
     public IReadOnlyList<(int Frame, string Digest)> Digests { get; private set; } = [];
 
+    /// <summary>The digests taken on the way, by frame, in order.</summary>
+    public IReadOnlyList<(int Frame, string Digest)> Checks { get; private set; } = [];
+
     /// <summary>The last frame.</summary>
     public int EndFrame { get; private set; }
 
@@ -43,6 +46,7 @@ public sealed class Replay
         var r = new Replay(script);
         var files = new List<(string, byte[]?)>();
         var digests = new List<(int, string)>();
+        var checks = new List<(int, string)>();
         var ended = false;
         foreach (var s in script.Steps)
         {
@@ -69,6 +73,9 @@ public sealed class Replay
                 case InputStepKind.Digest:
                     digests.Add((s.Frame, s.Path!));
                     break;
+                case InputStepKind.Check:
+                    checks.Add((s.Frame, s.Path!));
+                    break;
                 case InputStepKind.End:
                     r.EndFrame = s.Frame;
                     ended = true;
@@ -91,6 +98,7 @@ public sealed class Replay
         }
         r.Files = files;
         r.Digests = digests;
+        r.Checks = checks;
         replay = r;
         return true;
     }

@@ -3,14 +3,15 @@ using Ringfort.Engine.Core;
 namespace Ringfort.Engine.Automation;
 
 /// <summary>
-/// Checks a replay frame by frame against its recording: the starting saves after the first frame, and at each
-/// battle's end the frame it ended in and the state digest. Call <see cref="AfterFrame"/> after each stepped frame
+/// Checks a replay frame by frame against its recording: the starting saves after the first frame, the state
+/// digests taken on the way, and at each battle's end the frame it ended in and the state digest. Call <see cref="AfterFrame"/> after each stepped frame
 /// and <see cref="Finish"/> at the end; the first difference is kept.
 /// </summary>
 public sealed class ReplayVerifier
 {
     private readonly Replay _replay;
     private int _next;
+    private int _nextCheck;
     private int _frames;
 
     /// <summary>A checker for a recording.</summary>
@@ -54,6 +55,13 @@ public sealed class ReplayVerifier
         {
             Differ(frame, "the recording's battle ended here, the replay's goes on");
         }
+        if (DifferenceFrame != null || _nextCheck >= _replay.Checks.Count || _replay.Checks[_nextCheck].Frame != frame)
+            return;
+        var (_, recorded) = _replay.Checks[_nextCheck++];
+        if (digests.StateDigestNow() is { } now && now != recorded)
+            Differ(frame, $"the state has digest {now}, the recording's {recorded}{LastMatched()}");
+
+        string LastMatched() => _nextCheck >= 2 ? $" (it matched at frame {_replay.Checks[_nextCheck - 2].Frame})" : "";
     }
 
     /// <summary>At the end: a battle the recording has and the replay never reached is a difference.</summary>

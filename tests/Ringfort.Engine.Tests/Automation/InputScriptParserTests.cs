@@ -72,6 +72,7 @@ public sealed class InputScriptParserTests
     [InlineData("end 5\ntap 1 2", 2, "nothing may follow 'end'")]
     [InlineData("end 5\nend 6", 2, "nothing may follow 'end'")]
     [InlineData("digest 9 0123456789abcdef\ndigest 9 0123456789abcdef", 2, "the digest of frame 9 comes after that of frame 9")]
+    [InlineData("check 30 0123456789abcdef\ncheck 30 0123456789abcdef", 2, "the check of frame 30 comes after that of frame 30")]
     [InlineData("digest 9 0123456789ABCDEF", 1, "digest '0123456789ABCDEF' is not 16 lower-case hex digits")]
     [InlineData("saves 01234", 1, "digest '01234' is not 16 lower-case hex digits")]
     [InlineData("screen 540 0", 1, "size '0' must be from 1 to 8192")]
