@@ -85,9 +85,6 @@ public sealed class InputScriptPlayer
     public static Vec2 ToScreen(Vec2 reference, int width, int height) =>
         new(reference.X / ReferenceWidth * width, (1f - reference.Y / ReferenceHeight) * height);
 
-    /// <summary>Frames played so far (the number of the coming frame, from 0).</summary>
-    public int Frame => _frame;
-
     /// <summary>Plays the steps due before the coming frame of the given real length.</summary>
     public void Update(float frameSeconds)
     {
@@ -187,8 +184,9 @@ public sealed class InputScriptPlayer
 
     private static bool IsInstant(InputStep s) => s.Kind switch
     {
-        InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.Invoke or InputStepKind.KeyDown or InputStepKind.KeyUp
-            or InputStepKind.Screen or InputStepKind.Digest or InputStepKind.Check or InputStepKind.Saves => true,
+        InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.KeyDown
+            or InputStepKind.KeyUp or InputStepKind.Invoke or InputStepKind.Screen or InputStepKind.Digest
+            or InputStepKind.Check or InputStepKind.Saves => true,
         InputStepKind.Move => s.Seconds <= 0f,
         _ => false,
     };
