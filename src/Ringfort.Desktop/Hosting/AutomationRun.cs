@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Hosting;
@@ -28,6 +29,7 @@ public sealed class AutomationRun : IDisposable
     private int _nextCheckpoint;
     private int _checkpoints;
     private string? _monkeyFault;
+    private readonly List<PosixSignalRegistration> _signals = [];
 
     private AutomationRun(HostOptions options, InputScript? script, Replay? replay, string? tempDirectory)
     {
@@ -171,6 +173,15 @@ public sealed class AutomationRun : IDisposable
             var names = GameStateDigest.StartingFiles;
             _recorder.WriteStart(world.Random.Seed, names.Select((n, i) => (n, _startingFiles?[i])));
             session.FrameStepped += () => _recorder.AfterFrame(world);
+            // Ctrl+C or a kill ends the run after the frame in hand, so the recording gets its end and replays.
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    session.Stop();
+                }));
+            }
         }
         if (_replay != null)
         {
@@ -243,6 +254,8 @@ public sealed class AutomationRun : IDisposable
         }
         if (Options.MonkeySteps is { } steps)
         {
+            if (_monkeyFault == null && session.Player is { IsFinished: false } unfinished)
+                _monkeyFault = $"stopped at step {unfinished.CurrentLine} of {steps} (frame {session.Frames})";
             if (_monkeyFault == null)
                 CheckSaves(session, steps);
             if (_monkeyFault != null)
@@ -271,6 +284,8 @@ public sealed class AutomationRun : IDisposable
     /// <summary>Removes the replay's temporary data directory.</summary>
     public void Dispose()
     {
+        foreach (var signal in _signals)
+            signal.Dispose();
         if (_tempDirectory == null)
             return;
         try
