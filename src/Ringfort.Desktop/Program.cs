@@ -48,6 +48,16 @@ public static class Program
             script = parsedScript;
         }
 
+        // A replay or a monkey run brings its own steps; a replay also its saves, seed and screen.
+        if (!AutomationRun.TryPrepare(options, options.Headless || DisplayCheck.Problem() == null, out var automation, out var runError))
+        {
+            Console.Error.WriteLine($"ringfort: {runError}");
+            return HostOptionsParser.UsageExitCode;
+        }
+        using var run = automation;
+        options = run.Options;
+        script ??= run.Script;
+
         if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
         {
             Console.Error.WriteLine($"ringfort: {noWindow}");
@@ -80,8 +90,14 @@ public static class Program
             RaylibLog.Route(world.Log);
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
         StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
+        run.BeforeStart(dataDir);
         GameLauncher.Start(world, options);
         var session = new HostSession(world, options, script);
-        return options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session);
+        if (!run.Attach(session, out var recordError))
+        {
+            Console.Error.WriteLine($"ringfort: {recordError}");
+            return HostOptionsParser.UsageExitCode;
+        }
+        return run.Run(session, () => options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session));
     }
 }

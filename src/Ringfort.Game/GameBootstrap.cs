@@ -26,6 +26,7 @@ public static class GameBootstrap
             world.Log.Info($"Seed {s}.");
         }
         StandardSystems.Install(world);
+        GameStateDigest.Install(world);
 
         var overlay = SponsoredBreakScreen.Build(world);
         GameServices.Configure(world, adsMode, overlay);

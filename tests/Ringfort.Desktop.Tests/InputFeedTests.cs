@@ -111,6 +111,25 @@ public sealed class InputFeedTests : IDisposable
         Assert.Equal([""], Frames(1, at));
     }
 
+    [Fact]
+    public void A_press_cut_off_by_a_lost_focus_is_let_go_once_and_presses_nothing_while_the_window_stays_in_the_background()
+    {
+        var at = new Vector2(100, 100);
+        _feed.Button(true, at);
+        Assert.Equal(["Down Began"], Frames(1, at));
+        var frames = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            _feed.Apply(_f.World.Input, at, Height, focused: false, scriptActive: false);
+            _f.Step();
+            frames.Add(Read());
+        }
+        // The cancelled touch is seen once; a touch left behind would press and release every frame.
+        Assert.StartsWith("Up", frames[0]);
+        Assert.EndsWith("Canceled", frames[0]);
+        Assert.Equal(["", "", ""], frames[1..]);
+    }
+
     private List<string> Frames(int count, Vector2 pointer)
     {
         var frames = new List<string>();

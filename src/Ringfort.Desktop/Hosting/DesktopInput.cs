@@ -42,12 +42,15 @@ public sealed unsafe class DesktopInput
             log.Info("Input: the mouse and keys are read once a frame; a click quicker than a frame may be missed.");
     }
 
-    /// <summary>Reads the window into the world's input; while a script plays, only the window size and F11 are read.</summary>
-    public void Poll(World world, bool scriptActive)
+    /// <summary>
+    /// Reads the window into the world's input; while a script plays, only the window size and F11 are read.
+    /// A replay keeps the screen size it recorded (<paramref name="followWindowSize"/> false).
+    /// </summary>
+    public void Poll(World world, bool scriptActive, bool followWindowSize = true)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        if (width != world.Screen.Width || height != world.Screen.Height)
+        if (followWindowSize && (width != world.Screen.Width || height != world.Screen.Height))
             world.Screen.Resize(width, height);
 
         if (!_hooked)

@@ -37,7 +37,8 @@ public sealed class DesktopWindow
     {
         var requested = options.WindowSize;
         var (width, height) = requested ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var vsync = options.Fast ? 0 : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "Ringfort");
         if (!Raylib.IsWindowReady())
             return null;

@@ -41,13 +41,30 @@ public sealed class HostSession
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>
+    /// True when every frame must be 1/60 s long whatever the clock says: a recording or a replay is only exact
+    /// when the frames that are replayed have the lengths they were recorded with, and one fixed length needs no
+    /// writing down; so is a run that goes as fast as it can.
+    /// </summary>
+    public bool FixedFrames => Options.RecordPath != null || Options.ReplayPath != null || Options.Fast || Options.MonkeySteps != null;
+
+    /// <summary>True while a replay plays: the world keeps the recorded screen size whatever the window's.</summary>
+    public bool Replaying => Options.ReplayPath != null;
+
+    /// <summary>Called after every frame stepped (the recorder, the replay's checks).</summary>
+    public event Action? FrameStepped;
+
     /// <summary>Plays the script into the input and steps the world one frame.</summary>
     public void StepFrame(float realSeconds)
     {
         Player?.Update(realSeconds);
         World.Step(realSeconds);
         Frames++;
+        FrameStepped?.Invoke();
     }
+
+    /// <summary>Ends the run now (a replay that differs, a monkey run that found a fault).</summary>
+    public void Stop() => QuitRequested = true;
 
     /// <summary>True once the frame limit was reached or a script asked to quit.</summary>
     public bool ShouldStop => QuitRequested || (Options.EffectiveFrames is { } n && Frames >= n);

@@ -59,6 +59,11 @@ public sealed class InputFeed
                 input.ReleaseAll();
                 _pointer.Cancel(input);
             }
+            else
+            {
+                // The cancelled touch is for one frame: left in place, every frame would press and release it again.
+                input.SetTouches([]);
+            }
             _focused = false;
             _buttons.Clear();
             return fullscreenPresses;

@@ -16,6 +16,12 @@ public static class WindowHost
     /// <summary>Default window height.</summary>
     public const int DefaultHeight = 960;
 
+    // The frame length of recordings and replays, whatever the clock says.
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    // How often fast-forward shows a picture.
+    private const double FastDrawSeconds = 1.0 / 30.0;
+
     /// <summary>Opens the window and runs until it closes, the frame limit or a quit step; returns the exit status.</summary>
     public static int Run(HostSession session)
     {
@@ -27,7 +33,8 @@ public static class WindowHost
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return 1;
         }
-        Raylib.SetTargetFPS(60);
+        // Fast-forward draws a few pictures a second and steps frames as fast as it can.
+        Raylib.SetTargetFPS(session.Options.Fast ? 0 : 60);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -43,17 +50,26 @@ public static class WindowHost
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             clock.Lap();
             var drewLast = false;
+            var lastDrawn = double.NegativeInfinity;
             while (!Raylib.WindowShouldClose())
             {
                 var dt = clock.Lap();
+                if (session.FixedFrames)
+                    dt = FixedFrameSeconds;
                 RaylibLog.Flush();
-                input.Poll(world, session.ScriptActive);
+                input.Poll(world, session.ScriptActive, followWindowSize: !session.Replaying);
                 session.StepFrame(dt);
                 var stop = session.ShouldStop;
                 var shot = session.PendingScreenshot;
                 session.PendingScreenshot = null;
                 if (stop && session.Options.ScreenshotPath != null)
                     shot = session.Options.ScreenshotPath;
+                if (session.Options.Fast && shot == null && !stop && clock.Elapsed - lastDrawn < FastDrawSeconds)
+                {
+                    Raylib.PollInputEvents();
+                    continue;
+                }
+                lastDrawn = clock.Elapsed;
                 DrawFrame(world, scene, effects, ui, shot);
                 drewLast = shot != null && shot == session.Options.ScreenshotPath;
                 if (stop)

@@ -16,11 +16,15 @@ public sealed class AutomationHooks
     /// <summary>Offers an action under a name, replacing any earlier one.</summary>
     public void Register(string name, Action action) => _hooks[name] = action;
 
+    /// <summary>Raised with the name of each action run, so a recording can run it again in the same frame.</summary>
+    public event Action<string>? Invoked;
+
     /// <summary>Runs the action of a name; false when there is none.</summary>
     public bool Invoke(string name)
     {
         if (!_hooks.TryGetValue(name, out var action))
             return false;
+        Invoked?.Invoke(name);
         action();
         return true;
     }

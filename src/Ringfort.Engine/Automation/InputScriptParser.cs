@@ -21,6 +21,20 @@ namespace Ringfort.Engine.Automation;
 /// invoke NAME               run an action the game offers to scripts only (<see cref="AutomationHooks"/>)
 /// quit                      end the run now
 /// </code>
+/// Recordings (<see cref="InputRecorder"/>) add steps counted in frames, so that a replay is exact:
+/// <code>
+/// frame N                   wait for frame N (the first frame is 0); the down, move, up, scroll, keydown,
+///                           keyup and screen steps right after it all play in that frame
+/// cancel                    the pointer lets go without a release (the window lost focus)
+/// screen W H [T R B L]      the screen's size in pixels and its safe insets; from the first one on, points
+///                           are that screen's pixels with the origin at the bottom-left, exactly as recorded
+/// seed N                    the seed the world's random numbers started from
+/// file BASE64 NAME          a data-directory file as it was at the start ('-' for none); the name is the rest of the line
+/// saves HASH                the digest of the saves at the start
+/// digest N HASH             the state digest after the battle that ended in frame N
+/// check N HASH              the state digest after frame N, taken on the way
+/// end N                     the last frame; nothing may follow
+/// </code>
 /// Points are pixels of a 540×960 portrait screen with the origin at the top-left, as seen in a
 /// screenshot; the player scales them to the actual screen. Seconds are real (unscaled) time.
 /// Steps run one after another: each step that changes the input takes a frame of its own, and a
@@ -28,11 +42,21 @@ namespace Ringfort.Engine.Automation;
 /// </summary>
 public static class InputScriptParser
 {
+    /// <summary>The largest screen side a screen step accepts.</summary>
+    public const int MaxScreenSide = 8192;
+
+    // A save is a few kilobytes; this leaves room for a big castle and keeps a bad file from taking the memory.
+    private const int MaxFileChars = 4 << 20;
+
     /// <summary>Parses a whole script; throws <see cref="InputScriptFormatException"/> at the first bad line.</summary>
     public static InputScript Parse(string text)
     {
         var steps = new List<InputStep>();
         var lines = text.Split('\n');
+        var lastFrame = 0;
+        var lastDigest = -1;
+        var lastCheck = -1;
+        var ended = false;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -42,7 +66,30 @@ public static class InputScriptParser
             line = line.Trim();
             if (line.Length == 0)
                 continue;
-            steps.Add(ParseLine(line, i + 1));
+            if (ended)
+                throw new InputScriptFormatException(i + 1, "nothing may follow 'end'");
+            var step = ParseLine(line, i + 1);
+            // Frames only go forward, so a shuffled or spliced recording is refused rather than played out of order.
+            if (step.Kind is InputStepKind.Frame or InputStepKind.End)
+            {
+                if (step.Frame < lastFrame)
+                    throw new InputScriptFormatException(i + 1, $"frame {step.Frame} comes after frame {lastFrame}");
+                lastFrame = step.Frame;
+                ended = step.Kind == InputStepKind.End;
+            }
+            if (step.Kind == InputStepKind.Digest)
+            {
+                if (step.Frame <= lastDigest)
+                    throw new InputScriptFormatException(i + 1, $"the digest of frame {step.Frame} comes after that of frame {lastDigest}");
+                lastDigest = step.Frame;
+            }
+            if (step.Kind == InputStepKind.Check)
+            {
+                if (step.Frame <= lastCheck)
+                    throw new InputScriptFormatException(i + 1, $"the check of frame {step.Frame} comes after that of frame {lastCheck}");
+                lastCheck = step.Frame;
+            }
+            steps.Add(step);
         }
         return new InputScript(steps);
     }
@@ -62,6 +109,17 @@ public static class InputScriptParser
             error = ex.Message;
             return false;
         }
+    }
+
+    // A binary file's bytes are shown as '?', and only the start of a long word, so the error stays one readable line.
+    private static string Printable(string word)
+    {
+        var shown = word.Length > 32 ? word[..32] + "..." : word;
+        return string.Create(shown.Length, shown, static (span, w) =>
+        {
+            for (var i = 0; i < w.Length; i++)
+                span[i] = w[i] is > ' ' and < (char)127 ? w[i] : '?';
+        });
     }
 
     private static InputStep ParseLine(string line, int n)
@@ -112,8 +170,44 @@ public static class InputScriptParser
             case "quit":
                 Count(0, "quit");
                 return new InputStep(InputStepKind.Quit, n);
+            case "frame":
+                Count(1, "frame N");
+                return new InputStep(InputStepKind.Frame, n, Frame: Whole(1, "frame"));
+            case "cancel":
+                Count(0, "cancel");
+                return new InputStep(InputStepKind.Cancel, n);
+            case "end":
+                Count(1, "end N");
+                return new InputStep(InputStepKind.End, n, Frame: Whole(1, "frame"));
+            case "screen":
+                if (parts.Length != 3 && parts.Length != 7)
+                    throw new InputScriptFormatException(n, $"expected 'screen W H [TOP RIGHT BOTTOM LEFT]', got '{line}'");
+                var size = new Vec2(Side(1), Side(2));
+                var insets = parts.Length == 7
+                    ? new Core.ScreenInsets(Left: Inset(6), Bottom: Inset(5), Right: Inset(4), Top: Inset(3))
+                    : default;
+                return new InputStep(InputStepKind.Screen, n, From: size, Insets: insets);
+            case "seed":
+                Count(1, "seed N");
+                if (!int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    throw new InputScriptFormatException(n, $"seed '{parts[1]}' is not a whole number");
+                return new InputStep(InputStepKind.Seed, n, Frame: seed);
+            case "file":
+                if (parts.Length < 3)
+                    throw new InputScriptFormatException(n, $"expected 'file BASE64 NAME', got '{line}'");
+                var name = FileName(line[(line.IndexOf(parts[1], parts[0].Length, StringComparison.Ordinal) + parts[1].Length)..].Trim());
+                return new InputStep(InputStepKind.File, n, Path: name, Text: parts[1] == "-" ? null : Contents(1, name));
+            case "saves":
+                Count(1, "saves HASH");
+                return new InputStep(InputStepKind.Saves, n, Path: Hash(1));
+            case "digest":
+                Count(2, "digest N HASH");
+                return new InputStep(InputStepKind.Digest, n, Frame: Whole(1, "frame"), Path: Hash(2));
+            case "check":
+                Count(2, "check N HASH");
+                return new InputStep(InputStepKind.Check, n, Frame: Whole(1, "frame"), Path: Hash(2));
             default:
-                throw new InputScriptFormatException(n, $"unknown step '{parts[0]}'");
+                throw new InputScriptFormatException(n, $"unknown step '{Printable(parts[0])}'");
         }
 
         void Count(int values, string form)
@@ -135,6 +229,53 @@ public static class InputScriptParser
             if (s < 0f)
                 throw new InputScriptFormatException(n, $"seconds '{parts[index]}' must not be negative");
             return s;
+        }
+
+        int Whole(int index, string what)
+        {
+            if (int.TryParse(parts[index], NumberStyles.None, CultureInfo.InvariantCulture, out var v))
+                return v;
+            throw new InputScriptFormatException(n, $"{what} '{parts[index]}' is not a whole number from 0");
+        }
+
+        float Side(int index)
+        {
+            var v = Whole(index, "size");
+            if (v is < 1 or > MaxScreenSide)
+                throw new InputScriptFormatException(n, $"size '{parts[index]}' must be from 1 to {MaxScreenSide}");
+            return v;
+        }
+
+        float Inset(int index)
+        {
+            var v = Whole(index, "inset");
+            if (v > MaxScreenSide)
+                throw new InputScriptFormatException(n, $"inset '{parts[index]}' must be at most {MaxScreenSide}");
+            return v;
+        }
+
+        string Hash(int index)
+        {
+            var h = parts[index];
+            if (h.Length != StateDigest.Length || !h.All(char.IsAsciiHexDigitLower))
+                throw new InputScriptFormatException(n, $"digest '{h}' is not {StateDigest.Length} lower-case hex digits");
+            return h;
+        }
+
+        // A plain name only: whatever a file names, a replay writes it inside the data directory and nowhere else.
+        string FileName(string name)
+        {
+            if (name.Length > 64 || name[0] == '.' || !name.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-' or ' '))
+                throw new InputScriptFormatException(n, $"file name '{name}' is not a plain file name");
+            return name;
+        }
+
+        string Contents(int index, string name)
+        {
+            var text = parts[index];
+            if (text.Length > MaxFileChars || !Convert.TryFromBase64String(text, new byte[text.Length], out _))
+                throw new InputScriptFormatException(n, $"the contents of '{name}' are not base 64 of at most {MaxFileChars} characters");
+            return text;
         }
 
         Vec2 Point(int index) => new(Number(index, "x"), Number(index + 1, "y"));

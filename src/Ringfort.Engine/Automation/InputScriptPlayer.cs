@@ -18,6 +18,8 @@ public sealed class InputScriptPlayer
 
     private readonly World _world;
     private readonly List<InputStep> _steps = [];
+    // Whether each step was written as it plays, so it may share a frame step's frame (the parts of a tap may not).
+    private readonly List<bool> _joins = [];
     private readonly PointerDriver _pointer = new();
     private int _index;
     private double _now;
@@ -27,6 +29,10 @@ public sealed class InputScriptPlayer
     private Vec2 _pointerRef;
     private bool _held;
     private bool _settled;
+    private int _frame;
+    // Once a script names its screen, its points are that screen's own pixels.
+    private bool _pixels;
+    private bool _cancel;
 
     /// <summary>A player for a script, writing into a world's input.</summary>
     public InputScriptPlayer(InputScript script, World world)
@@ -38,22 +44,28 @@ public sealed class InputScriptPlayer
             switch (s.Kind)
             {
                 case InputStepKind.Tap:
-                    _steps.Add(s with { Kind = InputStepKind.Down });
-                    _steps.Add(s with { Kind = InputStepKind.Up });
+                    Add(s with { Kind = InputStepKind.Down }, false);
+                    Add(s with { Kind = InputStepKind.Up }, false);
                     break;
                 case InputStepKind.Drag:
-                    _steps.Add(s with { Kind = InputStepKind.Down });
-                    _steps.Add(s with { Kind = InputStepKind.Move, From = s.To });
-                    _steps.Add(s with { Kind = InputStepKind.Up });
+                    Add(s with { Kind = InputStepKind.Down }, false);
+                    Add(s with { Kind = InputStepKind.Move, From = s.To }, false);
+                    Add(s with { Kind = InputStepKind.Up }, false);
                     break;
                 case InputStepKind.Key:
-                    _steps.Add(s with { Kind = InputStepKind.KeyDown });
-                    _steps.Add(s with { Kind = InputStepKind.KeyUp });
+                    Add(s with { Kind = InputStepKind.KeyDown }, false);
+                    Add(s with { Kind = InputStepKind.KeyUp }, false);
                     break;
                 default:
-                    _steps.Add(s);
+                    Add(s, true);
                     break;
             }
+        }
+
+        void Add(InputStep step, bool joins)
+        {
+            _steps.Add(step);
+            _joins.Add(joins);
         }
     }
 
@@ -76,6 +88,12 @@ public sealed class InputScriptPlayer
     /// <summary>Plays the steps due before the coming frame of the given real length.</summary>
     public void Update(float frameSeconds)
     {
+        PlayDue(frameSeconds);
+        _frame++;
+    }
+
+    private void PlayDue(float frameSeconds)
+    {
         while (!IsFinished)
         {
             var s = _steps[_index];
@@ -95,12 +113,39 @@ public sealed class InputScriptPlayer
                     _index++;
                     _stepBegun = false;
                     continue;
-                case InputStepKind.Down:
-                    _pointerRef = s.From;
-                    _held = true;
+                case InputStepKind.Frame:
+                case InputStepKind.End:
+                    if (_frame < s.Frame)
+                    {
+                        ApplyPointer();
+                        Advance(frameSeconds, done: false);
+                        return;
+                    }
+                    if (s.Kind == InputStepKind.End)
+                        QuitRequested?.Invoke();
+                    // The changes written under a frame step all happen in that frame.
+                    while (_index + 1 < _steps.Count && _joins[_index + 1] && IsInstant(_steps[_index + 1]))
+                        PlayChange(_steps[++_index]);
                     break;
+                case InputStepKind.Seed:
+                case InputStepKind.File:
+                case InputStepKind.Saves:
+                case InputStepKind.Digest:
+                case InputStepKind.Check:
+                    // What the host starts from and checks against; nothing to play.
+                    _index++;
+                    continue;
+                case InputStepKind.Screen:
+                    PlayChange(s);
+                    _index++;
+                    continue;
+                case InputStepKind.Down:
                 case InputStepKind.Up:
-                    _held = false;
+                case InputStepKind.Cancel:
+                case InputStepKind.Scroll:
+                case InputStepKind.KeyDown:
+                case InputStepKind.KeyUp:
+                    PlayChange(s);
                     break;
                 case InputStepKind.Move:
                     if (!_stepBegun)
@@ -114,21 +159,11 @@ public sealed class InputScriptPlayer
                     _pointerRef = Vec2.Lerp(_moveFrom, s.From, t);
                     consumed = t >= 1f;
                     break;
-                case InputStepKind.Scroll:
-                    _world.Input.AddScroll(s.Amount);
-                    break;
-                case InputStepKind.KeyDown:
-                    _world.Input.SetKey(s.Key, true);
-                    break;
-                case InputStepKind.KeyUp:
-                    _world.Input.SetKey(s.Key, false);
-                    break;
                 case InputStepKind.Screenshot:
                     ScreenshotRequested?.Invoke(s.Path!);
                     break;
                 case InputStepKind.Invoke:
-                    if (!AutomationHooks.Of(_world).Invoke(s.Path!))
-                        _world.Log.Warning($"Input script line {s.Line}: nothing is offered as '{s.Path}'.");
+                    PlayChange(s);
                     break;
                 case InputStepKind.Quit:
                     QuitRequested?.Invoke();
@@ -147,6 +182,56 @@ public sealed class InputScriptPlayer
         _now += frameSeconds;
     }
 
+    private static bool IsInstant(InputStep s) => s.Kind switch
+    {
+        InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.KeyDown
+            or InputStepKind.KeyUp or InputStepKind.Invoke or InputStepKind.Screen or InputStepKind.Digest
+            or InputStepKind.Check or InputStepKind.Saves => true,
+        InputStepKind.Move => s.Seconds <= 0f,
+        _ => false,
+    };
+
+    // A change that takes no time: pressing, releasing, a jump of the pointer, the wheel, a key, an offered action,
+    // the screen's size.
+    private void PlayChange(InputStep s)
+    {
+        switch (s.Kind)
+        {
+            case InputStepKind.Down:
+                _pointerRef = s.From;
+                _held = true;
+                break;
+            case InputStepKind.Up:
+                _held = false;
+                break;
+            case InputStepKind.Cancel:
+                _held = false;
+                _cancel = true;
+                break;
+            case InputStepKind.Move:
+                _pointerRef = s.From;
+                break;
+            case InputStepKind.Scroll:
+                _world.Input.AddScroll(s.Amount);
+                break;
+            case InputStepKind.KeyDown:
+                _world.Input.SetKey(s.Key, true);
+                break;
+            case InputStepKind.KeyUp:
+                _world.Input.SetKey(s.Key, false);
+                break;
+            case InputStepKind.Invoke:
+                if (!AutomationHooks.Of(_world).Invoke(s.Path!))
+                    _world.Log.Warning($"Input script line {s.Line}: nothing is offered as '{s.Path}'.");
+                break;
+            case InputStepKind.Screen:
+                _world.Screen.SafeInsets = s.Insets;
+                _world.Screen.Resize((int)s.From.X, (int)s.From.Y);
+                _pixels = true;
+                break;
+        }
+    }
+
     private void Advance(float frameSeconds, bool done)
     {
         _now += frameSeconds;
@@ -160,7 +245,13 @@ public sealed class InputScriptPlayer
 
     private void ApplyPointer()
     {
+        if (_cancel)
+        {
+            _pointer.Cancel(_world.Input);
+            _cancel = false;
+            return;
+        }
         var screen = _world.Screen;
-        _pointer.Apply(_world.Input, ToScreen(_pointerRef, screen.Width, screen.Height), _held);
+        _pointer.Apply(_world.Input, _pixels ? _pointerRef : ToScreen(_pointerRef, screen.Width, screen.Height), _held);
     }
 }

@@ -16,4 +16,22 @@ public enum InputStepKind
     Screenshot,
     Invoke,
     Quit,
+    /// <summary>Wait for a frame; the steps that follow at once play in that same frame.</summary>
+    Frame,
+    /// <summary>The pointer lets go without a release, as when the window loses focus.</summary>
+    Cancel,
+    /// <summary>The last frame of a recording: the run stops after it.</summary>
+    End,
+    /// <summary>The screen's size (and safe insets) from then on.</summary>
+    Screen,
+    /// <summary>The seed of the world's random numbers a recording started with.</summary>
+    Seed,
+    /// <summary>A data-directory file as it was when a recording started.</summary>
+    File,
+    /// <summary>The digest of the saves a recording started from.</summary>
+    Saves,
+    /// <summary>The state digest a recording took after a battle.</summary>
+    Digest,
+    /// <summary>The state digest a recording took on the way, every so many frames.</summary>
+    Check,
 }

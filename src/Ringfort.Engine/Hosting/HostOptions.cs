@@ -32,6 +32,18 @@ public sealed record HostOptions
     /// <summary>A file of timed input steps to play as if a person did them.</summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>Record every frame's input and a digest after each battle to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play a recording and check its digests.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play a replay or script as fast as the machine allows, without frame pacing.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Play this many random input steps (seeded with <see cref="Seed"/>) and check the saves as they go.</summary>
+    public int? MonkeySteps { get; init; }
+
     /// <summary>Open the engine's showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 

@@ -32,6 +32,10 @@ public static class HostOptionsParser
           --seed N              seed for the game's random numbers (today: the scenery's layout)
           --log-level LEVEL     info, warning or error
           --input-script FILE   play timed input steps from a file
+          --record FILE         record every frame's input and a digest after each battle into a replay file
+          --replay FILE         play a replay file and check its digests: status 1 and the first differing frame if one differs
+          --fast                with --replay, --input-script or --monkey: no frame pacing, as fast as the machine allows
+          --monkey STEPS        play STEPS random taps, drags, wheel turns and keys (seeded by --seed), checking the saves
           --showcase [stress]   open the engine showcase scene, or the stress scene (300 walkers, 200 projectiles)
           --gallery [PAGE]      open the model gallery: turrets (default), enemies, guards or projectiles; Tab turns the page
           --ads MODE            rewarded ads: works, fails (never load) or absent
@@ -72,6 +76,27 @@ public static class HostOptionsParser
                 case "--input-script":
                     if (PathValue(out var script))
                         o = o with { InputScriptPath = script };
+                    break;
+                case "--record":
+                    if (PathValue(out var record))
+                        o = o with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (PathValue(out var replay))
+                        o = o with { ReplayPath = replay };
+                    break;
+                case "--fast":
+                    error = NoValue();
+                    o = o with { Fast = true };
+                    break;
+                case "--monkey":
+                    if (Value(out var monkey))
+                    {
+                        if (int.TryParse(monkey, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+                            o = o with { MonkeySteps = n };
+                        else
+                            error = $"--monkey needs a whole number of steps above 0, got '{monkey}'";
+                    }
                     break;
                 case "--frames":
                     if (Value(out var frames))
@@ -198,11 +223,33 @@ public static class HostOptionsParser
 
         if (o.Showcase && o.Gallery)
             return Fail("--showcase and --gallery open different scenes; give one of them");
+        if (Conflict(o) is { } conflict && !o.Help)
+            return Fail(conflict);
         if (o.Headless && o.ScreenshotPath != null && !o.Help)
             return Fail("--screenshot needs a window and cannot be used with --headless");
         return new HostParseResult(o, null);
 
         static HostParseResult Fail(string message) => new(new HostOptions(), message);
+    }
+
+    // A replay brings its own start (saves, seed, screen) and input, so flags that would change either are refused.
+    private static string? Conflict(HostOptions o)
+    {
+        var inputs = (o.InputScriptPath != null ? 1 : 0) + (o.ReplayPath != null ? 1 : 0) + (o.MonkeySteps != null ? 1 : 0);
+        if (inputs > 1)
+            return "--input-script, --replay and --monkey each play their own input; give one of them";
+        if (o.ReplayPath != null)
+        {
+            if (o.RecordPath != null)
+                return "--replay plays a recording; it cannot be recorded again with --record";
+            if (o.ResetSaves || o.Seed != null || o.WindowSize != null || o.Frames != null || o.SafeInsets != default || o.AdsMode != null)
+                return "--replay starts from the recording's saves, seed, screen and settings; --reset-saves, --seed, --window, --safe-inset, --frames and --ads do not go with it";
+        }
+        if (o.Fast && inputs == 0)
+            return "--fast plays --replay, --input-script or --monkey as fast as the machine allows; give one of them";
+        if ((o.ReplayPath != null || o.RecordPath != null || o.MonkeySteps != null) && (o.Showcase || o.Gallery))
+            return "--record, --replay and --monkey play the game, not the showcase or the gallery";
+        return null;
     }
 
     private static bool TryParseSize(string text, out (int Width, int Height) size)

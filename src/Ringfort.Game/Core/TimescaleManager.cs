@@ -3,7 +3,7 @@ using Ringfort.Engine.Input;
 
 namespace Ringfort.Game.Core;
 
-/// <summary>The one owner of the global time scale: pause and resume with the tutorial's lock, and the test speeds on keys 1 to 4.</summary>
+/// <summary>The one owner of the global time scale: pause and resume with the tutorial's lock, and the test speeds on keys 1 to 4, with half speed on 5 for a slower look.</summary>
 public sealed class TimescaleManager : Component
 {
     internal float _paused;
@@ -11,6 +11,7 @@ public sealed class TimescaleManager : Component
     internal float _defaultSpeed = 1f;
     internal float _acceleratedSpeed = 1.5f;
     internal float _maxSpeed = 3f;
+    internal float _halfSpeed = 0.5f;
     private float _currentSpeed;
     private bool _tutorialPause;
 
@@ -67,6 +68,8 @@ public sealed class TimescaleManager : Component
             _currentSpeed = _acceleratedSpeed;
         else if (input.GetKey(Key.Alpha4))
             _currentSpeed = _maxSpeed;
+        else if (input.GetKey(Key.Alpha5))
+            _currentSpeed = _halfSpeed;
         if (!IsPaused)
             Time.TimeScale = _currentSpeed;
     }

@@ -126,7 +126,9 @@ public sealed class RewardMiniGame : Component
         {
             elapsed += Time.UnscaledDeltaTime;
             var p = Math.Clamp(_slideCurve.Evaluate(elapsed / duration), 0f, 1f);
-            _pointer.AnchoredPosition = start + p * (end - start);
+            // start + p × (end − start) can round a step past the end, off the bar's last segment.
+            var x = Math.Clamp(start.X + p * (end.X - start.X), MathF.Min(start.X, end.X), MathF.Max(start.X, end.X));
+            _pointer.AnchoredPosition = start with { X = x };
             UpdateReward();
             yield return null;
         }

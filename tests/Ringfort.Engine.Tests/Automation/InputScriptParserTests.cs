@@ -67,6 +67,22 @@ public sealed class InputScriptParserTests
     [InlineData("up now", 1, "expected 'up', got 'up now'")]
     [InlineData("screenshot", 1, "expected 'screenshot FILE'")]
     [InlineData("invoke", 1, "expected 'invoke NAME', got 'invoke'")]
+    [InlineData("frame 3\nframe 2", 2, "frame 2 comes after frame 3")]
+    [InlineData("frame -1", 1, "frame '-1' is not a whole number from 0")]
+    [InlineData("end 5\ntap 1 2", 2, "nothing may follow 'end'")]
+    [InlineData("end 5\nend 6", 2, "nothing may follow 'end'")]
+    [InlineData("digest 9 0123456789abcdef\ndigest 9 0123456789abcdef", 2, "the digest of frame 9 comes after that of frame 9")]
+    [InlineData("check 30 0123456789abcdef\ncheck 30 0123456789abcdef", 2, "the check of frame 30 comes after that of frame 30")]
+    [InlineData("digest 9 0123456789ABCDEF", 1, "digest '0123456789ABCDEF' is not 16 lower-case hex digits")]
+    [InlineData("saves 01234", 1, "digest '01234' is not 16 lower-case hex digits")]
+    [InlineData("screen 540 0", 1, "size '0' must be from 1 to 8192")]
+    [InlineData("screen 540 960 1 2", 1, "expected 'screen W H [TOP RIGHT BOTTOM LEFT]', got 'screen 540 960 1 2'")]
+    [InlineData("seed x", 1, "seed 'x' is not a whole number")]
+    [InlineData("file eyJ9 ../../etc/passwd", 1, "file name '../../etc/passwd' is not a plain file name")]
+    [InlineData("file eyJ9 .bashrc", 1, "file name '.bashrc' is not a plain file name")]
+    [InlineData("file not*base64 Saved General Data.json", 1, "the contents of 'Saved General Data.json' are not base 64 of at most 4194304 characters")]
+    [InlineData("file eyJ9", 1, "expected 'file BASE64 NAME', got 'file eyJ9'")]
+    [InlineData("\u0001\u00ffJUNK 1", 1, "unknown step '??JUNK'")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string problem)
     {
         var ex = Assert.Throws<InputScriptFormatException>(() => InputScriptParser.Parse(text));
@@ -77,6 +93,38 @@ public sealed class InputScriptParserTests
         Assert.False(InputScriptParser.TryParse(text, out var empty, out var error));
         Assert.Equal(ex.Message, error);
         Assert.Empty(empty.Steps);
+    }
+
+    [Fact]
+    public void The_steps_of_a_recording_are_read_with_their_values()
+    {
+        var script = InputScriptParser.Parse(
+            """
+            seed -12
+            file eyJhIjoxfQ== Saved General Data.json
+            file - ads.json
+            frame 0
+            screen 412 915 47 0 34 0
+            saves 0123456789abcdef
+            frame 7
+            cancel
+            digest 7 fedcba9876543210
+            end 9
+            """);
+
+        Assert.Equal(
+        [
+            new InputStep(InputStepKind.Seed, 1, Frame: -12),
+            new InputStep(InputStepKind.File, 2, Path: "Saved General Data.json", Text: "eyJhIjoxfQ=="),
+            new InputStep(InputStepKind.File, 3, Path: "ads.json"),
+            new InputStep(InputStepKind.Frame, 4),
+            new InputStep(InputStepKind.Screen, 5, From: new Vec2(412, 915), Insets: new Engine.Core.ScreenInsets(Left: 0, Bottom: 34, Right: 0, Top: 47)),
+            new InputStep(InputStepKind.Saves, 6, Path: "0123456789abcdef"),
+            new InputStep(InputStepKind.Frame, 7, Frame: 7),
+            new InputStep(InputStepKind.Cancel, 8),
+            new InputStep(InputStepKind.Digest, 9, Frame: 7, Path: "fedcba9876543210"),
+            new InputStep(InputStepKind.End, 10, Frame: 9),
+        ], script.Steps);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public sealed class HostOptionsParserTests
     }
 
     [Theory]
-    [InlineData("unknown flag '--fast'", "--fast")]
+    [InlineData("unknown flag '--turbo'", "--turbo")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("--frames needs a whole number above 0, got '0'", "--frames", "0")]
     [InlineData("--frames needs a whole number above 0, got '-3'", "--frames=-3")]
@@ -119,6 +119,15 @@ public sealed class HostOptionsParserTests
     [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got ''", "--gallery=")]
     [InlineData("--showcase opens the showcase or, with 'stress', the stress scene; got 'crowd'", "--showcase", "crowd")]
     [InlineData("--showcase opens the showcase or, with 'stress', the stress scene; got ''", "--showcase=")]
+    [InlineData("--monkey needs a whole number of steps above 0, got '0'", "--monkey", "0")]
+    [InlineData("--fast takes no value", "--fast=1", "--replay", "r")]
+    [InlineData("--fast plays --replay, --input-script or --monkey as fast as the machine allows; give one of them", "--fast")]
+    [InlineData("--input-script, --replay and --monkey each play their own input; give one of them", "--replay", "r", "--input-script", "s")]
+    [InlineData("--input-script, --replay and --monkey each play their own input; give one of them", "--monkey", "5", "--replay", "r")]
+    [InlineData("--replay plays a recording; it cannot be recorded again with --record", "--replay", "r", "--record", "o")]
+    [InlineData("--replay starts from the recording's saves, seed, screen and settings; --reset-saves, --seed, --window, --safe-inset, --frames and --ads do not go with it", "--replay", "r", "--seed", "3")]
+    [InlineData("--replay starts from the recording's saves, seed, screen and settings; --reset-saves, --seed, --window, --safe-inset, --frames and --ads do not go with it", "--reset-saves", "--replay", "r")]
+    [InlineData("--record, --replay and --monkey play the game, not the showcase or the gallery", "--record", "o", "--gallery")]
     public void Bad_command_lines_give_one_line_saying_what_is_wrong(string expected, params string[] args)
     {
         var r = HostOptionsParser.Parse(args);
@@ -128,10 +137,24 @@ public sealed class HostOptionsParserTests
     }
 
     [Fact]
+    public void Recording_replaying_fast_forward_and_the_monkey_are_read()
+    {
+        var record = HostOptionsParser.Parse(["--record", "b.replay", "--input-script", "s.txt", "--fast", "--seed", "4"]);
+        Assert.True(record.Ok, record.Error);
+        Assert.Equal(("b.replay", true, (int?)4), (record.Options.RecordPath, record.Options.Fast, record.Options.Seed));
+        var replay = HostOptionsParser.Parse(["--replay=b.replay", "--fast", "--headless"]);
+        Assert.True(replay.Ok, replay.Error);
+        Assert.Equal("b.replay", replay.Options.ReplayPath);
+        var monkey = HostOptionsParser.Parse(["--monkey", "100000", "--record", "m.replay", "--headless"]);
+        Assert.True(monkey.Ok, monkey.Error);
+        Assert.Equal(100000, monkey.Options.MonkeySteps);
+    }
+
+    [Fact]
     public void Help_is_a_flag_and_the_usage_names_every_flag()
     {
         Assert.True(HostOptionsParser.Parse(["--help"]).Options.Help);
-        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--window", "--safe-inset", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--window", "--safe-inset", "--record", "--replay", "--fast", "--monkey", "--help" })
             Assert.Contains(flag, HostOptionsParser.Usage);
     }
 }

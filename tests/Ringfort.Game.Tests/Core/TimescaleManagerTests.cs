@@ -79,6 +79,8 @@ public class TimescaleManagerTests
     [InlineData(new[] { Key.Alpha4 }, 3f)]
     [InlineData(new[] { Key.Alpha4, Key.Alpha1 }, 0.3f)]
     [InlineData(new[] { Key.Alpha3, Key.Alpha4 }, 1.5f)]
+    [InlineData(new[] { Key.Alpha5 }, 0.5f)]
+    [InlineData(new[] { Key.Alpha5, Key.Alpha4 }, 3f)]
     [InlineData(new Key[0], 1f)]
     public void A_held_number_key_picks_the_speed_and_the_first_in_order_wins(Key[] held, float speed)
     {

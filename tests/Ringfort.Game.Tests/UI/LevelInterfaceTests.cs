@@ -103,7 +103,7 @@ public sealed class LevelInterfaceTests
         var value = f.Find<Label>("Value", holder);
         Assert.False(pill.ActiveSelf);
 
-        foreach (var (key, text) in new[] { (Key.Alpha4, "×3"), (Key.Alpha1, "×0.3"), (Key.Alpha3, "×1.5") })
+        foreach (var (key, text) in new[] { (Key.Alpha4, "×3"), (Key.Alpha1, "×0.3"), (Key.Alpha3, "×1.5"), (Key.Alpha5, "×0.5") })
         {
             f.World.Input.SetKey(key, true);
             f.Step();

@@ -119,4 +119,30 @@ public class RewardMiniGameTests
         game.GameObject.SetActive(true);
         Assert.InRange(x(), 205f, 212f);
     }
+
+    [Fact]
+    public void A_sweep_resumed_from_wherever_it_was_held_never_leaves_the_bar()
+    {
+        // Found by the monkey run: a sweep resumed after a sponsored break went a rounding step past the last
+        // border, where no segment is, and offered the reward at ×1 with an error.
+        using var f = new WorldFixture();
+        var game = Make(f, [4, 3, 2, 2]);
+        game.Initialize(50);
+        game.GameObject.SetActive(true);
+        var lines = new List<string>();
+        f.World.Log.LineWritten += (_, line) => lines.Add(line);
+        // The point the monkey found, on both sides so that one of them is heading for the far end.
+        foreach (var held in new[] { -209.85301f, 209.85301f, -209.85301f, -37.3f, 150.05f, 0f })
+        {
+            game.Hold();
+            PointAt(game, held);
+            game.Resume();
+            for (var i = 0; i < 150; i++)
+            {
+                f.Step();
+                Assert.InRange(MathF.Abs(game._pointer!.AnchoredPosition.X), 0f, 212f);
+            }
+        }
+        Assert.Empty(lines);
+    }
 }
