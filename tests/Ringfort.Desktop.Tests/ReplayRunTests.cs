@@ -35,6 +35,10 @@ public sealed class ReplayRunTests : IDisposable
     {
         var script = File("battle.input", "wait 3.2\ntap 270 762\nkeydown 4\nwait 55\nkeyup 4\nwait 2\nquit\n");
         var recording = Path.Combine(_dir, "battle.replay");
+        // Past the lessons, so the start button is open from the first tap; the recording carries this save along.
+        Directory.CreateDirectory(Path.Combine(_dir, "data"));
+        System.IO.File.WriteAllText(Path.Combine(_dir, "data", "Saved Tutorial Data.json"),
+            "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         Assert.Equal(0, Run("--headless", "--data-dir", Path.Combine(_dir, "data"), "--input-script", script, "--frames", "100000", "--record", recording).Status);
 
         Assert.Equal((0, ""), Run("--replay", recording, "--headless"));

@@ -19,9 +19,13 @@ public class ReplayTests
         quit
         """;
 
+    // Past the lessons, so the start button is open from the first tap.
+    private const string LessonsLearnt = """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""";
+
     private static string Record()
     {
         using var game = new GameWorld();
+        game.WriteSave("Tutorial", LessonsLearnt);
         GameBootstrap.Start(game.World, adsMode: AdsMode.Works);
         var player = new InputScriptPlayer(InputScriptParser.Parse(Battle), game.World);
         var quit = false;
@@ -44,6 +48,7 @@ public class ReplayTests
     {
         Assert.True(Engine.Automation.Replay.TryRead(recording, out var replay, out var error), error);
         using var game = new GameWorld();
+        game.WriteSave("Tutorial", LessonsLearnt);
         GameBootstrap.Start(game.World, seed: replay!.Seed, adsMode: AdsMode.Works);
         var player = new InputScriptPlayer(replay.Script, game.World);
         var quit = false;
