@@ -11,7 +11,7 @@
 # and the shield dome raised over the castle with its countdowns.
 # And a castle of the four barracks: its guards coming out, at their posts and fighting the wave.
 # The settings menu on the main screen (in the first run) and the pause menu in a battle, and the battle resumed.
-# And the lessons of a new player at both sizes: each step's hint with the hand on what to press.
+# And the lessons of a new player at both sizes: each step's hint with the hand on what to press, the shield's too.
 # Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -176,6 +176,14 @@ for size in 540x960 360x800; do
     suffix=""
     [ "$size" = 540x960 ] || suffix="-$size"
     run --data-dir "$work/tutorial$size" --window "$size" --input-script "scripts/tutorial$suffix.input"
+    # The shield lesson, at the first level's second wave with the first two lessons learnt.
+    shield="$work/shield-lesson$size"
+    mkdir -p "$shield"
+    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true\n}\n' > "$shield/Saved Tutorial Data.json"
+    printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 2,\n  "CurrentGeneralWave": 2,\n  "CurrencyInitialized": true,\n  "Currency": 180\n}\n' > "$shield/Saved General Data.json"
+    printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' \
+        '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 } ],' '  "CastleTurretsInitialized": true' '}' > "$shield/Saved Turrets Data.json"
+    run --data-dir "$shield" --window "$size" --input-script "scripts/tutorial-shield$suffix.input"
 done
 
 # The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.

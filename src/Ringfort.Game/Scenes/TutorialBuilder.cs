@@ -95,7 +95,8 @@ internal static class TutorialBuilder
         placement._panel = panel;
         placement._mainScreenTop = CombatHudBuilder.StripTop + CombatHudBuilder.StripHeight + Gap;
         placement._castleScreenTop = ContentTop;
-        placement._battleBottom = Margin + 24f;
+        // Above the shield button at the lower right, which the shield lesson points at.
+        placement._battleBottom = Margin + 20f + Battle.ShieldBuilder.ButtonSize.Y + Gap;
         tools._panelPlacement = placement;
     }
 

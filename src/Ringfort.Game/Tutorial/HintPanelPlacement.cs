@@ -6,7 +6,7 @@ namespace Ringfort.Game.Tutorial;
 
 /// <summary>
 /// Puts the hint panel where it hides nothing the hint speaks of: under the wave strip on the main screen, under the
-/// header on the castle screen (over the road, above the castle), and at the bottom in battle, where the bar was, so
+/// header on the castle screen (over the road, above the castle), and low in battle, over the shield button, so
 /// the enemies coming down the road stay in sight.
 /// </summary>
 public sealed class HintPanelPlacement : Component

@@ -37,7 +37,7 @@ public sealed partial class LevelLayoutTests
         {
             [GameStates.MainMenu] = ["Header", "Wave Strip", "Start Battle", "Bottom Bar"],
             [GameStates.CastleMenu] = ["Header", "Cards Panel", "Bottom Bar"],
-            [GameStates.Combat] = ["Combat Counter"],
+            [GameStates.Combat] = ["Combat Counter", "Shield Button"],
         };
         foreach (var (state, others) in clearOf)
         {
