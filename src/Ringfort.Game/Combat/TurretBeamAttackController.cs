@@ -212,6 +212,7 @@ public class TurretBeamAttackController : TurretAttackController
         _beamDelta = Time.DeltaTime;
         _beamElapsed = 0f;
         _animatorController?.SetAttackAnimState(true);
+        Feedback.SoundEffects.TryPlayShot(_hitEffectType);
         _currentHitEffect = TakeHitEffect();
         var from = LaunchPosition;
         if (_currentHitEffect != null)

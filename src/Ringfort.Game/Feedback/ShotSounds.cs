@@ -5,7 +5,7 @@ namespace Ringfort.Game.Feedback;
 /// <summary>What each kind of shot sounds like as it leaves.</summary>
 public static class ShotSounds
 {
-    /// <summary>The sound of a shot leaving; beams hum on their own and have none here.</summary>
+    /// <summary>The sound of a shot leaving, or of a beam lighting up.</summary>
     public static SoundEffectTypes? For(ProjectileType type) => type switch
     {
         ProjectileType.Coin => SoundEffectTypes.CoinShot,
@@ -15,7 +15,7 @@ public static class ShotSounds
             or ProjectileType.DemonFireball or ProjectileType.DragonProjectile => SoundEffectTypes.FireShot,
         ProjectileType.CatapultRock => SoundEffectTypes.Throw,
         ProjectileType.MortarBomb => SoundEffectTypes.MortarShot,
-        ProjectileType.GoldenBeam or ProjectileType.FrostBeam => null,
+        ProjectileType.GoldenBeam or ProjectileType.FrostBeam => SoundEffectTypes.BeamShot,
         _ => SoundEffectTypes.Shot,
     };
 }

@@ -17,4 +17,5 @@ public enum SoundEffectTypes
     CoinShot = 10,
     Throw = 11,
     MortarShot = 12,
+    BeamShot = 13,
 }

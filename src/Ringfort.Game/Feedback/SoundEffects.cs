@@ -106,7 +106,8 @@ public sealed class SoundEffects : Component
     private static bool IsRapid(SoundEffectTypes type) => type switch
     {
         SoundEffectTypes.Shot or SoundEffectTypes.BoltShot or SoundEffectTypes.FireShot or SoundEffectTypes.CoinShot
-            or SoundEffectTypes.Throw or SoundEffectTypes.MortarShot or SoundEffectTypes.Hit or SoundEffectTypes.Explosion => true,
+            or SoundEffectTypes.Throw or SoundEffectTypes.MortarShot or SoundEffectTypes.BeamShot or SoundEffectTypes.Hit
+            or SoundEffectTypes.Explosion => true,
         _ => false,
     };
 
@@ -123,6 +124,7 @@ public sealed class SoundEffects : Component
         SoundEffectTypes.Shot or SoundEffectTypes.BoltShot => 0.6f,
         SoundEffectTypes.FireShot => 0.55f,
         SoundEffectTypes.CoinShot => 0.5f,
+        SoundEffectTypes.BeamShot => 0.45f,
         SoundEffectTypes.Throw => 0.7f,
         SoundEffectTypes.MortarShot => 0.8f,
         SoundEffectTypes.Explosion => 0.7f,

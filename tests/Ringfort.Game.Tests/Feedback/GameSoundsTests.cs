@@ -89,7 +89,7 @@ public sealed class GameSoundsTests
             }
         }
         SoundEffectTypes[] rapid = [SoundEffectTypes.Shot, SoundEffectTypes.BoltShot, SoundEffectTypes.FireShot, SoundEffectTypes.CoinShot,
-            SoundEffectTypes.Hit, SoundEffectTypes.Explosion, SoundEffectTypes.MortarShot, SoundEffectTypes.Throw];
+            SoundEffectTypes.Hit, SoundEffectTypes.Explosion, SoundEffectTypes.MortarShot, SoundEffectTypes.Throw, SoundEffectTypes.BeamShot];
         foreach (var type in rapid)
         {
             // A played-faster take is shorter: distinct lengths are distinct pitches.

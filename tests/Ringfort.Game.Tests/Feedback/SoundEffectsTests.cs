@@ -108,6 +108,8 @@ public sealed class SoundEffectsTests
     [InlineData(TurretTypes.Magic_Fireball, "whoosh", true)]
     [InlineData(TurretTypes.Artillery_Catapult, "throw", true)]
     [InlineData(TurretTypes.Artillery_Mortar, "thump", true)]
+    [InlineData(TurretTypes.Main_GoldenBeam, "glow", false)]
+    [InlineData(TurretTypes.Magic_FrostBeam, "glow", false)]
     public void Each_turret_kind_s_shot_is_heard_in_its_own_voice_and_a_bursting_shot_explodes_where_it_lands(TurretTypes type, string voice, bool bursts)
     {
         using var rig = new CombatRig();
@@ -117,7 +119,10 @@ public sealed class SoundEffectsTests
         var sounds = go.AddComponent<SoundEffects>();
         sounds._source = go.AddComponent<AudioSource>();
         var enemy = rig.Enemy(new Vec3(0f, 0f, 9f), 100_000f);
-        rig.Fighting(type, new Vec3(0f, 3f, 0f));
+        if (type is TurretTypes.Main_GoldenBeam or TurretTypes.Magic_FrostBeam)
+            rig.Beaming(type, new Vec3(0f, 3f, 0f));
+        else
+            rig.Fighting(type, new Vec3(0f, 3f, 0f));
 
         Assert.True(rig.RunUntil(() => enemy.HitPoints < 100_000f, 6f));
         var shots = output.Heard.Where(n => n.StartsWith(voice, StringComparison.Ordinal)).ToList();
@@ -143,7 +148,7 @@ public sealed class SoundEffectsTests
         using var f = new WorldFixture(0.02f);
         var (sounds, output, _) = Build(f);
         SoundEffectTypes[] rapid = [SoundEffectTypes.Shot, SoundEffectTypes.BoltShot, SoundEffectTypes.FireShot, SoundEffectTypes.CoinShot,
-            SoundEffectTypes.Throw, SoundEffectTypes.MortarShot, SoundEffectTypes.Hit, SoundEffectTypes.Explosion];
+            SoundEffectTypes.Throw, SoundEffectTypes.MortarShot, SoundEffectTypes.BeamShot, SoundEffectTypes.Hit, SoundEffectTypes.Explosion];
         // Every frame for a second, every kind at once: gaps alone would let dozens through.
         output.Clock = () => f.World.Time.RealSeconds;
         for (var frame = 0; frame < 50; frame++)

@@ -16,6 +16,7 @@ internal static class EffectSounds
         SoundEffectTypes.CoinShot => Rapid(5000f, Clink(synth)),
         SoundEffectTypes.Throw => Takes.AtPitches([Throw(synth)], 1f, 0.95f, 1.05f),
         SoundEffectTypes.MortarShot => Takes.AtPitches([Thump(synth)], 1f, 0.93f, 1.06f),
+        SoundEffectTypes.BeamShot => Rapid(2200f, Shimmer(synth)),
         SoundEffectTypes.Hit => Rapid(2400f, synth.Hit(), synth.Sweep("hit 2", Waveform.Triangle, 320f, 110f, 0.09f, 0.5f, 30f)),
         SoundEffectTypes.Explosion => Takes.AtPitches([Takes.Soft(synth.Explosion(), 1800f)], 1f, 0.9f, 1.1f),
         SoundEffectTypes.TowerFall => [TowerFall(synth)],
@@ -79,6 +80,14 @@ internal static class EffectSounds
         LoopMixer.MixAt(samples, Takes.Soft(Noise(synth, "rush", 0.3f, 0.35f, 9f, 700f), 700f), rate / 20, 1f);
         LoopMixer.Normalize(samples, 0.65f);
         return Takes.Edges(new AudioClip("throw", samples, rate));
+    }
+
+    // A beam lighting up: a soft rising glow of two voices an octave apart, with a breath of air at its start.
+    private static AudioClip Shimmer(Synth synth)
+    {
+        var glow = synth.Sweep("glow", Waveform.Sine, 330f, 660f, 0.42f, 0.5f, 5f);
+        LoopMixer.MixAt(glow.Samples, synth.Sweep("glow octave", Waveform.Triangle, 660f, 1320f, 0.3f, 0.18f, 8f), 0, 1f);
+        return Layered(glow, Noise(synth, "air", 0.12f, 0.12f, 25f, 1600f), 0.5f);
     }
 
     // The mortar: a deep, round thump.
