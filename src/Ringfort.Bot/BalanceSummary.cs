@@ -12,7 +12,7 @@ public static class BalanceSummary
         var ci = CultureInfo.InvariantCulture;
         var wins = rows.Count(r => r.Won);
         var seconds = rows.Sum(r => r.BattleSeconds);
-        s.AppendLine(ci, $"Simulated {rows.Count} battles, strategy {options.Strategy.Name}, seeds {options.Seed}..{options.Seed + SimulationCommand.Campaigns(options).Count - 1}, in {elapsed.TotalSeconds:0.0} s");
+        s.AppendLine(ci, $"Simulated {rows.Count} battles, strategy {options.Strategy.Name}, multiplier {(options.Strategy.TakesMultiplier ? "claimed" : "refused")}, seeds {options.Seed}..{options.Seed + SimulationCommand.Campaigns(options).Count - 1}, in {elapsed.TotalSeconds:0.0} s");
         s.AppendLine(ci, $"won {wins} ({(rows.Count == 0 ? 0 : 100.0 * wins / rows.Count):0}%), {seconds:0} s of battle ({seconds / Math.Max(1e-9, elapsed.TotalSeconds):0}x the wall clock{(double.IsNaN(speedup) ? ", all processes" : FormattableString.Invariant($", {speedup:0}x playing on one core"))})");
         s.AppendLine("level  battles  won   mean s  max s  coins before  coins after");
         foreach (var g in BalanceTable.ByLevel(rows))

@@ -32,6 +32,13 @@ public static class SimulationCommand
             errors.WriteLine($"ringfort: --data-dir '{from}' is not a directory");
             return UsageExitCode;
         }
+        var campaigns = Campaigns(options);
+        // Each campaign's directory is made afresh, so the saves to start from must not be one of them.
+        if (options.DataDirectory is { } source && campaigns.Any(c => SamePath(source, SimulationRun.CampaignDirectory(options.OutDirectory, c.Seed))))
+        {
+            errors.WriteLine($"ringfort: --data-dir '{source}' is a campaign directory of --out; copy the saves elsewhere first");
+            return UsageExitCode;
+        }
         try
         {
             Directory.CreateDirectory(options.OutDirectory);
@@ -42,7 +49,6 @@ public static class SimulationCommand
             return UsageExitCode;
         }
 
-        var campaigns = Campaigns(options);
         if (options.Worker is { } worker)
             return PlayShare(options, Share(campaigns, worker, options.Parallel), WorkerFile(options.OutDirectory, worker), output);
 
@@ -81,6 +87,9 @@ public static class SimulationCommand
         }
         return list;
     }
+
+    private static bool SamePath(string a, string b) =>
+        string.Equals(Path.GetFullPath(a).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(b).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal);
 
     // Worker k of K plays campaigns k, k + K, k + 2K...
     private static List<(int Seed, int Battles)> Share(List<(int Seed, int Battles)> campaigns, int worker, int workers) =>

@@ -11,6 +11,7 @@ public static class SimulationOptionsParser
           --simulate N          let the bot play N battles headless, as fast as the machine goes, and write the balance report
           --seed N              the first campaign's seed (default 1); each further campaign takes the next
           --strategy NAME       cautious (default), eager or no-ads
+          --multiplier MODE     claim or refuse the finish screen's multiplied reward (default: as the strategy does)
           --data-dir DIR        start every campaign from the saves in DIR (copied; default: fresh saves)
           --out DIR             where balance.csv, balance.png and the campaigns' data go (default ./simulation)
           --parallel K          play K campaigns at once, each in its own process (default 1)
@@ -33,6 +34,7 @@ public static class SimulationOptionsParser
     {
         var o = new SimulationOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool? takes = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -70,6 +72,15 @@ public static class SimulationOptionsParser
                             o = o with { Strategy = strategy };
                         else
                             error = $"--strategy must be one of {string.Join(", ", BotStrategy.All.Select(s => s.Name))}, got '{name}'";
+                    }
+                    break;
+                case "--multiplier":
+                    if (Value(out var mode))
+                    {
+                        if (mode is "claim" or "refuse")
+                            takes = mode == "claim";
+                        else
+                            error = $"--multiplier must be claim or refuse, got '{mode}'";
                     }
                     break;
                 case "--data-dir":
@@ -141,6 +152,8 @@ public static class SimulationOptionsParser
                 return false;
             }
         }
+        if (takes is { } claim)
+            o = o with { Strategy = o.Strategy with { TakesMultiplier = claim } };
         if (o.Battles == 0)
             return Fail("--simulate needs the number of battles");
         if (o.Soak && o.Parallel > 1)

@@ -66,5 +66,11 @@ public class BalanceReportTests
         Assert.Equal(5, row.GeneralWave);
         Assert.Equal(before, File.ReadAllText(Path.Combine(from, "Saved General Data.json")));
         Assert.False(File.Exists(Path.Combine(second.Path, BalanceChart.FileName)));
+
+        // Saves inside a campaign directory of the same run would be wiped before they were read.
+        var errors = new StringWriter();
+        Assert.Equal(2, SimulationCommand.Run(["--simulate", "1", "--out", first.Path, "--data-dir", from], TextWriter.Null, errors));
+        Assert.Contains("is a campaign directory", errors.ToString());
+        Assert.Equal(before, File.ReadAllText(Path.Combine(from, "Saved General Data.json")));
     }
 }

@@ -25,7 +25,19 @@ public class SimulationOptionsTests
     }
 
     [Theory]
+    [InlineData("--simulate 3 --strategy eager --multiplier refuse", "eager", false)]
+    [InlineData("--simulate 3 --multiplier=claim --strategy no-ads", "no-ads", true)]
+    [InlineData("--simulate 3 --strategy no-ads", "no-ads", false)]
+    public void The_multiplier_setting_overrides_the_strategys_own(string line, string strategy, bool claims)
+    {
+        var (o, error) = SimulationOptionsParser.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal((strategy, claims), (o.Strategy.Name, o.Strategy.TakesMultiplier));
+    }
+
+    [Theory]
     [InlineData("--simulate", "--simulate needs a value")]
+    [InlineData("--simulate 5 --multiplier maybe", "claim or refuse")]
     [InlineData("--simulate 0", "from 1")]
     [InlineData("--simulate ten", "got 'ten'")]
     [InlineData("--simulate 5 --strategy reckless", "cautious, eager, no-ads")]
