@@ -17,7 +17,8 @@ public static class BalanceChart
     {
         var waves = BalanceTable.ByGeneralWave(rows);
         var levels = BalanceTable.ByLevel(rows);
-        Plot[] plots = [WinRate(waves, title), Coins(waves), Length(rows, levels)];
+        var levelStarts = rows.Where(r => r.LocalWave == 1).Select(r => (r.Level, r.GeneralWave)).Distinct().OrderBy(l => l.GeneralWave).ToList();
+        Plot[] plots = [WinRate(waves, title, levelStarts), Coins(waves, levelStarts), Length(rows, levels)];
 
         using var surface = SKSurface.Create(new SKImageInfo(Width, PanelHeight * plots.Length));
         surface.Canvas.Clear(SKColors.White);
@@ -35,21 +36,30 @@ public static class BalanceChart
         png.SaveTo(file);
     }
 
-    private static Plot WinRate(List<BalanceTable.Group> waves, string title)
+    private static Plot WinRate(List<BalanceTable.Group> waves, string title, List<(int Level, int Wave)> levelStarts)
     {
         var plot = new Plot();
         var bars = plot.Add.Bars(waves.Select(w => (double)w.Key).ToArray(), waves.Select(w => w.WinRate * 100).ToArray());
         bars.Color = Color.FromHex("#3B7DD8");
-        plot.Title($"{title}: win rate by general wave");
+        // How many battles each bar stands for: the wave a campaign ended at may hold a single lost one.
+        foreach (var w in waves)
+        {
+            var count = plot.Add.Text(w.Battles.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Key, w.WinRate * 100);
+            count.LabelFontSize = 10;
+            count.LabelAlignment = Alignment.LowerCenter;
+            count.LabelFontColor = Color.FromHex("#555555");
+        }
+        LevelLines(plot, levelStarts, 116);
+        plot.Title($"{title}: win rate by general wave (numbers: battles fought)");
         plot.XLabel("general wave");
         plot.YLabel("battles won (%)");
-        plot.Axes.SetLimitsY(0, 105);
+        plot.Axes.SetLimitsY(0, 118);
         WholeTicks(plot, waves.Count);
         plot.Axes.Margins(bottom: 0);
         return plot;
     }
 
-    private static Plot Coins(List<BalanceTable.Group> waves)
+    private static Plot Coins(List<BalanceTable.Group> waves, List<(int Level, int Wave)> levelStarts)
     {
         var plot = new Plot();
         var xs = waves.Select(w => (double)w.Key).ToArray();
@@ -59,10 +69,13 @@ public static class BalanceChart
         var after = plot.Add.Scatter(xs, waves.Select(w => w.MeanCoinsAfter).ToArray());
         after.LegendText = "after the reward";
         after.Color = Color.FromHex("#D4A017");
+        var top = Math.Max(100, waves.Max(w => Math.Max(w.MeanCoinsBefore, w.MeanCoinsAfter))) * 1.15;
+        plot.Axes.SetLimitsY(0, top * 1.02);
+        LevelLines(plot, levelStarts, top);
         plot.Title("coins by general wave (mean over the battles)");
         plot.XLabel("general wave");
         plot.YLabel("coins");
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Alignment.LowerRight);
         WholeTicks(plot, waves.Count);
         return plot;
     }
@@ -81,6 +94,25 @@ public static class BalanceChart
         WholeTicks(plot, levels.Count);
         plot.Axes.Margins(bottom: 0);
         return plot;
+    }
+
+    // A dashed line before the first wave of each level after the first, named at the top of the chart.
+    private static void LevelLines(Plot plot, List<(int Level, int Wave)> starts, double top)
+    {
+        foreach (var (level, wave) in starts)
+        {
+            if (level <= 1)
+                continue;
+            var line = plot.Add.VerticalLine(wave - 0.5);
+            line.LinePattern = LinePattern.Dashed;
+            line.Color = Color.FromHex("#888888");
+            line.LineWidth = 1;
+            var name = plot.Add.Text("level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture), wave - 0.45, top);
+            name.LabelFontSize = 11;
+            name.LabelBold = true;
+            name.LabelAlignment = Alignment.UpperLeft;
+            name.LabelFontColor = Color.FromHex("#666666");
+        }
     }
 
     // Waves and levels are whole numbers; a long run gets a tick every few.
