@@ -56,6 +56,25 @@ public class BotCampaignTests
     }
 
     [Fact]
+    public void With_the_pointer_cut_off_from_the_interface_the_bot_buys_nothing_and_starts_no_battle()
+    {
+        using var dir = new TempDirectory();
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Eager, logToFile: false, rethrow: true);
+        // Its taps reach nothing when the interface hears no pointer: it has no other way into the game.
+        session.World.GetSystem<Engine.Interface.EventSystem>()!.Enabled = false;
+        var states = new HashSet<Game.Core.GameStates?>();
+        for (var i = 0; i < 60 * 40; i++)
+        {
+            session.Step();
+            states.Add(session.Bot.Screen.State);
+        }
+        Assert.True(session.Bot.Actions > 20);
+        Assert.DoesNotContain(Game.Core.GameStates.Combat, states);
+        Assert.Equal(300, session.Bot.Screen.Coins);
+        Assert.Equal(0, Save(dir.Path, "Turrets").GetProperty("BuyCardStep").GetInt32());
+    }
+
+    [Fact]
     public void A_tutorial_hook_plays_before_the_bots_own_moves()
     {
         using var dir = new TempDirectory();
