@@ -1,3 +1,4 @@
+using Ringfort.Bot;
 using Ringfort.Desktop.Audio;
 using Ringfort.Desktop.Hosting;
 using Ringfort.Engine.Audio;
@@ -14,6 +15,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The bot's balance runs have their own options and never open a window.
+        if (SimulationOptionsParser.Requested(args))
+            return SimulationCommand.Run(args, Console.Out, Console.Error);
         var parsed = HostOptionsParser.Parse(args);
         if (!parsed.Ok)
         {

@@ -39,6 +39,7 @@ public static class HostOptionsParser
           --showcase [stress]   open the engine showcase scene, or the stress scene (300 walkers, 200 projectiles)
           --gallery [PAGE]      open the model gallery: turrets (default), enemies, guards or projectiles; Tab turns the page
           --ads MODE            rewarded ads: works, fails (never load) or absent
+          --simulate N          let the bot play N battles headless and write a balance report (see --simulate --help)
           --help                print this text
         """;
 

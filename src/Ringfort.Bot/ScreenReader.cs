@@ -1,0 +1,211 @@
+using Ringfort.Engine.Core;
+using Ringfort.Engine.Interface;
+using Ringfort.Engine.Rendering;
+using Ringfort.Game.Cards;
+using Ringfort.Game.Castle;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
+using Ringfort.Game.UI;
+using Ringfort.Game.Units;
+
+namespace Ringfort.Bot;
+
+/// <summary>
+/// What a player sees on the screen, read from the interface's rectangles and words and from the world's objects seen
+/// through the camera. It only looks: nothing here changes the game. Points are screen pixels, origin bottom-left.
+/// </summary>
+public sealed class ScreenReader(World world)
+{
+    private readonly List<GameObject> _hits = [];
+    private readonly Vec2[] _corners = new Vec2[4];
+
+    public World World => world;
+
+    /// <summary>The screen or phase the game is in, or null while no level scene is up (the loading screen).</summary>
+    public GameStates? State => SceneInstance.Exists(GameStatesManager.Instance) ? GameStatesManager.Instance!.State : null;
+
+    /// <summary>The coins the wallet shows once its count has run.</summary>
+    public int Coins => SceneInstance.Exists(WalletController.Instance) ? WalletController.Instance!.Money : 0;
+
+    /// <summary>True while a full-window overlay of the sponsored break covers everything.</summary>
+    public bool SponsoredBreakShown => world.FindObjectOfType<SponsoredBreakOverlay>() is { IsActiveAndEnabled: true } o && o.IsShowing;
+
+    /// <summary>The centre of a rectangle on the screen.</summary>
+    public Vec2 Centre(RectTransform rect)
+    {
+        rect.GetScreenCorners(_corners);
+        return (_corners[0] + _corners[1] + _corners[2] + _corners[3]) / 4f;
+    }
+
+    /// <summary>
+    /// True when a tap at the point would reach the object: it is the topmost interface object there that catches the
+    /// pointer, or one of its children is, and its groups let it be pressed and show it.
+    /// </summary>
+    public bool Reaches(GameObject target, Vec2 point)
+    {
+        if (!target.ActiveInHierarchy || CanvasGroup.EffectiveAlpha(target) < 0.6f || !CanvasGroup.AllowsInteraction(target))
+            return false;
+        world.GetSystem<EventSystem>()?.RaycastAll(point, _hits);
+        if (_hits.Count == 0)
+            return false;
+        for (var t = _hits[0].Transform; t != null; t = t.Parent)
+            if (t.GameObject == target)
+                return true;
+        return false;
+    }
+
+    /// <summary>True when nothing of the interface is under the point, so a tap there reaches the world.</summary>
+    public bool IsFreeScreen(Vec2 point) =>
+        point.X > 2 && point.Y > 2 && point.X < world.Screen.Width - 2 && point.Y < world.Screen.Height - 2
+        && world.GetSystem<EventSystem>() is { } events && !events.IsOverInterface(point);
+
+    /// <summary>Every button a tap would reach now, with the words written on it.</summary>
+    public List<SeenButton> Buttons()
+    {
+        var list = new List<SeenButton>();
+        foreach (var button in world.FindObjectsOfType<CustomButton>())
+        {
+            if (!button.IsActiveAndEnabled || !button.Interactable || button.GameObject.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            var centre = Centre(rect);
+            if (Reaches(button.GameObject, centre))
+                list.Add(new SeenButton(button.GameObject.Name, Words(button.GameObject), centre));
+        }
+        return list;
+    }
+
+    /// <summary>The first reachable button whose words contain the text, or null.</summary>
+    public SeenButton? Button(string words)
+    {
+        foreach (var b in Buttons())
+            if (b.Words.Contains(words, StringComparison.Ordinal))
+                return b;
+        return null;
+    }
+
+    /// <summary>The first reachable button of that object name, or null.</summary>
+    public SeenButton? ButtonNamed(string name)
+    {
+        foreach (var b in Buttons())
+            if (b.Name.Contains(name, StringComparison.Ordinal))
+                return b;
+        return null;
+    }
+
+    /// <summary>The cards in the panel's slots, with where each shows and whether a press there reaches it.</summary>
+    public List<SeenCard> Cards()
+    {
+        var list = new List<SeenCard>();
+        if (!SceneInstance.Exists(CastleCardsMenu.Instance))
+            return list;
+        var slots = CastleCardsMenu.Instance!.CardSlots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.GameObject.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            var centre = Centre(rect);
+            var card = slot.PlacedCard;
+            var reachable = slot.GameObject.ActiveInHierarchy && world.GetSystem<EventSystem>() is { } events && HitsUnder(events, slot.GameObject, centre);
+            list.Add(new SeenCard(i, card?.Info.Type, card?.Level ?? 0, centre, reachable));
+        }
+        return list;
+    }
+
+    // A slot shows its card over itself, so either may be the topmost thing there.
+    private bool HitsUnder(EventSystem events, GameObject slot, Vec2 point)
+    {
+        events.RaycastAll(point, _hits);
+        if (_hits.Count == 0)
+            return false;
+        for (var t = _hits[0].Transform; t != null; t = t.Parent)
+            if (t.GameObject == slot)
+                return true;
+        var card = _hits[0].GetComponentInParent<CastleCard>();
+        return card != null && slot.GetComponent<CardSlot>()?.PlacedCard == card;
+    }
+
+    /// <summary>The card buy button: where it is, its price and whether it sells for coins now.</summary>
+    public SeenOffer? CardOffer()
+    {
+        if (!SceneInstance.Exists(CastleCardsMenu.Instance) || world.FindObjectOfType<CardBuyButton>() is not { } buy || buy.Button is not { } button)
+            return null;
+        if (button.GameObject.GetComponent<RectTransform>() is not { } rect)
+            return null;
+        var centre = Centre(rect);
+        if (buy.IsBlocked || !Reaches(button.GameObject, centre))
+            return null;
+        return new SeenOffer(centre, CastleCardsMenu.Instance!.Price, buy.IsFree);
+    }
+
+    /// <summary>The tile that sells another slot, when it is on sale.</summary>
+    public SeenOffer? SlotOffer()
+    {
+        if (!SceneInstance.Exists(CastleCardsMenu.Instance) || CastleCardsMenu.Instance!.Expander is not { } expander)
+            return null;
+        if (expander.IsPreview || expander.BuyButtonGO is not { } go || go.GetComponent<RectTransform>() is not { } rect)
+            return null;
+        var centre = Centre(rect);
+        return Reaches(go, centre) ? new SeenOffer(centre, expander.CurrentExpandPrice, expander.IsFree) : null;
+    }
+
+    /// <summary>The castle's cells as they show: owned or for sale, the turret standing on each, and their screen points.</summary>
+    public List<SeenCell> Cells()
+    {
+        var list = new List<SeenCell>();
+        var castle = world.FindObjectOfType<CastleCellsManager>();
+        if (castle == null || Camera.Main is not { } camera)
+            return list;
+        var preview = castle.PreviewCell;
+        var cells = castle.Cells;
+        // The keep's cell first, as index -1: only a main-turret card merges there.
+        for (var i = -1; i < cells.Count; i++)
+        {
+            var cell = i < 0 ? castle.MainCell : cells[i];
+            if (cell == null)
+                continue;
+            var screen = camera.WorldToScreenPoint(cell.Transform.Position);
+            var point = new Vec2(screen.X, screen.Y);
+            var onScreen = screen.Z > 0 && IsFreeScreen(point);
+            var face = cell == preview ? cell.Interface : null;
+            var forSale = face != null && face.State == CellInterfaceState.Buy;
+            list.Add(new SeenCell(i, i < 0, cell.Unlocked, forSale, forSale ? face!.CurrentPrice : 0, cell.Turret?.Type, cell.Turret?.Level ?? 0, point, onScreen));
+        }
+        return list;
+    }
+
+    /// <summary>The enemies on the field that show on the screen, with their hit points as their bars would tell.</summary>
+    public List<SeenEnemy> Enemies()
+    {
+        var list = new List<SeenEnemy>();
+        if (!SceneInstance.Exists(TargetsManager.Instance) || Camera.Main is not { } camera)
+            return list;
+        var castle = world.FindObjectOfType<CastleCellsManager>();
+        var keep = castle?.MainCell?.Transform.Position ?? Vec3.Zero;
+        var enemies = TargetsManager.Instance!.GetEnemyTargets();
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies.GetElement(i);
+            var aim = e.GetAimPoint(false);
+            var screen = camera.WorldToScreenPoint(aim);
+            var point = new Vec2(screen.X, screen.Y);
+            if (screen.Z <= 0 || !IsFreeScreen(point))
+                continue;
+            var flat = new Vec2(aim.X - keep.X, aim.Z - keep.Z);
+            list.Add(new SeenEnemy(e, point, flat.Length(), e.HitPoints));
+        }
+        return list;
+    }
+
+    /// <summary>True while the aimed enemy's bar shows under the header: the main turret has a target picked.</summary>
+    public bool AimShown => world.FindObjectOfType<AimingEnemyHPBar>() is { } bar && bar.GameObject.ActiveInHierarchy && bar.Target != null;
+
+    private static string Words(GameObject go)
+    {
+        var words = "";
+        foreach (var label in go.GetComponentsInChildren<Label>())
+            if (label.GameObject.ActiveInHierarchy && label.Text.Length > 0)
+                words = words.Length == 0 ? label.Text : words + " " + label.Text;
+        return words;
+    }
+}
