@@ -31,7 +31,7 @@ public class BattleBenchmark
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "ringfort-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(Path.Combine(_dataDir, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true }""");
+        File.WriteAllText(Path.Combine(_dataDir, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
         File.WriteAllText(Path.Combine(_dataDir, "Saved Slots Data.json"), """{ "PurchasedCastleSlots": 8 }""");
         File.WriteAllText(Path.Combine(_dataDir, "Saved Turrets Data.json"), """
             { "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },

@@ -11,9 +11,12 @@ internal static class BattleCrowd
         [EnemyTypes.Goblin, EnemyTypes.Skeleton, EnemyTypes.Beast, EnemyTypes.Troll, EnemyTypes.Imp,
          EnemyTypes.Goblin, EnemyTypes.Reaper, EnemyTypes.Golem, EnemyTypes.Skeleton, EnemyTypes.Demon];
 
+    private static Ringfort.Game.UI.CombatCounter? _counter;
+
     /// <summary>Sends a crowd into the battle already under way, kind after kind and area after area.</summary>
     public static void BringIn(World world, int count)
     {
+        _counter = world.FindObjectOfType<Ringfort.Game.UI.CombatCounter>();
         var targets = TargetsManager.Instance!;
         var areas = world.FindObjectOfType<SpawnersManager>()!.Spawners.SelectMany(s =>
         {
@@ -36,6 +39,9 @@ internal static class BattleCrowd
     /// <summary>Nobody dies: every enemy back at full health, so the fight keeps its size.</summary>
     public static void KeepAlive()
     {
+        // Nor may the battle's clock run out: a lost battle would put the finish screen in the measurement.
+        if (_counter is { IsTiming: true, TimeLeft: < 10f })
+            _counter.StartTimer_Inspector();
         var enemies = TargetsManager.Instance!.GetEnemyTargets();
         for (var i = 0; i < enemies.Count; i++)
             if (enemies.GetElement(i) is Unit unit)

@@ -49,7 +49,7 @@ public class CombatBenchmark
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "ringfort-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(Path.Combine(_dataDir, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true }""");
+        File.WriteAllText(Path.Combine(_dataDir, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
         File.WriteAllText(Path.Combine(_dataDir, "Saved General Data.json"), """{ "CurrentLevel": 15, "CurrentLocalWave": 1, "CurrentGeneralWave": 60 }""");
         File.WriteAllText(Path.Combine(_dataDir, "Saved Slots Data.json"), """{ "PurchasedCastleSlots": 16 }""");
         var cells = string.Join(", ", Enumerable.Range(0, 18).Select(i => $$"""{ "Type": {{(int)Shooters[i % Shooters.Length]}}, "GradeLevel": 1, "SlotIndex": {{i}} }"""));

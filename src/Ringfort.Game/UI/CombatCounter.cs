@@ -46,7 +46,7 @@ public sealed class CombatCounter : Component
             return "0:00";
         var minutes = (int)MathF.Floor(timeLeft / 60f);
         var seconds = (int)MathF.Floor(timeLeft % 60f);
-        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        return NumberTexts.Clock(minutes * 60 + seconds);
     }
 
     protected override void OnFirstFrame()
@@ -57,6 +57,8 @@ public sealed class CombatCounter : Component
             ? location.LevelsPreset
             : GamePresets.For(World).Levels;
         TimeLeft = _levelsPreset.DefeatTimer;
+        // Every second the clock will show, made here on the main screen rather than one a second in battle.
+        NumberTexts.WarmClock((int)MathF.Min(TimeLeft, int.MaxValue - 1));
         UpdateTimerText(TimeLeft);
         if (_killCounterText != null)
             _killCounterText.Text = "0";
@@ -97,7 +99,7 @@ public sealed class CombatCounter : Component
     {
         _killedEnemies++;
         if (_killCounterText != null)
-            _killCounterText.Text = _killedEnemies.ToString(CultureInfo.InvariantCulture);
+            _killCounterText.Text = NumberTexts.Whole(_killedEnemies);
     }
 
     private IEnumerator Timer()

@@ -148,6 +148,6 @@ public sealed class RewardMiniGame : Component
         _currentReward = reward;
         _rewardShown = true;
         if (_currentRewardText != null)
-            _currentRewardText.Text = reward.ToString(CultureInfo.InvariantCulture);
+            _currentRewardText.Text = Core.NumberTexts.Whole(reward);
     }
 }

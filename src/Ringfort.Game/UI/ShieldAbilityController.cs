@@ -207,6 +207,5 @@ public sealed class ShieldAbilityController : Component
     private static int Tenths(float seconds) =>
         float.IsFinite(seconds) && seconds > 0f ? (int)MathF.Min(MathF.Round(seconds * 10f, MidpointRounding.AwayFromZero), int.MaxValue / 2) : 0;
 
-    private static string FormatTenths(int tenths) =>
-        (tenths / 10).ToString(CultureInfo.InvariantCulture) + "." + (tenths % 10).ToString(CultureInfo.InvariantCulture);
+    private static string FormatTenths(int tenths) => NumberTexts.Tenth(tenths);
 }
