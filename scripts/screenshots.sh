@@ -63,7 +63,7 @@ run --data-dir "$work/castle-small" --window 360x800 --input-script "$work/castl
 # The camera: zoomed in with the wheel, then spun by a swipe (its main and castle poses are the shots above).
 for size in 540x960 360x800; do
     dir="$work/camera$size"
-    mkdir -p "$dir"
+    lessons_done "$dir"
     printf 'wait 3.2\nscroll 6\nwait 0.6\nscreenshot shots/zoomed-%s.png\ndrag 100 500 400 500 0.3\nwait 1.5\nscreenshot shots/spun-%s.png\nquit\n' \
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
