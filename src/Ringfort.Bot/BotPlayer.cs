@@ -32,6 +32,8 @@ public sealed class BotPlayer
         Strategy = strategy;
         _screen = new ScreenReader(world);
         _planner = new CastlePlanner(world, _screen, strategy);
+        Guide = new TutorialGuide(world);
+        Tutorial = Guide.Next;
     }
 
     public BotStrategy Strategy { get; }
@@ -39,9 +41,12 @@ public sealed class BotPlayer
     /// <summary>What the bot sees.</summary>
     public ScreenReader Screen => _screen;
 
+    /// <summary>The bot's reader of the tutorial's hints, which <see cref="Tutorial"/> asks unless replaced.</summary>
+    public TutorialGuide Guide { get; }
+
     /// <summary>
     /// A hook for the tutorial: given the screen, the steps that follow its pointer, or null when it shows nothing to
-    /// follow. The bot plays it before anything of its own.
+    /// follow. The bot plays it before anything of its own; it is <see cref="Guide"/> until replaced.
     /// </summary>
     public Func<ScreenReader, InputScript?>? Tutorial { get; set; }
 
@@ -149,13 +154,13 @@ public sealed class BotPlayer
     // The shield dome's button, when the level has one and it can be pressed, once enemies come close to the castle.
     private Vec2? ShieldButton(List<SeenEnemy> enemies)
     {
-        if (_screen.ButtonNamed("Shield") is not { } shield)
+        if (_screen.ShieldReady() is not { } shield)
             return null;
         var close = 0;
         foreach (var e in enemies)
             if (e.DistanceToKeep < 14f)
                 close++;
-        return close >= 3 ? shield.Point : null;
+        return close >= 3 ? shield : null;
     }
 
     // Claims the multiplied reward or refuses it, by the strategy; waits while the screen comes in.

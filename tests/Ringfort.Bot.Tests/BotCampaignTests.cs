@@ -70,14 +70,61 @@ public class BotCampaignTests
         }
         Assert.True(session.Bot.Actions > 20);
         Assert.DoesNotContain(Game.Core.GameStates.Combat, states);
-        Assert.Equal(300, session.Bot.Screen.Coins);
+        // Not even the first lesson's hints lead anywhere: its cards stay unbought and it stays unlearnt.
+        Assert.True(session.Bot.Guide.Followed > 3);
+        Assert.Equal(950, session.Bot.Screen.Coins);
         Assert.Equal(0, Save(dir.Path, "Turrets").GetProperty("BuyCardStep").GetInt32());
+        Assert.False(File.Exists(Path.Combine(dir.Path, "Saved Tutorial Data.json"))
+            && Save(dir.Path, "Tutorial").GetProperty("CastlePanelTutorial").GetBoolean());
+    }
+
+    [Fact]
+    public void A_fresh_save_campaign_learns_all_three_lessons_by_following_the_hints()
+    {
+        using var dir = new TempDirectory();
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
+        var guide = session.Bot.Guide;
+        var quests = new List<string>();
+        // Listens in on what the guide is shown, without changing what it does.
+        session.Bot.Tutorial = screen =>
+        {
+            if (screen.Hint() is { IsQuest: true } hint && (quests.Count == 0 || quests[^1] != hint.Text))
+                quests.Add(hint.Text);
+            return guide.Next(screen);
+        };
+        bool[] Flags()
+        {
+            var t = Save(dir.Path, "Tutorial");
+            return [t.GetProperty("CastlePanelTutorial").GetBoolean(), t.GetProperty("CombatTutorial").GetBoolean(), t.GetProperty("AbilityTutorial").GetBoolean()];
+        }
+
+        session.PlayBattles(1);
+        // The lesson's two cards and its cell took every one of the new game's 950 coins.
+        Assert.Equal(0, session.Recorder.Records[0].CoinsBefore);
+        Assert.Equal([true, true, false], Flags());
+        // The castle tab, two cards, the merge, the cell, the turret, the main tab, the start button.
+        Assert.True(guide.Followed >= 8, $"followed {guide.Followed} hints");
+        Assert.Equal(
+            ["Open the castle", "Buy a turret", "Buy one more", "Hold a card,", "Tap the marked", "Hold your card", "Your turret stands.", "The castle is"],
+            quests.Select(q => string.Join(' ', q.Split(' ').Take(3))));
+
+        var followed = guide.Followed;
+        // The second general wave pauses on the shield lesson until the bot presses the button the hand taps.
+        session.PlayBattles(1);
+        Assert.Equal([true, true, true], Flags());
+        Assert.True(guide.Followed > followed);
+        Assert.StartsWith("Tap the shield", quests[^1], StringComparison.Ordinal);
+        Assert.All(session.Recorder.Records, r => Assert.True(r.Won, $"lost {r}"));
+        Assert.Empty(session.Errors);
     }
 
     [Fact]
     public void A_tutorial_hook_plays_before_the_bots_own_moves()
     {
         using var dir = new TempDirectory();
+        // A player past the lessons, whose tabs are all open.
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(Path.Combine(dir.Path, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
         using var session = new BotSession(dir.Path, 1, BotStrategy.Eager, logToFile: false, rethrow: true);
         session.World.Log.MinimumLevel = LogLevel.Debug;
         var asked = 0;
