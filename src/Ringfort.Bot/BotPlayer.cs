@@ -25,6 +25,7 @@ public sealed class BotPlayer
     private bool _fast;
     private GameStates? _lastState;
     private float _inState;
+    private int _enemiesClose;
 
     public BotPlayer(World world, BotStrategy strategy)
     {
@@ -49,6 +50,9 @@ public sealed class BotPlayer
     /// follow. The bot plays it before anything of its own; it is <see cref="Guide"/> until replaced.
     /// </summary>
     public Func<ScreenReader, InputScript?>? Tutorial { get; set; }
+
+    /// <summary>Presses of the shield button the bot chose itself (not the lesson's).</summary>
+    public int ShieldPresses { get; private set; }
 
     /// <summary>Actions played so far (taps, drags, waits and keys).</summary>
     public int Actions { get; private set; }
@@ -136,7 +140,11 @@ public sealed class BotPlayer
         }
         var enemies = _screen.Enemies();
         if (ShieldButton(enemies) is { } shield)
+        {
+            ShieldPresses++;
+            _world.Log.Debug($"Bot: raises the shield at {_enemiesClose} enemies close.");
             return BotActions.Tap(_world, shield, settle: 0.1f);
+        }
         if (!_screen.AimShown && enemies.Count > 0)
         {
             var pick = enemies[0];
@@ -160,6 +168,7 @@ public sealed class BotPlayer
         foreach (var e in enemies)
             if (e.DistanceToKeep < 14f)
                 close++;
+        _enemiesClose = close;
         return close >= 3 ? shield : null;
     }
 

@@ -119,6 +119,36 @@ public class BotCampaignTests
     }
 
     [Fact]
+    public void Past_the_lesson_the_bot_raises_the_shield_itself_once_enemies_reach_the_walls()
+    {
+        using var dir = new TempDirectory();
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
+        session.PlayBattles(2);
+        Assert.Equal(0, session.Bot.ShieldPresses);
+        var presses = 0;
+        var raised = 0;
+        var record = session.Recorder.Records.Count;
+        while (session.Recorder.Records.Count == record)
+        {
+            var close = session.Bot.Screen.Enemies().Count(e => e.DistanceToKeep < 14f);
+            var ready = session.Bot.Screen.ShieldReady() != null;
+            session.Step();
+            if (session.Bot.ShieldPresses == presses)
+                continue;
+            presses = session.Bot.ShieldPresses;
+            // Pressed when it was ready and the enemies were at the walls; the tap reached it and locked it.
+            Assert.True(ready && close >= 3, $"pressed with {close} close, ready {ready}");
+            for (var i = 0; i < 30; i++)
+                session.Step();
+            if (session.World.FindObjectOfType<Game.UI.ShieldAbilityController>() is { IsCoolingDown: true })
+                raised++;
+        }
+        Assert.True(presses >= 1);
+        Assert.Equal(presses, raised);
+        Assert.True(session.Recorder.Records[^1].Won);
+    }
+
+    [Fact]
     public void A_tutorial_hook_plays_before_the_bots_own_moves()
     {
         using var dir = new TempDirectory();
