@@ -119,6 +119,35 @@ public class BotCampaignTests
     }
 
     [Fact]
+    public void A_player_who_has_not_aimed_is_tipped_to_tap_an_enemy_and_the_guide_taps_one()
+    {
+        using var dir = new TempDirectory();
+        // Past the castle panel, not yet aimed.
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(Path.Combine(dir.Path, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true, "CombatTutorial": false, "AbilityTutorial": false }""");
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
+        var guide = session.Bot.Guide;
+        var tips = 0;
+        // In battle only the guide moves, so nothing aims before the tip comes.
+        session.Bot.Tutorial = screen =>
+        {
+            if (screen.State != Game.Core.GameStates.Combat)
+                return guide.Next(screen);
+            if (screen.Hint() is { IsTip: true })
+                tips++;
+            return guide.Next(screen) ?? BotActions.Wait(0.25f);
+        };
+        for (var i = 0; i < 60 * 120 && session.Recorder.Records.Count == 0 && !Save(dir.Path, "Tutorial").GetProperty("CombatTutorial").GetBoolean(); i++)
+            session.Step();
+
+        Assert.True(tips > 0);
+        Assert.True(guide.Followed >= 1);
+        Assert.True(Save(dir.Path, "Tutorial").GetProperty("CombatTutorial").GetBoolean());
+        Assert.Empty(session.Recorder.Records);
+        Assert.Empty(session.Errors);
+    }
+
+    [Fact]
     public void Past_the_lesson_the_bot_raises_the_shield_itself_once_enemies_reach_the_walls()
     {
         using var dir = new TempDirectory();
