@@ -9,6 +9,14 @@ public class BotCampaignTests
     private static JsonElement Save(string dir, string identifier) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "Saved " + identifier + " Data.json"))).RootElement;
 
+    // A tutorial save past the castle panel lesson; the battle lessons learnt too when aimed.
+    private static void LessonsLearnt(string dir, bool aimed)
+    {
+        Directory.CreateDirectory(dir);
+        var b = aimed ? "true" : "false";
+        File.WriteAllText(Path.Combine(dir, "Saved Tutorial Data.json"), $$"""{ "CastlePanelTutorial": true, "CombatTutorial": {{b}}, "AbilityTutorial": {{b}} }""");
+    }
+
     [Theory]
     [InlineData("cautious")]
     [InlineData("eager")]
@@ -123,8 +131,7 @@ public class BotCampaignTests
     {
         using var dir = new TempDirectory();
         // Past the castle panel, not yet aimed.
-        Directory.CreateDirectory(dir.Path);
-        File.WriteAllText(Path.Combine(dir.Path, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true, "CombatTutorial": false, "AbilityTutorial": false }""");
+        LessonsLearnt(dir.Path, aimed: false);
         using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
         var guide = session.Bot.Guide;
         var tips = 0;
@@ -182,8 +189,7 @@ public class BotCampaignTests
     {
         using var dir = new TempDirectory();
         // A player past the lessons, whose tabs are all open.
-        Directory.CreateDirectory(dir.Path);
-        File.WriteAllText(Path.Combine(dir.Path, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
+        LessonsLearnt(dir.Path, aimed: true);
         using var session = new BotSession(dir.Path, 1, BotStrategy.Eager, logToFile: false, rethrow: true);
         session.World.Log.MinimumLevel = LogLevel.Debug;
         var asked = 0;
