@@ -9,7 +9,7 @@ namespace Ringfort.Bench;
 
 /// <summary>
 /// What <c>--simulate</c> gets through on one core: the cautious bot's first ten battles from a fresh save (the first three
-/// levels, about 415 s of battle), menus, rewards and sponsored breaks included. The column gives battle seconds per
+/// levels, about 350 s of battle), the castle panel lesson, menus, rewards and sponsored breaks included. The column gives battle seconds per
 /// second of the machine's time.
 /// </summary>
 [MemoryDiagnoser]

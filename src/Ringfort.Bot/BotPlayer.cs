@@ -25,6 +25,7 @@ public sealed class BotPlayer
     private bool _fast;
     private GameStates? _lastState;
     private float _inState;
+    private int _enemiesClose;
 
     public BotPlayer(World world, BotStrategy strategy)
     {
@@ -32,6 +33,8 @@ public sealed class BotPlayer
         Strategy = strategy;
         _screen = new ScreenReader(world);
         _planner = new CastlePlanner(world, _screen, strategy);
+        Guide = new TutorialGuide(world);
+        Tutorial = Guide.Next;
     }
 
     public BotStrategy Strategy { get; }
@@ -39,11 +42,17 @@ public sealed class BotPlayer
     /// <summary>What the bot sees.</summary>
     public ScreenReader Screen => _screen;
 
+    /// <summary>The bot's reader of the tutorial's hints, which <see cref="Tutorial"/> asks unless replaced.</summary>
+    public TutorialGuide Guide { get; }
+
     /// <summary>
     /// A hook for the tutorial: given the screen, the steps that follow its pointer, or null when it shows nothing to
-    /// follow. The bot plays it before anything of its own.
+    /// follow. The bot plays it before anything of its own; it is <see cref="Guide"/> until replaced.
     /// </summary>
     public Func<ScreenReader, InputScript?>? Tutorial { get; set; }
+
+    /// <summary>Presses of the shield button the bot chose itself (not the lesson's).</summary>
+    public int ShieldPresses { get; private set; }
 
     /// <summary>Actions played so far (taps, drags, waits and keys).</summary>
     public int Actions { get; private set; }
@@ -131,7 +140,11 @@ public sealed class BotPlayer
         }
         var enemies = _screen.Enemies();
         if (ShieldButton(enemies) is { } shield)
+        {
+            ShieldPresses++;
+            _world.Log.Debug($"Bot: raises the shield at {_enemiesClose} enemies close.");
             return BotActions.Tap(_world, shield, settle: 0.1f);
+        }
         if (!_screen.AimShown && enemies.Count > 0)
         {
             var pick = enemies[0];
@@ -149,13 +162,14 @@ public sealed class BotPlayer
     // The shield dome's button, when the level has one and it can be pressed, once enemies come close to the castle.
     private Vec2? ShieldButton(List<SeenEnemy> enemies)
     {
-        if (_screen.ButtonNamed("Shield") is not { } shield)
+        if (_screen.ShieldReady() is not { } shield)
             return null;
         var close = 0;
         foreach (var e in enemies)
             if (e.DistanceToKeep < 14f)
                 close++;
-        return close >= 3 ? shield.Point : null;
+        _enemiesClose = close;
+        return close >= 3 ? shield : null;
     }
 
     // Claims the multiplied reward or refuses it, by the strategy; waits while the screen comes in.

@@ -5,6 +5,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 
@@ -199,6 +200,48 @@ public sealed class ScreenReader(World world)
 
     /// <summary>True while the aimed enemy's bar shows under the header: the main turret has a target picked.</summary>
     public bool AimShown => world.FindObjectOfType<AimingEnemyHPBar>() is { } bar && bar.GameObject.ActiveInHierarchy && bar.Target != null;
+
+    /// <summary>
+    /// The tutorial's hint as it shows now: its panel and its hand, the hand's points turned from the hint layer into
+    /// screen pixels. Null while no tutorial runs in the scene or it shows neither.
+    /// </summary>
+    public SeenHint? Hint()
+    {
+        if (!SceneInstance.Exists(TutorialTools.Instance))
+            return null;
+        var tools = TutorialTools.Instance!;
+        var panel = tools.HintShown;
+        var layer = tools.HintLayer;
+        var hand = !tools.PointerShown || layer == null ? HandGesture.None : tools.PointerDragging ? HandGesture.Drag : HandGesture.Tap;
+        if (!panel && hand == HandGesture.None)
+            return null;
+        Vec2 point = default, from = default, to = default;
+        if (layer != null && hand != HandGesture.None)
+        {
+            point = layer.LocalPointToScreen(tools.PointerPosition);
+            from = layer.LocalPointToScreen(tools.DragStart);
+            to = layer.LocalPointToScreen(tools.DragEnd);
+        }
+        return new SeenHint(panel, panel ? tools.HeaderText : "", panel ? tools.HintText : "", hand, point, from, to);
+    }
+
+    /// <summary>
+    /// True while the castle panel lesson is under way: from its start to the main tab's press, every way off its
+    /// path is shut, so only its hints lead on.
+    /// </summary>
+    public bool LessonUnderWay =>
+        SceneInstance.Exists(TutorialTools.Instance) && world.FindObjectOfType<TutorialManager>() is { IsActive: true } m && m.CastlePanelStep is >= 1 and <= 11;
+
+    /// <summary>The shield's button when it shows and can be pressed (not cooling down): its disc's centre.</summary>
+    public Vec2? ShieldReady()
+    {
+        if (world.FindObjectOfType<ShieldAbilityController>() is not { IsActiveAndEnabled: true } shield || shield.Button is not { } button)
+            return null;
+        if (!button.IsActiveAndEnabled || !button.Interactable || shield.IsCoolingDown || shield.ButtonRect is not { } disc)
+            return null;
+        var centre = Centre(disc);
+        return Reaches(button.GameObject, centre) ? centre : null;
+    }
 
     private static string Words(GameObject go)
     {

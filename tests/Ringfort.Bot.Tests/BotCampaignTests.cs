@@ -9,6 +9,14 @@ public class BotCampaignTests
     private static JsonElement Save(string dir, string identifier) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "Saved " + identifier + " Data.json"))).RootElement;
 
+    // A tutorial save past the castle panel lesson; the battle lessons learnt too when aimed.
+    private static void LessonsLearnt(string dir, bool aimed)
+    {
+        Directory.CreateDirectory(dir);
+        var b = aimed ? "true" : "false";
+        File.WriteAllText(Path.Combine(dir, "Saved Tutorial Data.json"), $$"""{ "CastlePanelTutorial": true, "CombatTutorial": {{b}}, "AbilityTutorial": {{b}} }""");
+    }
+
     [Theory]
     [InlineData("cautious")]
     [InlineData("eager")]
@@ -70,14 +78,118 @@ public class BotCampaignTests
         }
         Assert.True(session.Bot.Actions > 20);
         Assert.DoesNotContain(Game.Core.GameStates.Combat, states);
-        Assert.Equal(300, session.Bot.Screen.Coins);
+        // Not even the first lesson's hints lead anywhere: its cards stay unbought and it stays unlearnt.
+        Assert.True(session.Bot.Guide.Followed > 3);
+        Assert.Equal(950, session.Bot.Screen.Coins);
         Assert.Equal(0, Save(dir.Path, "Turrets").GetProperty("BuyCardStep").GetInt32());
+        Assert.False(File.Exists(Path.Combine(dir.Path, "Saved Tutorial Data.json"))
+            && Save(dir.Path, "Tutorial").GetProperty("CastlePanelTutorial").GetBoolean());
+    }
+
+    [Fact]
+    public void A_fresh_save_campaign_learns_all_three_lessons_by_following_the_hints()
+    {
+        using var dir = new TempDirectory();
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
+        var guide = session.Bot.Guide;
+        var quests = new List<string>();
+        // Listens in on what the guide is shown, without changing what it does.
+        session.Bot.Tutorial = screen =>
+        {
+            if (screen.Hint() is { IsQuest: true } hint && (quests.Count == 0 || quests[^1] != hint.Text))
+                quests.Add(hint.Text);
+            return guide.Next(screen);
+        };
+        bool[] Flags()
+        {
+            var t = Save(dir.Path, "Tutorial");
+            return [t.GetProperty("CastlePanelTutorial").GetBoolean(), t.GetProperty("CombatTutorial").GetBoolean(), t.GetProperty("AbilityTutorial").GetBoolean()];
+        }
+
+        session.PlayBattles(1);
+        // The lesson's two cards and its cell took every one of the new game's 950 coins.
+        Assert.Equal(0, session.Recorder.Records[0].CoinsBefore);
+        Assert.Equal([true, true, false], Flags());
+        // The castle tab, two cards, the merge, the cell, the turret, the main tab, the start button.
+        Assert.True(guide.Followed >= 8, $"followed {guide.Followed} hints");
+        Assert.Equal(
+            ["Open the castle", "Buy a turret", "Buy one more", "Hold a card,", "Tap the marked", "Hold your card", "Your turret stands.", "The castle is"],
+            quests.Select(q => string.Join(' ', q.Split(' ').Take(3))));
+
+        var followed = guide.Followed;
+        // The second general wave pauses on the shield lesson until the bot presses the button the hand taps.
+        session.PlayBattles(1);
+        Assert.Equal([true, true, true], Flags());
+        Assert.True(guide.Followed > followed);
+        Assert.StartsWith("Tap the shield", quests[^1], StringComparison.Ordinal);
+        Assert.All(session.Recorder.Records, r => Assert.True(r.Won, $"lost {r}"));
+        Assert.Empty(session.Errors);
+    }
+
+    [Fact]
+    public void A_player_who_has_not_aimed_is_tipped_to_tap_an_enemy_and_the_guide_taps_one()
+    {
+        using var dir = new TempDirectory();
+        // Past the castle panel, not yet aimed.
+        LessonsLearnt(dir.Path, aimed: false);
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
+        var guide = session.Bot.Guide;
+        var tips = 0;
+        // In battle only the guide moves, so nothing aims before the tip comes.
+        session.Bot.Tutorial = screen =>
+        {
+            if (screen.State != Game.Core.GameStates.Combat)
+                return guide.Next(screen);
+            if (screen.Hint() is { IsTip: true })
+                tips++;
+            return guide.Next(screen) ?? BotActions.Wait(0.25f);
+        };
+        for (var i = 0; i < 60 * 120 && session.Recorder.Records.Count == 0 && !Save(dir.Path, "Tutorial").GetProperty("CombatTutorial").GetBoolean(); i++)
+            session.Step();
+
+        Assert.True(tips > 0);
+        Assert.True(guide.Followed >= 1);
+        Assert.True(Save(dir.Path, "Tutorial").GetProperty("CombatTutorial").GetBoolean());
+        Assert.Empty(session.Recorder.Records);
+        Assert.Empty(session.Errors);
+    }
+
+    [Fact]
+    public void Past_the_lesson_the_bot_raises_the_shield_itself_once_enemies_reach_the_walls()
+    {
+        using var dir = new TempDirectory();
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
+        session.PlayBattles(2);
+        Assert.Equal(0, session.Bot.ShieldPresses);
+        var presses = 0;
+        var raised = 0;
+        var record = session.Recorder.Records.Count;
+        while (session.Recorder.Records.Count == record)
+        {
+            var close = session.Bot.Screen.Enemies().Count(e => e.DistanceToKeep < 14f);
+            var ready = session.Bot.Screen.ShieldReady() != null;
+            session.Step();
+            if (session.Bot.ShieldPresses == presses)
+                continue;
+            presses = session.Bot.ShieldPresses;
+            // Pressed when it was ready and the enemies were at the walls; the tap reached it and locked it.
+            Assert.True(ready && close >= 3, $"pressed with {close} close, ready {ready}");
+            for (var i = 0; i < 30; i++)
+                session.Step();
+            if (session.World.FindObjectOfType<Game.UI.ShieldAbilityController>() is { IsCoolingDown: true })
+                raised++;
+        }
+        Assert.True(presses >= 1);
+        Assert.Equal(presses, raised);
+        Assert.True(session.Recorder.Records[^1].Won);
     }
 
     [Fact]
     public void A_tutorial_hook_plays_before_the_bots_own_moves()
     {
         using var dir = new TempDirectory();
+        // A player past the lessons, whose tabs are all open.
+        LessonsLearnt(dir.Path, aimed: true);
         using var session = new BotSession(dir.Path, 1, BotStrategy.Eager, logToFile: false, rethrow: true);
         session.World.Log.MinimumLevel = LogLevel.Debug;
         var asked = 0;

@@ -68,6 +68,9 @@ public sealed class TutorialTools : Component
     public Vec2 DragStart => new(_currentStartDragPosition.X, _currentStartDragPosition.Y);
     public Vec2 DragEnd => new(_currentEndDragPosition.X, _currentEndDragPosition.Y);
 
+    /// <summary>The rectangle whose points the hand's positions are: the hint layer.</summary>
+    public RectTransform? HintLayer => _pointerRT?.Parent;
+
     /// <summary>The animation the hand plays on track 0, or null.</summary>
     public string? CurrentAnimation => _pointerAnim?.GetCurrent(0)?.Animation.Name;
 
