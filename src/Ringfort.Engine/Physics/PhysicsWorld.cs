@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IWorldPointerRaycaster
         };
         _jitter.BroadPhaseFilter = new LayerFilter(this);
         _jitter.NarrowPhaseFilter = null;
+        // The regular solver's results differ from process to process by a few units in the last place, and a
+        // battle, a replay or a simulated campaign then drifts apart; the deterministic one gives the same bits every run.
+        _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         Array.Fill(_layerMasks, AllLayers);
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
