@@ -29,11 +29,13 @@ internal static class TutorialBuilder
         CastleCardsMenu cards, CardsDragController drag, MainTurretAimController aim, StartBattleMenu start)
     {
         var canvas = InterfaceLayout.Canvas("Tutorial Layer", SortOrder, world);
-        canvas.RectTransform.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var group = canvas.RectTransform.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
         var layer = Stretch(canvas.RectTransform, "Hint Layer");
         var safe = SafeRoot(canvas);
 
         var tools = managers.AddComponent<TutorialTools>();
+        tools._layerGroup = group;
         BuildPanel(safe, tools);
         tools._pointerAnim = HandPointerBuilder.Build(layer);
         tools._pointerRT = tools._pointerAnim.GetComponent<RectTransform>();

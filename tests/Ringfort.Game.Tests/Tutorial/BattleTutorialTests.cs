@@ -138,6 +138,27 @@ public class BattleTutorialTests
     }
 
     [Fact]
+    public void The_players_pause_menu_hides_the_hints_until_the_game_goes_on_but_the_lessons_own_pause_shows_them()
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true, combat: true, generalWave: 2).Launch();
+        var layer = rig.World.FindObjectsOfType<Canvas>(includeInactive: true).Single(c => c.GameObject.Name == "Tutorial Layer")
+            .GetComponent<CanvasGroup>()!;
+        rig.States.CallCombatStart();
+        rig.StepSeconds(11f);
+        // The shield lesson holds its own pause with the hint up.
+        Assert.True(rig.Timescale.IsTutorialPaused && rig.Tools.HintShown);
+        Assert.Equal(1f, layer.Alpha);
+
+        rig.Click(rig.World.FindObjectOfType<ShieldAbilityController>(includeInactive: true)!.ButtonRect!);
+        rig.Timescale.Pause(false);
+        rig.Step();
+        Assert.Equal(0f, layer.Alpha);
+        rig.Timescale.Unpause(false);
+        rig.Step();
+        Assert.Equal(1f, layer.Alpha);
+    }
+
+    [Fact]
     public void The_lessons_press_on_the_shield_button_raises_the_dome_and_the_shield_then_cools_down_as_usual()
     {
         using var rig = new TutorialRig().WithFlags(castlePanel: true, combat: true, generalWave: 2).Launch();
