@@ -48,6 +48,27 @@ public class ShieldButtonTests
     }
 
     [Fact]
+    public void Under_the_players_pause_menu_the_button_steps_out_of_sight_and_comes_back_with_the_game()
+    {
+        using var s = new Shielded();
+        s.Sim.States.CallCombatStart();
+        s.Step(1f);
+        var group = s.Controller._group!;
+        Assert.Equal(1f, group.Alpha);
+        var timescale = Ringfort.Game.Core.TimescaleManager.Instance!;
+        timescale.Pause(false);
+        s.Sim.Game.Fixture.Step();
+        Assert.Equal(0f, group.Alpha);
+        timescale.Unpause(false);
+        s.Sim.Game.Fixture.Step();
+        Assert.Equal(1f, group.Alpha);
+        // The tutorial's pause points at the button: it stays.
+        timescale.Pause(true);
+        s.Sim.Game.Fixture.Step();
+        Assert.Equal(1f, group.Alpha);
+    }
+
+    [Fact]
     public void A_tap_raises_the_dome_over_invulnerable_towers_and_locks_the_button_until_its_cooldown_has_run()
     {
         using var s = new Shielded(new BattleSim.Placed(Shooting_SingleBallista, 1, 0), new BattleSim.Placed(Artillery_Catapult, 1, 1));

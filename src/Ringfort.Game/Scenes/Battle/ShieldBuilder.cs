@@ -163,6 +163,7 @@ internal static class ShieldBuilder
         var layer = Stretch(safe, "Shield Ability");
         layer.Pivot = Centre;
         var controller = layer.GameObject.AddComponent<ShieldAbilityController>();
+        controller._group = layer.GameObject.AddComponent<CanvasGroup>();
 
         // The button's object holds all of it, so hiding that object hides the whole button; the appearer inside is
         // what the battle start plays. Presses on the disc bubble up to the button.
