@@ -15,11 +15,11 @@ public class TurretAttackTests
     private static List<Unit> Place(CombatRig rig, string enemies)
     {
         var units = new List<Unit>();
-        foreach (var spec in enemies.Split(' '))
+        foreach (var enemy in enemies.Split(' '))
         {
-            var parts = spec.Split(',');
-            var flying = parts.Length > 2;
-            units.Add(rig.Enemy(new Vec3(float.Parse(parts[0]), flying ? 3f : 0f, float.Parse(parts[1])), flying: flying));
+            var fields = enemy.Split(',');
+            var flying = fields.Length > 2;
+            units.Add(rig.Enemy(new Vec3(float.Parse(fields[0]), flying ? 3f : 0f, float.Parse(fields[1])), flying: flying));
         }
         return units;
     }
