@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Ringfort.Engine.Hosting;
+
 namespace Ringfort.Bot;
 
 /// <summary>Reads a <c>--simulate</c> command line, in the host's manner: "--flag value" or "--flag=value", each flag once.</summary>
@@ -33,125 +35,79 @@ public static class SimulationOptionsParser
     public static (SimulationOptions Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new SimulationOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var flags = new FlagReader(args);
         bool? takes = null;
-        for (var i = 0; i < args.Count; i++)
+        while (flags.Next())
         {
-            var arg = args[i];
-            string? inline = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                inline = arg[(eq + 1)..];
-                arg = arg[..eq];
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-                return Fail($"unexpected argument '{args[i]}'");
-            if (!seen.Add(arg))
-                return Fail($"{arg} is given more than once");
-            string? error = null;
-            switch (arg)
+            switch (flags.Flag)
             {
                 case "--simulate":
-                    if (Count(out var n, 1, 1_000_000))
+                    if (flags.Count(out var n, 1, 1_000_000))
                         o = o with { Battles = n };
                     break;
                 case "--seed":
-                    if (Value(out var seed))
+                    if (flags.Value(out var seed))
                     {
                         if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
                             o = o with { Seed = s };
                         else
-                            error = $"--seed needs a whole number, got '{seed}'";
+                            flags.Error = $"--seed needs a whole number, got '{seed}'";
                     }
                     break;
                 case "--strategy":
-                    if (Value(out var name))
+                    if (flags.Value(out var name))
                     {
                         if (BotStrategy.Named(name) is { } strategy)
                             o = o with { Strategy = strategy };
                         else
-                            error = $"--strategy must be one of {string.Join(", ", BotStrategy.All.Select(s => s.Name))}, got '{name}'";
+                            flags.Error = $"--strategy must be one of {string.Join(", ", BotStrategy.All.Select(s => s.Name))}, got '{name}'";
                     }
                     break;
                 case "--multiplier":
-                    if (Value(out var mode))
+                    if (flags.Value(out var mode))
                     {
                         if (mode is "claim" or "refuse")
                             takes = mode == "claim";
                         else
-                            error = $"--multiplier must be claim or refuse, got '{mode}'";
+                            flags.Error = $"--multiplier must be claim or refuse, got '{mode}'";
                     }
                     break;
                 case "--data-dir":
-                    if (PathValue(out var data))
+                    if (flags.PathValue(out var data))
                         o = o with { DataDirectory = data };
                     break;
                 case "--out":
-                    if (PathValue(out var outDir))
+                    if (flags.PathValue(out var outDir))
                         o = o with { OutDirectory = outDir };
                     break;
                 case "--parallel":
-                    if (Count(out var k, 1, 256))
+                    if (flags.Count(out var k, 1, 256))
                         o = o with { Parallel = k };
                     break;
                 case "--battles-per-seed":
-                    if (Count(out var m, 1, 1_000_000))
+                    if (flags.Count(out var m, 1, 1_000_000))
                         o = o with { BattlesPerSeed = m };
                     break;
                 case "--worker":
-                    if (Count(out var w, 0, 1_000_000))
+                    if (flags.Count(out var w, 0, 1_000_000))
                         o = o with { Worker = w };
                     break;
                 case "--no-chart":
-                    error = inline != null ? "--no-chart takes no value" : null;
+                    flags.NoValue();
                     o = o with { NoChart = true };
                     break;
                 case "--soak":
-                    error = inline != null ? "--soak takes no value" : null;
+                    flags.NoValue();
                     o = o with { Soak = true };
                     break;
                 default:
-                    return Fail($"unknown flag '{arg}' for --simulate");
+                    return Fail($"unknown flag '{flags.Flag}' for --simulate");
             }
-            if (error != null)
-                return Fail(error);
-
-            bool Value(out string value)
-            {
-                if (inline != null)
-                    value = inline;
-                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    value = args[++i];
-                else
-                    value = "";
-                if (value.Length > 0)
-                    return true;
-                error = $"{arg} needs a value";
-                return false;
-            }
-
-            bool PathValue(out string value)
-            {
-                if (!Value(out value))
-                    return false;
-                if (!string.IsNullOrWhiteSpace(value))
-                    return true;
-                error = $"{arg} needs a path, got '{value}'";
-                return false;
-            }
-
-            bool Count(out int value, int min, int max)
-            {
-                value = 0;
-                if (!Value(out var text))
-                    return false;
-                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max)
-                    return true;
-                error = $"{arg} needs a whole number from {min} to {max}, got '{text}'";
-                return false;
-            }
+            if (flags.Error != null)
+                return Fail(flags.Error);
         }
+        if (flags.Error != null)
+            return Fail(flags.Error);
         if (takes is { } claim)
             o = o with { Strategy = o.Strategy with { TakesMultiplier = claim } };
         if (o.Battles == 0)

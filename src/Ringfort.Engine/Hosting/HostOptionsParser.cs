@@ -47,96 +47,82 @@ public static class HostOptionsParser
     public static HostParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var flags = new FlagReader(args);
+        while (flags.Next())
         {
-            var arg = args[i];
-            string? inline = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                inline = arg[(eq + 1)..];
-                arg = arg[..eq];
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-                return Fail($"unexpected argument '{args[i]}'");
-            if (!seen.Add(arg))
-                return Fail($"{arg} is given more than once");
-
-            string? error = null;
-            switch (arg)
+            switch (flags.Flag)
             {
                 case "--data-dir":
-                    if (PathValue(out var dir))
+                    if (flags.PathValue(out var dir))
                         o = o with { DataDirectory = dir };
                     break;
                 case "--screenshot":
-                    if (PathValue(out var shot))
+                    if (flags.PathValue(out var shot))
                         o = o with { ScreenshotPath = shot };
                     break;
                 case "--input-script":
-                    if (PathValue(out var script))
+                    if (flags.PathValue(out var script))
                         o = o with { InputScriptPath = script };
                     break;
                 case "--record":
-                    if (PathValue(out var record))
+                    if (flags.PathValue(out var record))
                         o = o with { RecordPath = record };
                     break;
                 case "--replay":
-                    if (PathValue(out var replay))
+                    if (flags.PathValue(out var replay))
                         o = o with { ReplayPath = replay };
                     break;
                 case "--fast":
-                    error = NoValue();
+                    flags.NoValue();
                     o = o with { Fast = true };
                     break;
                 case "--monkey":
-                    if (Value(out var monkey))
+                    if (flags.Value(out var monkey))
                     {
                         if (int.TryParse(monkey, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
                             o = o with { MonkeySteps = n };
                         else
-                            error = $"--monkey needs a whole number of steps above 0, got '{monkey}'";
+                            flags.Error = $"--monkey needs a whole number of steps above 0, got '{monkey}'";
                     }
                     break;
                 case "--frames":
-                    if (Value(out var frames))
+                    if (flags.Value(out var frames))
                     {
                         if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
                             o = o with { Frames = n };
                         else
-                            error = $"--frames needs a whole number above 0, got '{frames}'";
+                            flags.Error = $"--frames needs a whole number above 0, got '{frames}'";
                     }
                     break;
                 case "--window":
-                    if (Value(out var window))
+                    if (flags.Value(out var window))
                     {
                         if (TryParseSize(window, out var size))
                             o = o with { WindowSize = size };
                         else
-                            error = $"--window needs WIDTHxHEIGHT with each side from {MinWindowSide} to {MaxWindowSide}, got '{window}'";
+                            flags.Error = $"--window needs WIDTHxHEIGHT with each side from {MinWindowSide} to {MaxWindowSide}, got '{window}'";
                     }
                     break;
                 case "--safe-inset":
-                    if (Value(out var inset))
+                    if (flags.Value(out var inset))
                     {
                         if (TryParseInsets(inset, out var insets))
                             o = o with { SafeInsets = insets };
                         else
-                            error = $"--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to {MaxWindowSide}, got '{inset}'";
+                            flags.Error = $"--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to {MaxWindowSide}, got '{inset}'";
                     }
                     break;
                 case "--seed":
-                    if (Value(out var seed))
+                    if (flags.Value(out var seed))
                     {
                         if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
                             o = o with { Seed = s };
                         else
-                            error = $"--seed needs a whole number, got '{seed}'";
+                            flags.Error = $"--seed needs a whole number, got '{seed}'";
                     }
                     break;
                 case "--log-level":
-                    if (Value(out var level))
+                    if (flags.Value(out var level))
                     {
                         LogLevel? parsed = level switch
                         {
@@ -148,79 +134,54 @@ public static class HostOptionsParser
                         if (parsed is { } l)
                             o = o with { LogLevel = l };
                         else
-                            error = $"--log-level must be info, warning or error, got '{level}'";
+                            flags.Error = $"--log-level must be info, warning or error, got '{level}'";
                     }
                     break;
                 case "--ads":
-                    if (Value(out var ads))
+                    if (flags.Value(out var ads))
                     {
                         if (ads is "works" or "fails" or "absent")
                             o = o with { AdsMode = ads };
                         else
-                            error = $"--ads must be works, fails or absent, got '{ads}'";
+                            flags.Error = $"--ads must be works, fails or absent, got '{ads}'";
                     }
                     break;
                 case "--reset-saves":
-                    error = NoValue();
+                    flags.NoValue();
                     o = o with { ResetSaves = true };
                     break;
                 case "--headless":
-                    error = NoValue();
+                    flags.NoValue();
                     o = o with { Headless = true };
                     break;
                 case "--showcase":
                     // The scene's name is optional: only a following word that is not a flag is taken as one.
-                    var which = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    var which = flags.OptionalWord();
                     if (which is null or "stress")
                         o = o with { Showcase = true, Stress = which != null };
                     else
-                        error = $"--showcase opens the showcase or, with 'stress', the stress scene; got '{which}'";
+                        flags.Error = $"--showcase opens the showcase or, with 'stress', the stress scene; got '{which}'";
                     break;
                 case "--gallery":
                     // The page is optional, so only a word that is not a flag is taken as one.
-                    var page = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    var page = flags.OptionalWord();
                     if (page == null || Array.IndexOf(GalleryPages, page) >= 0)
                         o = o with { Gallery = true, GalleryPage = page };
                     else
-                        error = $"--gallery pages are {string.Join(", ", GalleryPages)}, got '{page}'";
+                        flags.Error = $"--gallery pages are {string.Join(", ", GalleryPages)}, got '{page}'";
                     break;
                 case "--help":
-                    error = NoValue();
+                    flags.NoValue();
                     o = o with { Help = true };
                     break;
                 default:
-                    return Fail($"unknown flag '{arg}'");
+                    return Fail($"unknown flag '{flags.Flag}'");
             }
-            if (error != null)
-                return Fail(error);
-
-            bool Value(out string value)
-            {
-                if (inline != null)
-                    value = inline;
-                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    value = args[++i];
-                else
-                    value = "";
-                if (value.Length > 0)
-                    return true;
-                error = $"{arg} needs a value";
-                return false;
-            }
-
-            // A blank path would quietly mean the default (or nothing), so it is refused like a missing one.
-            bool PathValue(out string value)
-            {
-                if (!Value(out value))
-                    return false;
-                if (!string.IsNullOrWhiteSpace(value))
-                    return true;
-                error = $"{arg} needs a path, got '{value}'";
-                return false;
-            }
-
-            string? NoValue() => inline != null ? $"{arg} takes no value" : null;
+            if (flags.Error != null)
+                return Fail(flags.Error);
         }
+        if (flags.Error != null)
+            return Fail(flags.Error);
 
         if (o.Showcase && o.Gallery)
             return Fail("--showcase and --gallery open different scenes; give one of them");
