@@ -35,7 +35,8 @@ internal static class TutorialBuilder
         var safe = SafeRoot(canvas);
 
         var tools = managers.AddComponent<TutorialTools>();
-        tools._layerGroup = group;
+        // The hints wait out of sight under the player's pause menu.
+        canvas.RectTransform.GameObject.AddComponent<HiddenUnderPauseMenu>()._group = group;
         BuildPanel(safe, tools);
         tools._pointerAnim = HandPointerBuilder.Build(layer);
         tools._pointerRT = tools._pointerAnim.GetComponent<RectTransform>();

@@ -32,7 +32,6 @@ public sealed class TutorialTools : Component
     internal RectTransform? _pointerRT;
     internal float _dragDuration = 1.1f;
     internal EasingCurve _dragCurve = EasingCurve.EaseInOut();
-    internal CanvasGroup? _layerGroup;
     private SaveLoadManager? _saveLoadManager;
     private Vec3 _currentStartDragPosition;
     private Vec3 _currentEndDragPosition;
@@ -212,16 +211,6 @@ public sealed class TutorialTools : Component
     // Targets that move (a scrolled card, a cell under a turning camera) are followed every frame.
     protected override void OnLateFrame()
     {
-        // The player's pause menu covers the game: the hints wait under it out of sight and come back with the game.
-        // The tutorial's own pause keeps them, since they say what to press.
-        if (_layerGroup != null)
-        {
-            var timescale = TimescaleManager.Instance;
-            var hidden = SceneInstance.Exists(timescale) && timescale!.IsPaused && !timescale.IsTutorialPaused;
-            var alpha = hidden ? 0f : 1f;
-            if (_layerGroup.Alpha != alpha)
-                _layerGroup.Alpha = alpha;
-        }
         if (!PointerShown)
             return;
         if (_pointingTarget is { } tap && tap.TryResolve(this, out var at))

@@ -24,7 +24,6 @@ public sealed class ShieldAbilityController : Component
     internal AppearController? _buttonAppearer;
     internal UIElement? _durationTimerAppearer;
     internal CustomButton? _button;
-    internal CanvasGroup? _group;
     internal RectTransform? _protectingTimerRT;
     internal ShieldAbility? _ability;
     internal GameObject? _readyGlow;
@@ -103,18 +102,6 @@ public sealed class ShieldAbilityController : Component
         }
         _durationTimerAppearer?.Initialize();
         SetCooldownShown(false);
-    }
-
-    // Under the player's pause menu the button and the dome's countdown step out of sight, so the menu's own buttons
-    // stand alone; the tutorial's pause keeps them, since it points at the button.
-    protected override void OnLateFrame()
-    {
-        if (_group == null)
-            return;
-        var timescale = TimescaleManager.Instance;
-        var alpha = SceneInstance.Exists(timescale) && timescale!.IsPaused && !timescale.IsTutorialPaused ? 0f : 1f;
-        if (_group.Alpha != alpha)
-            _group.Alpha = alpha;
     }
 
     protected override void OnDestroy()

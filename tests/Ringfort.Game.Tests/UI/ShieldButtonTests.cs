@@ -53,7 +53,7 @@ public class ShieldButtonTests
         using var s = new Shielded();
         s.Sim.States.CallCombatStart();
         s.Step(1f);
-        var group = s.Controller._group!;
+        var group = s.Controller.GetComponent<CanvasGroup>()!;
         Assert.Equal(1f, group.Alpha);
         var timescale = Ringfort.Game.Core.TimescaleManager.Instance!;
         timescale.Pause(false);

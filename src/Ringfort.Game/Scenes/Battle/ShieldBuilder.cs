@@ -163,7 +163,8 @@ internal static class ShieldBuilder
         var layer = Stretch(safe, "Shield Ability");
         layer.Pivot = Centre;
         var controller = layer.GameObject.AddComponent<ShieldAbilityController>();
-        controller._group = layer.GameObject.AddComponent<CanvasGroup>();
+        // Under the player's pause menu the button and the dome's countdown step out of sight.
+        layer.GameObject.AddComponent<HiddenUnderPauseMenu>()._group = layer.GameObject.AddComponent<CanvasGroup>();
 
         // The button's object holds all of it, so hiding that object hides the whole button; the appearer inside is
         // what the battle start plays. Presses on the disc bubble up to the button.
