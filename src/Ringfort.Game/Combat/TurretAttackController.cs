@@ -22,6 +22,8 @@ public abstract class TurretAttackController : Component
     protected bool _isAttacking;
     // A wait in game time rather than a routine: turrets restart it at every shot, and a routine start allocates.
     protected GameTimer? _cooldown;
+    internal float _findTargetDelay = 0.5f;
+    private float _findTargetTimer;
 
     /// <summary>The grade the figures were read for.</summary>
     public int Level => _level;
@@ -45,6 +47,26 @@ public abstract class TurretAttackController : Component
 
     /// <summary>The pause after the last attack is still running.</summary>
     public bool IsCoolingDown => _cooldown is { IsProcessing: true };
+
+    /// <summary>
+    /// Paces the search for a target: while the turret holds one the wait starts over, and without one the search is
+    /// due every <c>_findTargetDelay</c> seconds of game time. True when a search is due now.
+    /// </summary>
+    protected bool TargetSearchDue()
+    {
+        if (_currentTarget != null)
+        {
+            _findTargetTimer = 0f;
+            return false;
+        }
+        if (_findTargetTimer >= _findTargetDelay)
+        {
+            _findTargetTimer = 0f;
+            return true;
+        }
+        _findTargetTimer += Time.DeltaTime;
+        return false;
+    }
 
     /// <summary>Keeps the kind's stats; called once per turret object.</summary>
     public virtual void Initialize(TurretStats statsPreset)

@@ -30,12 +30,10 @@ public class TurretBeamAttackController : TurretAttackController
     internal float _attackDuration;
     internal float _attackRange = 15f;
     internal float _attackAngle = 5f;
-    internal float _findTargetDelay = 0.5f;
     internal ProjectileType _hitEffectType;
     // As on the shooting turrets: with a pitch axis under the head, the head only turns and the tilt goes to it.
     internal Transform? _pitchAxis;
     private ParticleSystem? _currentHitEffect;
-    private float _findTargetTimer;
     // The beam's run is stepped from the controller's own frame, not a routine, so starting a beam allocates nothing:
     // the charge is a game-time wait, and the beam holds the frame time it began with.
     private GameTimer? _attacking;
@@ -127,21 +125,9 @@ public class TurretBeamAttackController : TurretAttackController
             if (inRange)
                 Aiming();
             StepBeam();
-            if (_currentTarget != null)
-            {
-                _findTargetTimer = 0f;
-                return;
-            }
         }
-        if (_findTargetTimer >= _findTargetDelay)
-        {
-            _findTargetTimer = 0f;
+        if (TargetSearchDue())
             FindTarget();
-        }
-        else
-        {
-            _findTargetTimer += Time.DeltaTime;
-        }
     }
 
     protected override void OnDisable()

@@ -33,12 +33,10 @@ public class TurretProjectileAttackController : TurretAttackController
     internal float _projectileSpeed = 45f;
     internal float _attackRange = 15f;
     internal float _attackAngle = 10f;
-    internal float _findTargetDelay = 0.5f;
     // The part under the head that tilts (a ballista's stock, a gun's barrel): with one, the head only turns and the
     // tilt goes to it, and it is what points at the target.
     internal Transform? _pitchAxis;
     protected Vec3 _lastTargetPoint;
-    protected float _findTargetTimer;
     private readonly Action<IDamagable> _onTargetDied;
     private bool _missingPoolReported;
 
@@ -188,21 +186,9 @@ public class TurretProjectileAttackController : TurretAttackController
                 if (!_isAttacking && !IsCoolingDown && TargetInSight())
                     StartAttack();
             }
-            if (_currentTarget != null)
-            {
-                _findTargetTimer = 0f;
-                return;
-            }
         }
-        if (_findTargetTimer >= _findTargetDelay)
-        {
-            _findTargetTimer = 0f;
+        if (TargetSearchDue())
             FindTarget();
-        }
-        else
-        {
-            _findTargetTimer += Time.DeltaTime;
-        }
     }
 
     protected override void OnDisable()
