@@ -31,7 +31,7 @@ for level in 2 3 4 5; do
     dir="$work/level$level"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": %d,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 1\n}\n' "$level" > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    lessons_done "$dir"
     printf 'wait 3.2\nscreenshot shots/location%d.png\nquit\n' "$level" > "$dir/shot.input"
     run --data-dir "$dir" --input-script "$dir/shot.input"
 done
@@ -47,7 +47,7 @@ done
 castle() {
     mkdir -p "$1"
     printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 10,\n  "CurrencyInitialized": true,\n  "Currency": 1200\n}\n' > "$1/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$1/Saved Tutorial Data.json"
+    lessons_done "$1"
     printf '{\n  "PurchasedCastleSlots": 5\n}\n' > "$1/Saved Slots Data.json"
     printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 3, "SlotIndex": 0 },' '  "CastleTurrets": [' \
         '    { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 3, "SlotIndex": 1 },' \
@@ -74,7 +74,7 @@ for size in 540x960 360x800; do
     dir="$work/cards$size"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": 4,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12,\n  "CurrencyInitialized": true,\n  "Currency": 5000\n}\n' > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    lessons_done "$dir"
     printf '{\n  "CardsTurretsInitialized": true,\n  "CardsTurrets": [\n    { "Type": 2, "GradeLevel": 3, "SlotIndex": 0 },\n    { "Type": 8, "GradeLevel": 5, "SlotIndex": 1 },\n    { "Type": 4, "GradeLevel": 2, "SlotIndex": 2 }\n  ]\n}\n' > "$dir/Saved Turrets Data.json"
     script=scripts/cards.input
     [ "$size" = 540x960 ] || script="scripts/cards-$size.input"
@@ -87,7 +87,7 @@ for size in 540x960 360x800; do
     dir="$work/drag$size"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12,\n  "CurrencyInitialized": true,\n  "Currency": 5000\n}\n' > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    lessons_done "$dir"
     printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
     printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' \
         '  "CastleTurrets": [ { "Type": 4, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 8, "GradeLevel": 1, "SlotIndex": 3 } ],' \
@@ -105,13 +105,13 @@ for size in 540x960 360x800; do
     dir="$work/won$size"
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 2,\n  "CurrentGeneralWave": 2,\n  "CurrencyInitialized": true,\n  "Currency": 180\n}\n' > "$dir/Saved General Data.json"
-    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+    lessons_done "$dir"
     printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' \
         '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 2, "SlotIndex": 1 } ],' \
         '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json"
     lost="$work/lost$size"
     mkdir -p "$lost"
-    printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$lost/Saved Tutorial Data.json"
+    lessons_done "$lost"
     suffix=""
     [ "$size" = 540x960 ] || suffix="-$size"
     run --data-dir "$dir" --window "$size" --input-script "scripts/battle$suffix.input"
@@ -121,7 +121,7 @@ done
 dir="$work/battle"
 mkdir -p "$dir"
 printf '{\n  "CurrentLevel": 5,\n  "CurrentLocalWave": 3,\n  "CurrentGeneralWave": 17\n}\n' > "$dir/Saved General Data.json"
-printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+lessons_done "$dir"
 printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
 printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' '  "CastleTurrets": [' \
     '    { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 1, "SlotIndex": 1 },' \
@@ -143,7 +143,7 @@ done
 dir="$work/beams"
 mkdir -p "$dir"
 printf '{\n  "CurrentLevel": 7,\n  "CurrentLocalWave": 4,\n  "CurrentGeneralWave": 27\n}\n' > "$dir/Saved General Data.json"
-printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+lessons_done "$dir"
 printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
 printf '%s\n' '{' '  "MainCellTurret": { "Type": 1, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
     '    { "Type": 7, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 2, "SlotIndex": 1 },' \
@@ -155,7 +155,7 @@ run --data-dir "$dir" --seed 3 --input-script scripts/battle-beams.input
 dir="$work/guards"
 mkdir -p "$dir"
 printf '{\n  "CurrentLevel": 2,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 8\n}\n' > "$dir/Saved General Data.json"
-printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+lessons_done "$dir"
 printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
 printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
     '    { "Type": 8, "GradeLevel": 3, "SlotIndex": 0 }, { "Type": 9, "GradeLevel": 2, "SlotIndex": 1 },' \
@@ -166,7 +166,7 @@ run --data-dir "$dir" --input-script scripts/guards.input
 # The pause menu: a battle started from the main screen's button and paused with the pause button.
 dir="$work/pause"
 mkdir -p "$dir"
-printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$dir/Saved Tutorial Data.json"
+lessons_done "$dir"
 run --data-dir "$dir" --input-script scripts/pause.input
 
 # The lessons from a fresh save at 540x960 and 360x800: the hint and the hand at each main step of the first lesson
