@@ -3,6 +3,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
@@ -17,6 +18,9 @@ public static class BattlefieldBuilder
 {
     // Props smaller than this are stepped over (flowers, tufts); bigger ones are walked round.
     private const float SmallestObstacle = 0.35f;
+
+    // A third of a turn every ten seconds at 60 frames a second.
+    private const float MarkDegreesPerFrame = 0.2f;
 
     /// <summary>The battle's managers, for the level initializer and the castle.</summary>
     public readonly record struct Managers(TargetsManager Targets, SpawnersManager Spawners);
@@ -77,6 +81,9 @@ public static class BattlefieldBuilder
             sprite.Sprite = BattlefieldArt.SpawnMark;
             sprite.Mode = WorldSpriteMode.Ground;
             sprite.Size = new Vec2(BattlefieldLayout.AreaHalfWidth * 2.6f, BattlefieldLayout.AreaHalfWidth * 2.6f);
+            // The sigil turns slowly, paused or not, so the place enemies come from catches the eye.
+            var spin = mark.AddComponent<Rotator>();
+            spin.RotationSpeed = MarkDegreesPerFrame;
             var fade = mark.AddComponent<SpriteAlphaController>();
             fade._graphics = [sprite];
             spawnArea._appearController = fade;
