@@ -121,18 +121,22 @@ public sealed class CardUtilizer : Component, IPointerEnterHandler, IPointerExit
             return;
         var slot = _cardsPanel?.GetFreeSlot();
         if (slot == null)
-        {
             _notice?.Show(NoFreeSlotNotice);
-            return;
-        }
+        else
+            Restore(slot, _utilizedCard);
+        // The tap on the full can is felt whether or not a slot took its item.
+        HapticManager.TryPlay(VibroImpactTypes.TurretGrab);
+    }
+
+    private void Restore(CardSlot slot, UtilizedCard held)
+    {
         var card = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetCastleCard() : null;
         if (card == null)
             return;
-        card.Initialize(_utilizedCard.Info);
-        card.InitLevel(_utilizedCard.Level);
+        card.Initialize(held.Info);
+        card.InitLevel(held.Level);
         // The card is the pool's first free one and not yet active, so the slot takes this very card.
         slot.PlaceTurret(card);
-        HapticManager.TryPlay(VibroImpactTypes.TurretGrab);
         if (_icon != null)
             _icon.Sprite = _defaultSprite;
         _utilizedCard = null;

@@ -25,4 +25,20 @@ public sealed class DragHapticsTests
         rig.Release();
         Assert.Equal([HapticPatterns.LightImpact], haptics.Felt);
     }
+
+    [Fact]
+    public void A_tap_on_the_full_can_is_felt_even_when_no_slot_is_free_to_take_its_item()
+    {
+        using var rig = new DragRig("2:3 4:1 8:2 4:2 2:1", "m:0:1 0:4:5");
+        var haptics = new RecordingHaptics();
+        PlatformServices.For(rig.Game.World).Haptics = haptics;
+        rig.DragAndDrop("cell0", "can");
+        rig.StepSeconds(0.5f);
+        haptics.Felt.Clear();
+
+        rig.Rig.Press(rig.At("can"));
+        rig.Release();
+        Assert.True(rig.Can.HasDeletedCard);
+        Assert.Equal([HapticPatterns.LightImpact], haptics.Felt);
+    }
 }
