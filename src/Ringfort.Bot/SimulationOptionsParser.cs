@@ -14,7 +14,8 @@ public static class SimulationOptionsParser
           --seed N              the first campaign's seed (default 1); each further campaign takes the next
           --strategy NAME       cautious (default), eager or no-ads
           --multiplier MODE     claim or refuse the finish screen's multiplied reward (default: as the strategy does)
-          --data-dir DIR        start every campaign from the saves in DIR (copied; default: fresh saves)
+          --data-dir DIR        start every campaign from a copy of the saves in DIR (default: fresh saves); the game starts
+                                over from fresh saves while the first lesson is unfinished, so give saves past it
           --out DIR             where balance.csv, balance.png and the campaigns' data go (default ./simulation)
           --parallel K          play K campaigns at once, each in its own process (default 1)
           --battles-per-seed M  battles in one campaign (default: the battles shared out, one campaign a process)

@@ -29,9 +29,9 @@ public static class HostOptionsParser
           --screenshot FILE     write a PNG of the frame at --frames, or of the last frame (needs a window)
           --window WxH          window size in pixels, e.g. 412x915 (headless: the screen's size)
           --safe-inset T,R,B,L  keep the interface this many pixels off the top, right, bottom and left edges, like a notched phone
-          --seed N              seed for the game's random numbers (today: the scenery's layout)
+          --seed N              seed for the game's random numbers: the scenery's layout and every battle's draws
           --log-level LEVEL     info, warning or error
-          --input-script FILE   play timed input steps from a file
+          --input-script FILE   play timed input steps from a file (format in docs/engine.md)
           --record FILE         record every frame's input and a digest after each battle into a replay file
           --replay FILE         play a replay file and check its digests: status 1 and the first differing frame if one differs
           --fast                with --replay, --input-script or --monkey: no frame pacing, as fast as the machine allows
