@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace Ringfort.Bot;
 
 /// <summary>
-/// The balance report's picture: the win rate and the coins by general wave, and the battles' length by level, one
-/// chart above the other.
+/// The balance report's picture: the win rate, the battles to pass and the coins by general wave, and the battles'
+/// length by level, one chart above the other.
 /// </summary>
 public static class BalanceChart
 {
@@ -18,7 +18,7 @@ public static class BalanceChart
         var waves = BalanceTable.ByGeneralWave(rows);
         var levels = BalanceTable.ByLevel(rows);
         var levelStarts = rows.Where(r => r.LocalWave == 1).Select(r => (r.Level, r.GeneralWave)).Distinct().OrderBy(l => l.GeneralWave).ToList();
-        Plot[] plots = [WinRate(waves, title, levelStarts), Coins(waves, levelStarts), Length(rows, levels)];
+        Plot[] plots = [WinRate(waves, title, levelStarts), BattlesToPass(CampaignCurve.Of(rows), levelStarts), Coins(waves, levelStarts), Length(rows, levels)];
 
         using var surface = SKSurface.Create(new SKImageInfo(Width, PanelHeight * plots.Length));
         surface.Canvas.Clear(SKColors.White);
@@ -55,6 +55,35 @@ public static class BalanceChart
         plot.YLabel("battles won (%)");
         plot.Axes.SetLimitsY(0, 118);
         WholeTicks(plot, waves.Count);
+        plot.Axes.Margins(bottom: 0);
+        return plot;
+    }
+
+    private static Plot BattlesToPass(List<CampaignCurve> campaigns, List<(int Level, int Wave)> levelStarts)
+    {
+        var plot = new Plot();
+        var means = CampaignCurve.MeanBattlesByWave(campaigns);
+        var bars = plot.Add.Bars(means.Select(m => (double)m.Wave).ToArray(), means.Select(m => m.Mean).ToArray());
+        bars.Color = Color.FromHex("#E08A2E");
+        var xs = new List<double>();
+        var ys = new List<double>();
+        for (var i = 0; i < campaigns.Count; i++)
+            foreach (var (wave, n) in campaigns[i].BattlesByWave)
+            {
+                // Each seed a little to the side of the bar, so equal counts do not hide one another.
+                xs.Add(wave + (campaigns.Count == 1 ? 0 : (i - (campaigns.Count - 1) / 2.0) * 0.6 / campaigns.Count));
+                ys.Add(n);
+            }
+        var each = plot.Add.ScatterPoints(xs.ToArray(), ys.ToArray());
+        each.Color = Color.FromHex("#5C2E00").WithAlpha(0.5);
+        each.MarkerSize = 4;
+        var top = Math.Max(4, ys.Count == 0 ? 0 : ys.Max()) * 1.12;
+        plot.Axes.SetLimitsY(0, top * 1.02);
+        LevelLines(plot, levelStarts, top);
+        plot.Title("battles to pass each general wave (bars: mean over the seeds; dots: each seed)");
+        plot.XLabel("general wave");
+        plot.YLabel("battles");
+        WholeTicks(plot, means.Count);
         plot.Axes.Margins(bottom: 0);
         return plot;
     }

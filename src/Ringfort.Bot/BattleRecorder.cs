@@ -60,28 +60,40 @@ public sealed class BattleRecorder(World world, int seed)
     private void Open()
     {
         var levels = LevelManager.Instance!;
-        var strength = 0;
+        int strength = 0, keep = 0, best = 0;
         if (world.FindObjectOfType<CastleCellsManager>() is { } castle)
         {
-            strength = castle.MainCell?.Turret?.Level ?? 0;
+            keep = castle.MainCell?.Turret?.Level ?? 0;
+            strength = keep;
+            best = keep;
             foreach (var cell in castle.Cells)
-                strength += cell.Turret?.Level ?? 0;
+            {
+                var grade = cell.Turret?.Level ?? 0;
+                strength += grade;
+                best = Math.Max(best, grade);
+            }
         }
         _won = false;
         _towersAtStart = StandingTowers();
         _startSeconds = world.Time.GameSeconds;
-        _open = new BattleRecord(seed, levels.Level, levels.LocalWave, levels.GeneralWave, false, 0, 0, 0, Coins(), 0, strength);
+        _open = new BattleRecord(seed, levels.Level, levels.LocalWave, levels.GeneralWave, false, 0, 0, 0, Coins(), 0, strength, KeepGrade: keep, BestGrade: best,
+            LevelWaves: SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance!.LevelWavesAmount : 0);
     }
 
     private void Finish()
     {
-        var kills = world.FindObjectOfType<CombatCounter>()?.KilledEnemies ?? 0;
+        var counter = world.FindObjectOfType<CombatCounter>();
+        var standing = StandingTowers();
+        // The timer reads nothing left only when it ran out; a battle lost before that was lost by the towers.
+        var loss = _won ? LossReason.None : counter is { TimeLeft: <= 0f } ? LossReason.Timer : LossReason.Towers;
         _open = _open! with
         {
             Won = _won,
             BattleSeconds = world.Time.GameSeconds - _startSeconds,
-            Kills = kills,
-            TowersLost = Math.Max(0, _towersAtStart - StandingTowers()),
+            Kills = counter?.KilledEnemies ?? 0,
+            TowersLost = Math.Max(0, _towersAtStart - standing),
+            TowersStanding = standing,
+            Loss = loss,
         };
         _finished = true;
     }

@@ -20,8 +20,14 @@ public sealed record SimulationOptions
     /// <summary>Processes playing campaigns at the same time.</summary>
     public int Parallel { get; init; } = 1;
 
-    /// <summary>Battles in one campaign (one seed, one data directory); null shares the battles out, one campaign a process.</summary>
+    /// <summary>The campaigns the battles are shared among when no campaign length is given; never the processes' count, so
+    /// the same command plays the same campaigns on any number of processes.</summary>
+    public int Seeds { get; init; } = DefaultSeeds;
+
+    /// <summary>Battles in one campaign (one seed, one data directory); null shares the battles among <see cref="Seeds"/> campaigns.</summary>
     public int? BattlesPerSeed { get; init; }
+
+    public const int DefaultSeeds = 1;
 
     /// <summary>Leave out the chart.</summary>
     public bool NoChart { get; init; }
@@ -33,7 +39,7 @@ public sealed record SimulationOptions
     public int? Worker { get; init; }
 
     /// <summary>The battles in a campaign.</summary>
-    public int CampaignLength => BattlesPerSeed ?? (Battles + Parallel - 1) / Parallel;
+    public int CampaignLength => BattlesPerSeed ?? (Battles + Math.Min(Seeds, Battles) - 1) / Math.Max(1, Math.Min(Seeds, Battles));
 
     /// <summary>The number of campaigns.</summary>
     public int Campaigns => (Battles + CampaignLength - 1) / CampaignLength;

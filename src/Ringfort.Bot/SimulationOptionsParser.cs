@@ -17,8 +17,9 @@ public static class SimulationOptionsParser
           --data-dir DIR        start every campaign from a copy of the saves in DIR (default: fresh saves); the game starts
                                 over from fresh saves while the first lesson is unfinished, so give saves past it
           --out DIR             where balance.csv, balance.png and the campaigns' data go (default ./simulation)
-          --parallel K          play K campaigns at once, each in its own process (default 1)
-          --battles-per-seed M  battles in one campaign (default: the battles shared out, one campaign a process)
+          --parallel K          play K campaigns at once, each in its own process (default 1); the campaigns stay the same
+          --seeds S             share the battles among S campaigns, one seed each (default 1)
+          --battles-per-seed M  battles in one campaign instead (the battles make as many campaigns as they fill)
           --no-chart            leave out balance.png
           --soak                check the saves after every battle and write the memory after each to memory.csv
         """;
@@ -38,6 +39,7 @@ public static class SimulationOptionsParser
         var o = new SimulationOptions();
         var flags = new FlagReader(args);
         bool? takes = null;
+        var seedsGiven = false;
         while (flags.Next())
         {
             switch (flags.Flag)
@@ -85,6 +87,13 @@ public static class SimulationOptionsParser
                     if (flags.Count(out var k, 1, 256))
                         o = o with { Parallel = k };
                     break;
+                case "--seeds":
+                    if (flags.Count(out var seeds, 1, 1_000_000))
+                    {
+                        o = o with { Seeds = seeds };
+                        seedsGiven = true;
+                    }
+                    break;
                 case "--battles-per-seed":
                     if (flags.Count(out var m, 1, 1_000_000))
                         o = o with { BattlesPerSeed = m };
@@ -113,6 +122,8 @@ public static class SimulationOptionsParser
             o = o with { Strategy = o.Strategy with { TakesMultiplier = claim } };
         if (o.Battles == 0)
             return Fail("--simulate needs the number of battles");
+        if (seedsGiven && o.BattlesPerSeed != null)
+            return Fail("give --seeds or --battles-per-seed, not both");
         if (o.Soak && o.Parallel > 1)
             return Fail("--soak measures one process; give it without --parallel");
         return (o, null);

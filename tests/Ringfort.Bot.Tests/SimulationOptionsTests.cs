@@ -3,7 +3,11 @@ namespace Ringfort.Bot.Tests;
 public class SimulationOptionsTests
 {
     [Theory]
-    [InlineData("--simulate 200 --parallel 8", 200, 8, 25, 8)]
+    [InlineData("--simulate 200 --seeds 8 --parallel 8", 200, 8, 25, 8)]
+    [InlineData("--simulate 200 --seeds 8 --parallel 4", 200, 4, 25, 8)]
+    [InlineData("--simulate 200 --parallel 8", 200, 8, 200, 1)]
+    [InlineData("--simulate 1800 --seeds 6", 1800, 1, 300, 6)]
+    [InlineData("--simulate 3 --seeds 8", 3, 1, 1, 3)]
     [InlineData("--simulate=10 --battles-per-seed=3", 10, 1, 3, 4)]
     [InlineData("--simulate 7 --parallel 2 --battles-per-seed 7", 7, 2, 7, 1)]
     public void Battles_are_shared_into_campaigns(string line, int battles, int parallel, int perSeed, int campaigns)
@@ -14,6 +18,16 @@ public class SimulationOptionsTests
         var list = SimulationCommand.Campaigns(o);
         Assert.Equal(battles, list.Sum(c => c.Battles));
         Assert.Equal(Enumerable.Range(o.Seed, campaigns), list.Select(c => c.Seed));
+    }
+
+    [Fact]
+    public void The_processes_share_out_the_same_campaigns_however_many_there_are()
+    {
+        List<(int Seed, int Battles)> CampaignsOn(int processes) =>
+            SimulationCommand.Campaigns(SimulationOptionsParser.Parse(["--simulate", "1800", "--seeds", "6", "--parallel", processes.ToString(System.Globalization.CultureInfo.InvariantCulture)]).Options);
+
+        Assert.Equal(CampaignsOn(1), CampaignsOn(4));
+        Assert.Equal(CampaignsOn(1), CampaignsOn(8));
     }
 
     [Fact]
@@ -46,6 +60,8 @@ public class SimulationOptionsTests
     [InlineData("--simulate 5 --window 10x10", "unknown flag '--window'")]
     [InlineData("--simulate 5 --out", "--out needs a value")]
     [InlineData("--simulate 5 --soak --parallel 2", "one process")]
+    [InlineData("--simulate 6 --seeds 2 --battles-per-seed 3", "not both")]
+    [InlineData("--simulate 6 --seeds 0", "--seeds needs")]
     [InlineData("--seed 4", "needs the number of battles")]
     [InlineData("--simulate 5 extra", "unexpected argument")]
     public void A_bad_command_line_is_refused_with_one_line(string line, string message)
