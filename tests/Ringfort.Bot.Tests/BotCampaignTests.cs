@@ -161,7 +161,10 @@ public class BotCampaignTests
         using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
         session.PlayBattles(2);
         Assert.Equal(0, session.Bot.ShieldPresses);
-        var presses = 0;
+        // The third battle brings only two or three enemies to the walls, the fourth half a dozen.
+        session.PlayBattles(1);
+        var presses = session.Bot.ShieldPresses;
+        var before = presses;
         var raised = 0;
         var record = session.Recorder.Records.Count;
         while (session.Recorder.Records.Count == record)
@@ -179,8 +182,8 @@ public class BotCampaignTests
             if (session.World.FindObjectOfType<Game.UI.ShieldAbilityController>() is { IsCoolingDown: true })
                 raised++;
         }
-        Assert.True(presses >= 1);
-        Assert.Equal(presses, raised);
+        Assert.True(presses > before);
+        Assert.Equal(presses - before, raised);
         Assert.True(session.Recorder.Records[^1].Won);
     }
 

@@ -17,6 +17,9 @@ public sealed class Transform
     private Quat _worldRotation = Quat.Identity;
     private bool _dirty = true;
 
+    /// <summary>Told of every move of this transform or an ancestor (the physics body, keeping a list of moved bodies).</summary>
+    internal ITransformMoveListener? MoveListener;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -261,6 +264,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        MoveListener?.TransformMoved();
         if (_dirty)
         {
             Version++;

@@ -9,10 +9,13 @@ namespace Ringfort.Engine.Physics;
 /// of a lone collider. Bodies are parked (no shapes, static) rather than removed when their component
 /// goes inactive, so pooled objects do not allocate each time they come back.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformMoveListener
 {
-    public PhysicsBody(RigidBody jitter, GameObject gameObject, Rigidbody? rigidbody)
+    private readonly PhysicsWorld _world;
+
+    public PhysicsBody(PhysicsWorld world, RigidBody jitter, GameObject gameObject, Rigidbody? rigidbody)
     {
+        _world = world;
         Jitter = jitter;
         GameObject = gameObject;
         Rigidbody = rigidbody;
@@ -43,6 +46,36 @@ internal sealed class PhysicsBody
 
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
 
+    public bool IsKinematic => Rigidbody is { IsKinematic: true };
+
+    /// <summary>In the world's list of bodies whose transform moved since they were last brought to it.</summary>
+    public bool Moved;
+
+    /// <summary>A kinematic body given a velocity at the last step, to be stopped if its transform then stays put.</summary>
+    public bool Coasting;
+
+    public bool InGlidingList;
+
+    public int GlidedAtStep = -1;
+
+    private bool _pushing;
+
+    /// <summary>Listens to its transform while it takes part, so only moved bodies are looked at.</summary>
+    public void Listen(bool on)
+    {
+        var t = GameObject.Transform;
+        if (on)
+            t.MoveListener = this;
+        else if (t.MoveListener == this)
+            t.MoveListener = null;
+    }
+
+    void ITransformMoveListener.TransformMoved()
+    {
+        if (!Moved && !_pushing && LiveIndex >= 0)
+            _world.QueueMoved(this);
+    }
+
     /// <summary>Puts the body where its transform is.</summary>
     public void PullFromTransform()
     {
@@ -62,6 +95,7 @@ internal sealed class PhysicsBody
     public void PushToTransform(bool keepRotation)
     {
         var t = GameObject.Transform;
+        _pushing = true;
         if (keepRotation)
         {
             t.Position = Jitter.Position.ToVec();
@@ -72,7 +106,50 @@ internal sealed class PhysicsBody
             t.SetPositionAndRotation(Jitter.Position.ToVec(), q);
             _syncedRotation = q;
         }
+        _pushing = false;
         SyncedVersion = t.Version;
+    }
+
+    /// <summary>
+    /// Gives a kinematic body the velocities that carry it to its transform's pose over the coming step, so Jitter
+    /// moves it as it moves any body instead of taking it out of its tree and putting it back. False when the pose is
+    /// too far off to glide to (a placement, a warp): the caller puts it there instead.
+    /// </summary>
+    public bool GlideToTransform(float dt, float teleportDistance)
+    {
+        var t = GameObject.Transform;
+        var target = t.Position;
+        var offset = target - Jitter.Position.ToVec();
+        if (offset.LengthSquared() > teleportDistance * teleportDistance || !float.IsFinite(offset.X + offset.Y + offset.Z))
+            return false;
+        var inv = 1f / dt;
+        Jitter.Velocity = (offset * inv).ToJ();
+        var q = t.Rotation;
+        var spin = Vec3.Zero;
+        if (q != _syncedRotation)
+        {
+            // The turn from the body's orientation to the transform's, as an angular velocity over the step.
+            var turn = q * Quat.Conjugate(Jitter.Orientation.ToQuat());
+            if (turn.W < 0f)
+                turn = -turn;
+            var sinHalf = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
+            if (sinHalf > 1e-7f)
+            {
+                var angle = 2f * MathF.Atan2(sinHalf, turn.W);
+                spin = new Vec3(turn.X, turn.Y, turn.Z) * (angle / sinHalf * inv);
+            }
+            _syncedRotation = q;
+        }
+        Jitter.AngularVelocity = spin.ToJ();
+        SyncedVersion = t.Version;
+        return true;
+    }
+
+    /// <summary>Stops a kinematic body that glided last step and whose transform has not moved since.</summary>
+    public void StopGliding()
+    {
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
     }
 
     /// <summary>Sets mass and inertia from the colliders, scaled to the rigidbody's mass.</summary>

@@ -6,9 +6,15 @@ namespace Ringfort.Engine.Physics;
 // Which bodies and colliders take part, and keeping them and their transforms in step.
 // Enable/disable only queue a component; the queue is settled before every step and query, so an
 // object switched off and on within a frame costs nothing and the order of its components never matters.
+// Each body listens to its transform, so only the bodies that moved are ever looked at. A kinematic body
+// glides to its transform by velocity at the next step, as Jitter moves any body; static colliders and
+// simulated bodies moved by the game are put where they now are before the next step or query.
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _moved = [];
+    private readonly List<PhysicsBody> _movedKinematic = [];
+    private readonly List<PhysicsBody> _gliding = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _pendingBodies = [];
     private readonly List<Collider> _pendingColliders = [];
@@ -19,6 +25,18 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Number of colliders taking part.</summary>
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>
+    /// How far a kinematic body may be from its transform and still glide there in one step; a move further than this
+    /// (a placement, a warp) puts it there at once.
+    /// </summary>
+    public float TeleportDistance { get; set; } = 2f;
+
+    internal void QueueMoved(PhysicsBody body)
+    {
+        body.Moved = true;
+        (body.IsKinematic ? _movedKinematic : _moved).Add(body);
+    }
 
     internal void Enqueue(Rigidbody rb)
     {
@@ -81,7 +99,7 @@ public sealed partial class PhysicsWorld
         var body = rb.Body;
         if (want && (body == null || body.LiveIndex < 0))
         {
-            body ??= rb.Body = new PhysicsBody(_jitter.CreateRigidBody(), rb.GameObject, rb);
+            body ??= rb.Body = new PhysicsBody(this, _jitter.CreateRigidBody(), rb.GameObject, rb);
             AddLive(body);
             body.PullFromTransform();
             body.SyncedScale = rb.Transform.LossyScale;
@@ -122,7 +140,7 @@ public sealed partial class PhysicsWorld
         if (c.IsActiveAndEnabled && !c.IsDestroyed)
         {
             var rb = c.GameObject.GetComponent<Rigidbody>();
-            target = rb is { Body.LiveIndex: >= 0 } ? rb.Body : c.OwnStaticBody ??= new PhysicsBody(_jitter.CreateRigidBody(), c.GameObject, null);
+            target = rb is { Body.LiveIndex: >= 0 } ? rb.Body : c.OwnStaticBody ??= new PhysicsBody(this, _jitter.CreateRigidBody(), c.GameObject, null);
         }
         if (c.Body == target && !c.ShapeDirty)
             return;
@@ -188,6 +206,7 @@ public sealed partial class PhysicsWorld
     {
         body.LiveIndex = _bodies.Count;
         _bodies.Add(body);
+        body.Listen(true);
     }
 
     private void Park(PhysicsBody body)
@@ -203,6 +222,8 @@ public sealed partial class PhysicsWorld
         }
         _bodies.RemoveAt(last);
         body.LiveIndex = -1;
+        body.Listen(false);
+        body.Coasting = false;
         body.Jitter.MotionType = MotionType.Static;
     }
 
@@ -210,7 +231,9 @@ public sealed partial class PhysicsWorld
     {
         var j = body.Jitter;
         var kinematic = rb.IsKinematic;
+        var wasKinematic = j.MotionType == MotionType.Kinematic;
         j.MotionType = rb.JitterMotion;
+        body.Coasting = false;
         if (kinematic)
         {
             // Our kinematic bodies follow their transforms; a stored velocity would make Jitter drift them.
@@ -220,26 +243,102 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            // A body let go starts from rest, not with the velocity that glided it to its last pose.
+            if (wasKinematic)
+            {
+                j.Velocity = JVector.Zero;
+                j.AngularVelocity = JVector.Zero;
+            }
             j.SetActivationState(true);
         }
         rb.SettingsDirty = true;
     }
 
-    /// <summary>Moves every body whose transform was moved by the game since the last look.</summary>
-    internal void SyncTransforms()
+    /// <summary>
+    /// Puts every body whose transform moved where the transform now is, kinematic bodies included (which otherwise
+    /// follow at the next step). Queries see static colliders and simulated bodies moved by the game without it.
+    /// </summary>
+    public void SyncTransforms()
     {
         Flush();
-        for (var i = 0; i < _bodies.Count; i++)
+        BringMoved(_moved);
+        BringMoved(_movedKinematic);
+    }
+
+    /// <summary>Brings the moved static colliders and simulated bodies to their transforms, for a query or a step.</summary>
+    private void SyncMoved()
+    {
+        Flush();
+        BringMoved(_moved);
+    }
+
+    private void BringMoved(List<PhysicsBody> moved)
+    {
+        for (var i = 0; i < moved.Count; i++)
         {
-            var body = _bodies[i];
-            var t = body.GameObject.Transform;
-            if (t.Version == body.SyncedVersion)
-                continue;
-            var scale = t.LossyScale;
-            if (scale != body.SyncedScale)
-                Rescale(body, scale);
-            body.PullFromTransform();
+            var body = moved[i];
+            body.Moved = false;
+            if (body.LiveIndex >= 0)
+                PutAtTransform(body);
         }
+        moved.Clear();
+    }
+
+    private void PutAtTransform(PhysicsBody body)
+    {
+        var t = body.GameObject.Transform;
+        var scale = t.LossyScale;
+        if (scale != body.SyncedScale)
+            Rescale(body, scale);
+        body.PullFromTransform();
+        if (body.Coasting)
+        {
+            body.Coasting = false;
+            body.StopGliding();
+        }
+    }
+
+    // Kinematic bodies that moved glide to their transforms over this step; those that glided last step and stayed
+    // put since are stopped.
+    private void GlideKinematic(float dt)
+    {
+        for (var i = 0; i < _movedKinematic.Count; i++)
+        {
+            var body = _movedKinematic[i];
+            body.Moved = false;
+            if (body.LiveIndex < 0)
+                continue;
+            var scale = body.GameObject.Transform.LossyScale;
+            if (!body.IsKinematic || scale != body.SyncedScale || !body.GlideToTransform(dt, TeleportDistance))
+            {
+                PutAtTransform(body);
+                continue;
+            }
+            body.Coasting = true;
+            body.GlidedAtStep = StepCount;
+            if (!body.InGlidingList)
+            {
+                body.InGlidingList = true;
+                _gliding.Add(body);
+            }
+        }
+        _movedKinematic.Clear();
+        var keep = 0;
+        for (var i = 0; i < _gliding.Count; i++)
+        {
+            var body = _gliding[i];
+            var live = body.LiveIndex >= 0 && body.Coasting;
+            if (live && body.GlidedAtStep == StepCount)
+            {
+                _gliding[keep++] = body;
+                continue;
+            }
+            if (live)
+                body.StopGliding();
+            body.Coasting = false;
+            body.InGlidingList = false;
+        }
+        _gliding.RemoveRange(keep, _gliding.Count - keep);
     }
 
     private void Rescale(PhysicsBody body, Vec3 scale)
@@ -256,7 +355,8 @@ public sealed partial class PhysicsWorld
 
     private void BeforeStep(float dt)
     {
-        SyncTransforms();
+        SyncMoved();
+        GlideKinematic(dt);
         var gravity = Gravity;
         for (var i = 0; i < _bodies.Count; i++)
         {

@@ -7,8 +7,9 @@ using static Jitter2.Collision.DynamicTree;
 
 namespace Ringfort.Engine.Physics;
 
-// Ray casts and sphere overlaps. Queries first bring every moved transform's body to where it is now,
-// so a query right after moving an object sees it moved. None of them allocates.
+// Ray casts and sphere overlaps. Queries first bring the static colliders and simulated bodies the game moved to
+// where they now are; kinematic bodies are found where the last step left them (their transforms at that step),
+// unless SyncTransforms brings them along. None of them allocates, and none walks the bodies that did not move.
 public sealed partial class PhysicsWorld
 {
     private readonly RayCastFilterPre _rayPre;
@@ -24,7 +25,7 @@ public sealed partial class PhysicsWorld
         var lengthSq = direction.LengthSquared();
         if (lengthSq < 1e-12f || !(maxDistance > 0f) || !float.IsFinite(lengthSq) || !float.IsFinite(origin.X + origin.Y + origin.Z))
             return false;
-        SyncTransforms();
+        SyncMoved();
         var dir = direction / MathF.Sqrt(lengthSq);
         _rayMask = layerMask;
         _rayTriggers = includeTriggers;
@@ -77,7 +78,7 @@ public sealed partial class PhysicsWorld
     {
         if (buffer.Length == 0 || !(radius >= 0f) || !float.IsFinite(radius))
             return 0;
-        SyncTransforms();
+        SyncMoved();
         var r = new JVector(radius);
         var c = centre.ToJ();
         var box = new JBoundingBox(c - r, c + r);

@@ -46,7 +46,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void Queries_follow_moved_and_deactivated_objects_without_a_step()
+    public void Queries_follow_moved_static_and_deactivated_objects_without_a_step_and_kinematic_ones_at_the_step()
     {
         using var p = new PhysicsFixture();
         var wall = p.Box("wall", new Vec3(0, 0, 5), Vec3.One);
@@ -56,9 +56,17 @@ public sealed class QueryTests
         Assert.True(p.Physics.Raycast(Vec3.Zero, Vec3.UnitZ, out var moved));
         Assert.Equal(19.5f, moved.Distance, 3);
 
+        // A kinematic body follows its transform at the next step (or when asked), not at every query.
         walker.Transform.Position = new Vec3(0, 0, 2);
+        Assert.True(p.Physics.Raycast(Vec3.Zero, Vec3.UnitZ, out var stale));
+        Assert.Equal("wall", stale.GameObject.Name);
+        p.Physics.SyncTransforms();
         Assert.True(p.Physics.Raycast(Vec3.Zero, Vec3.UnitZ, out var kin));
         Assert.Equal("walker", kin.GameObject.Name);
+        walker.Transform.Position = new Vec3(0, 0, 3);
+        p.Step();
+        Assert.True(p.Physics.Raycast(Vec3.Zero, Vec3.UnitZ, out var stepped));
+        Assert.Equal(2.5f, stepped.Distance, 3);
 
         walker.GameObject.SetActive(false);
         wall.SetActive(false);

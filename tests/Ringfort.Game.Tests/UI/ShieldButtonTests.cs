@@ -106,7 +106,15 @@ public class ShieldButtonTests
         Assert.False(s.Controller.Button.Interactable);
         Assert.True(s.Controller._cooldownTimerText!.GameObject.ActiveInHierarchy);
 
-        Assert.True(s.Sim.Game.Fixture.RunUntil(() => s.Controller.Button.Interactable, 60 * 30));
+        // The battle must outlast the cooldown: nobody falls from here on, whenever the turrets' shots land.
+        s.Towers.MakeTowersInvulnerable(true, false);
+        Assert.True(s.Sim.Game.Fixture.RunUntil(() =>
+        {
+            var enemies = s.Sim.Targets.GetEnemyTargets();
+            for (var i = 0; i < enemies.Count; i++)
+                (enemies.GetElement(i) as Ringfort.Game.Units.Unit)?.Refresh();
+            return s.Controller.Button.Interactable;
+        }, 60 * 30));
         Assert.InRange(s.Sim.Game.World.Time.GameSeconds - s.Sim.Events[0].Time, 30f, 33f);
         Assert.False(s.Controller._cooldownTimerText.GameObject.ActiveInHierarchy);
         s.Tap();
