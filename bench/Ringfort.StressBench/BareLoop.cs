@@ -48,7 +48,7 @@ public sealed unsafe class BareLoop : IDisposable
     /// <summary>Takes the camera, light and fog of a loaded scene; needs the window.</summary>
     public BareLoop(World scene)
     {
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(scene)!;
         _camera = HostSpace.ToRaylib(camera);
         _clip = (camera.NearClip, camera.FarClip);
         _clear = HostSpace.ToRaylib(camera.ClearColor);

@@ -64,7 +64,7 @@ public sealed class OursLoop : IDisposable
         World.Step(1f / 60f);
         var t1 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        if (Camera.Main is { } camera)
+        if (Camera.MainOf(World) is { } camera)
             _scene.Draw(World, camera, _effects);
         _interface.Draw(World);
         Raylib.EndDrawing();

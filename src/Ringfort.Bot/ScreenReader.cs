@@ -155,7 +155,7 @@ public sealed class ScreenReader(World world)
     {
         var list = new List<SeenCell>();
         var castle = world.FindObjectOfType<CastleCellsManager>();
-        if (castle == null || Camera.Main is not { } camera)
+        if (castle == null || Camera.MainOf(world) is not { } camera)
             return list;
         var preview = castle.PreviewCell;
         var cells = castle.Cells;
@@ -179,7 +179,7 @@ public sealed class ScreenReader(World world)
     public List<SeenEnemy> Enemies()
     {
         var list = new List<SeenEnemy>();
-        if (!SceneInstance.Exists(TargetsManager.Instance) || Camera.Main is not { } camera)
+        if (!SceneInstance.Exists(TargetsManager.Instance) || Camera.MainOf(world) is not { } camera)
             return list;
         var castle = world.FindObjectOfType<CastleCellsManager>();
         var keep = castle?.MainCell?.Transform.Position ?? Vec3.Zero;

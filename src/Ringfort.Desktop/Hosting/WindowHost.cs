@@ -90,7 +90,7 @@ public static class WindowHost
         void DrawFrame(Engine.Core.World w, SceneRenderer scene, EffectsRenderer fx, InterfaceRenderer iface, string? screenshot)
         {
             Raylib.BeginDrawing();
-            var camera = Camera.Main;
+            var camera = Camera.MainOf(w);
             if (camera != null)
                 scene.Draw(w, camera, fx);
             else

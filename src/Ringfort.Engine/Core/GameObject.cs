@@ -11,9 +11,10 @@ public sealed class GameObject
     private int _layer;
 
     /// <summary>Creates an active object at the root of the world's active scene.</summary>
-    public GameObject(string name, World? world = null)
+    public GameObject(string name, World world)
     {
-        World = world ?? World.Current ?? throw new InvalidOperationException("No world exists to create the object in.");
+        ArgumentNullException.ThrowIfNull(world);
+        World = world;
         Name = name;
         Transform = new Transform(this);
         World.AddRoot(this, null);

@@ -26,17 +26,16 @@ public sealed partial class World : IDisposable
     private double _accumulator;
     private int _batchDepth;
 
-    /// <summary>Creates a world and makes it <see cref="Current"/>.</summary>
+    /// <summary>
+    /// Creates a world. Nothing about it is global: every object is made in a world named by its maker, so any number of
+    /// worlds can live and step side by side in one process.
+    /// </summary>
     public World()
     {
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Prefs = new Storage.PreferenceStore(null, Log);
-        Current = this;
     }
-
-    /// <summary>The most recently created world that is not disposed; game code creates objects in it.</summary>
-    public static World? Current { get; private set; }
 
     /// <summary>Clocks and the time scale.</summary>
     public FrameTime Time { get; } = new();
@@ -222,8 +221,6 @@ public sealed partial class World : IDisposable
             (s as IDisposable)?.Dispose();
         _systems.Clear();
         Log.CloseSinks();
-        if (Current == this)
-            Current = null;
     }
 
     internal void ReportException(string where, Exception ex)

@@ -15,7 +15,7 @@ public sealed class Canvas : Component
     private float _match = 0.5f;
 
     /// <summary>Makes an active root object with a rectangle and a canvas.</summary>
-    public static Canvas Create(string name, int sortOrder = 0, World? world = null)
+    public static Canvas Create(string name, int sortOrder, World world)
     {
         var go = new GameObject(name, world);
         go.AddComponent<RectTransform>();

@@ -20,14 +20,16 @@ public sealed class RectTransform : Component
     private Vec2 _sizeDelta = new(100, 100);
     private Vec2 _maxSize = new(float.PositiveInfinity);
 
-    /// <summary>Makes an active object with a rectangle, under a parent rectangle if one is given.</summary>
-    public static RectTransform Create(string name, RectTransform? parent, World? world = null)
+    /// <summary>Makes an active object with a rectangle under a parent rectangle.</summary>
+    public static RectTransform Create(string name, RectTransform parent)
     {
-        var go = new GameObject(name, world ?? parent?.World);
-        if (parent != null)
-            go.Transform.SetParent(parent.Transform, false);
+        var go = new GameObject(name, parent.World);
+        go.Transform.SetParent(parent.Transform, false);
         return go.AddComponent<RectTransform>();
     }
+
+    /// <summary>Makes an active root object with a rectangle in a world.</summary>
+    public static RectTransform Create(string name, World world) => new GameObject(name, world).AddComponent<RectTransform>();
 
     /// <summary>Lower-left anchor as a fraction of the parent rect.</summary>
     public Vec2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }

@@ -11,8 +11,8 @@ public sealed class Camera : Component
 {
     private float _fieldOfView = 60f;
 
-    /// <summary>The camera the host draws with: the main camera of the current world.</summary>
-    public static Camera? Main => World.Current?.Service<CameraRegistry>().Main;
+    /// <summary>The camera the host draws a world with: its main camera, or null.</summary>
+    public static Camera? MainOf(World world) => world.Service<CameraRegistry>().Main;
 
     /// <summary>True for the camera the scene is drawn with.</summary>
     public bool IsMain { get; set; } = true;

@@ -58,7 +58,7 @@ public sealed class CameraController : Component
             _states!.CastleMenuTransition += OnCastleMenuTransition;
             _states.MainMenuTransition += OnMainMenuTransition;
         }
-        _mainCamera = _camera.GameObject.GetComponent<Camera>() ?? Camera.Main;
+        _mainCamera = _camera.GameObject.GetComponent<Camera>() ?? Camera.MainOf(World);
         _mainMenuPosition.Initialize();
         _castleMenuPosition.Initialize();
         _currentCameraPositions = _mainMenuPosition;

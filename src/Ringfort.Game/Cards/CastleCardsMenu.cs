@@ -234,8 +234,8 @@ public sealed class CastleCardsMenu : Component
     private bool TryDraw(out TurretInfo info)
     {
         info = FixedCardType is { } fixedType
-            ? Catalogue.GetTurretInfoByType(fixedType)
-            : Catalogue.GetRandomTurretInfoByLevel(LevelWrapper.GetGeneralWave());
+            ? Catalogue.GetTurretInfoByType(fixedType, World.Log)
+            : Catalogue.GetRandomTurretInfoByLevel(LevelWrapper.GetGeneralWave(), World.Random, World.Log);
         return info.Name != null;
     }
 
@@ -275,7 +275,7 @@ public sealed class CastleCardsMenu : Component
             var card = PoolManager.Instance?.GetCastleCard();
             if (card == null)
                 return;
-            card.Initialize(Catalogue.GetTurretInfoByType(type));
+            card.Initialize(Catalogue.GetTurretInfoByType(type, World.Log));
             card.InitLevel(TurretGrades.Clamp(saved.GradeLevel));
             slot.PlaceTurret(card);
         }

@@ -25,7 +25,7 @@ public sealed class DeckMenu : Component
         var open = 0;
         foreach (var card in _cards)
         {
-            var info = _turretsPreset.GetTurretInfoByType(card.Type);
+            var info = _turretsPreset.GetTurretInfoByType(card.Type, World.Log);
             card.Initialize(info);
             if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave()))
                 open++;

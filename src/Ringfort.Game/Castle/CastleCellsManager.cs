@@ -89,7 +89,7 @@ public sealed class CastleCellsManager : Component
             _wallet = WalletController.Instance!;
             _wallet.ValueChanged += OnWalletValueChanged;
         }
-        _camera = Camera.Main;
+        _camera = Camera.MainOf(World);
         _heightsController?.Initialize();
 
         _cells.Clear();
@@ -219,7 +219,7 @@ public sealed class CastleCellsManager : Component
 
     private void TryPurchase(Vec2 point)
     {
-        var cell = CellUnder(World, _camera ??= Camera.Main, point, _cellLayer);
+        var cell = CellUnder(World, _camera ??= Camera.MainOf(World), point, _cellLayer);
         if (cell == null || !cell.PreviewMode)
             return;
         _clickedCell = cell;
@@ -321,7 +321,7 @@ public sealed class CastleCellsManager : Component
     // A turret from the pool, set up but not activated, so the cell's own take hands out this very object.
     private CastleTurret? Take(TurretTypes type, int grade)
     {
-        var info = InfoPreset.GetTurretInfoByType(type);
+        var info = InfoPreset.GetTurretInfoByType(type, World.Log);
         var turret = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetTurret(type) : null;
         if (turret == null)
         {

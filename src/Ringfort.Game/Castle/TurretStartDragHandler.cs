@@ -42,7 +42,7 @@ public sealed class TurretStartDragHandler : Component
             _subscribed.DeckMenuTransition += OnOtherMenuTransition;
             _subscribed.MainMenuTransition += OnOtherMenuTransition;
         }
-        _camera = Camera.Main;
+        _camera = Camera.MainOf(World);
         Enabled = false;
     }
 
@@ -69,7 +69,7 @@ public sealed class TurretStartDragHandler : Component
             _heldFor = 0f;
             if (!pointer.PressedOverInterface && _dragController is not { IsDragging: true })
             {
-                var cell = CastleCellsManager.CellUnder(World, _camera ??= Camera.Main, pointer.Position, _cellLayer);
+                var cell = CastleCellsManager.CellUnder(World, _camera ??= Camera.MainOf(World), pointer.Position, _cellLayer);
                 if (cell != null && cell.HasTurret && (_cellsManager == null || cell != _cellsManager.MainCell))
                     _pressedCell = cell;
             }

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
-using Ringfort.Engine.Core;
+using Ringfort.Engine.Diagnostics;
+using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Castle;
@@ -24,12 +25,12 @@ public sealed class TurretsInfoPreset
     public IReadOnlyList<TurretInfo> TurretsInfo => _turretsInfo;
 
     /// <summary>The first record of a kind; the empty record and an error line when the catalogue lacks it.</summary>
-    public TurretInfo GetTurretInfoByType(TurretTypes type)
+    public TurretInfo GetTurretInfoByType(TurretTypes type, Log? log = null)
     {
         foreach (var info in _turretsInfo)
             if (info.Type == type)
                 return info;
-        World.Current?.Log.Error("There is no matching data for " + type + " type. You have to expand array and/or assign its data.");
+        log?.Error("There is no matching data for " + type + " type. You have to expand array and/or assign its data.");
         return TurretInfo.Empty;
     }
 
@@ -43,19 +44,16 @@ public sealed class TurretsInfoPreset
         return (int)Math.Clamp(price, 0L, int.MaxValue);
     }
 
-    /// <summary>A weighted draw among the kinds unlocked at this general wave, with the world's random numbers.</summary>
-    public TurretInfo GetRandomTurretInfoByLevel(int currentLevel)
-    {
-        var random = World.Current?.Random;
-        return GetRandomTurretInfoByLevel(currentLevel, total => random?.Range(0f, total) ?? 0f);
-    }
+    /// <summary>A weighted draw among the kinds unlocked at this general wave, with a world's random numbers.</summary>
+    public TurretInfo GetRandomTurretInfoByLevel(int currentLevel, SeededRandom random, Log? log = null) =>
+        GetRandomTurretInfoByLevel(currentLevel, total => random.Range(0f, total), log);
 
     /// <summary>
     /// A weighted draw among the kinds unlocked at this general wave. Each kind owns [total, total + its drop chance]
     /// in catalogue order, <paramref name="draw"/> picks a number in [0, total], and the first interval holding it wins,
     /// so a number on a shared boundary goes to the earlier kind.
     /// </summary>
-    public TurretInfo GetRandomTurretInfoByLevel(int currentLevel, Func<float, float> draw)
+    public TurretInfo GetRandomTurretInfoByLevel(int currentLevel, Func<float, float> draw, Log? log = null)
     {
         var total = 0f;
         foreach (var info in _turretsInfo)
@@ -73,7 +71,7 @@ public sealed class TurretsInfoPreset
                 return info;
             lower = upper;
         }
-        World.Current?.Log.Error("Failed to calculate random turret.");
+        log?.Error("Failed to calculate random turret.");
         return TurretInfo.Empty;
     }
 

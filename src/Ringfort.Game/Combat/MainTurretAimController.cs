@@ -57,7 +57,7 @@ public sealed class MainTurretAimController : Component
         _mainCell = mainCell;
         _aimPointAppearer?.Initialize();
         _enemyHPBar?.Initialize();
-        _camera = Camera.Main;
+        _camera = Camera.MainOf(World);
         Enabled = false;
         if (SceneInstance.Exists(GameStatesManager.Instance))
         {
@@ -71,7 +71,7 @@ public sealed class MainTurretAimController : Component
     {
         if (!PressedOnWorld(World, out var point))
             return;
-        var camera = _camera ??= Camera.Main;
+        var camera = _camera ??= Camera.MainOf(World);
         var physics = PhysicsWorld.Of(World);
         if (camera == null || physics == null)
             return;
@@ -170,7 +170,7 @@ public sealed class MainTurretAimController : Component
 
     private void PlaceMarker(Vec3 worldPoint)
     {
-        var camera = _camera ??= Camera.Main;
+        var camera = _camera ??= Camera.MainOf(World);
         var parent = _aimPoint?.Parent;
         if (camera == null || _aimPoint == null || parent == null)
             return;

@@ -27,7 +27,7 @@ public sealed class HapticManager : Component
     {
         if (IsCoolingDown && !ignoreCooldown)
             return;
-        var pattern = (_settings ??= GamePresets.For(World).Haptics).GetVibroPattern(impact);
+        var pattern = (_settings ??= GamePresets.For(World).Haptics).GetVibroPattern(impact, World.Log);
         PlatformServices.For(World).Haptics?.PlayPreset(pattern);
         // Game time: a pause holds the cooldown, and so drops every request until play goes on.
         (_cooldowning ??= new GameTimer(this)).Start(_vibroCooldown);

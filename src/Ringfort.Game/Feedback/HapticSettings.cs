@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Ringfort.Engine.Core;
+using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Platform;
 
 namespace Ringfort.Game.Feedback;
@@ -18,12 +18,12 @@ public sealed class HapticSettings
     public IReadOnlyList<HapticSettingsElement> Elements => _elements;
 
     /// <summary>The preset of the first row of the kind; the selection preset, with a warning, when no row has it.</summary>
-    public HapticPatterns GetVibroPattern(VibroImpactTypes impactType)
+    public HapticPatterns GetVibroPattern(VibroImpactTypes impactType, Log? log = null)
     {
         foreach (var element in _elements)
             if (element.ImpactType == impactType)
                 return element.VibroPattern;
-        World.Current?.Log.Warning("There is no suitable impactType in this array. Selected pattern by default.");
+        log?.Warning("There is no suitable impactType in this array. Selected pattern by default.");
         return HapticPatterns.Selection;
     }
 

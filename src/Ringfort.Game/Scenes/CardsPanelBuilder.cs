@@ -166,7 +166,7 @@ internal static class CardsPanelBuilder
     public static CastleCard BuildCard(World world)
     {
         using var batch = world.BeginBatch();
-        var rect = RectTransform.Create("Castle Card", null, world);
+        var rect = RectTransform.Create("Castle Card", world);
         rect.Place(Centre, CardSize, Vec2.Zero);
         // Inactive until a slot takes it, so the pool counts it free.
         rect.GameObject.SetActive(false);
@@ -218,7 +218,7 @@ internal static class CardsPanelBuilder
     public static CardSlot BuildSlot(World world)
     {
         using var batch = world.BeginBatch();
-        var rect = RectTransform.Create("Card Slot", null, world);
+        var rect = RectTransform.Create("Card Slot", world);
         rect.Place(new Vec2(0, 0.5f), SlotSize, Vec2.Zero, Centre);
         var image = Panel(rect, Color.White, 0f, PanelArt.Slot);
         var slot = rect.GameObject.AddComponent<CardSlot>();
@@ -232,7 +232,7 @@ internal static class CardsPanelBuilder
     public static CardSlotExpander BuildExpander(World world, PanelNotice? notice)
     {
         using var batch = world.BeginBatch();
-        var rect = RectTransform.Create("Slot Expander", null, world);
+        var rect = RectTransform.Create("Slot Expander", world);
         rect.Place(new Vec2(0, 0.5f), SlotSize, Vec2.Zero, Centre);
 
         var buyMenu = Stretch(rect, "Buy");

@@ -204,7 +204,7 @@ public sealed class TutorialTools : Component
     {
         local = default;
         var layer = _pointerRT?.Parent;
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(World);
         return layer != null && camera != null && InterfaceCoordinates.WorldToRectLocal(camera, world, layer, out local);
     }
 

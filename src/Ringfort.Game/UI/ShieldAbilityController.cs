@@ -157,13 +157,13 @@ public sealed class ShieldAbilityController : Component
 
     private IEnumerator ProtectingTimer()
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(World);
         if (_durationTimerImage != null)
             _durationTimerImage.FillAmount = 1f;
         _shownDurationTenths = -1;
         while (true)
         {
-            PlaceTimer(camera ??= Camera.Main);
+            PlaceTimer(camera ??= Camera.MainOf(World));
             // Until the dome has risen its time has not begun: the ring stays full and the whole duration shows.
             var ratio = _ability == null ? 0f : _ability.IsProtecting ? _ability.DurationRatio : 1f;
             if (_durationTimerImage != null)

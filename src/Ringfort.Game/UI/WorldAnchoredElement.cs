@@ -23,7 +23,7 @@ public sealed class WorldAnchoredElement : Component
 
     private void Follow()
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(World);
         _rect ??= GetComponent<RectTransform>();
         var canvas = _rect?.Canvas;
         if (camera == null || _rect == null || canvas == null || _anchor == null)

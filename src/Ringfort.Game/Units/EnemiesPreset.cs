@@ -1,4 +1,4 @@
-using Ringfort.Engine.Core;
+using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Units;
@@ -12,12 +12,12 @@ public sealed class EnemiesPreset
     public EnemyPreset[] Enemies { get; init; } = [];
 
     /// <summary>The kind's stats; an error line and a stand-in when the preset lacks it.</summary>
-    public EnemyPreset GetPreset(EnemyTypes type)
+    public EnemyPreset GetPreset(EnemyTypes type, Log? log = null)
     {
         foreach (var preset in Enemies)
             if (preset.Type == type)
                 return preset;
-        World.Current?.Log.Error($"The enemies preset has no {type}; a stand-in fights in its place.");
+        log?.Error($"The enemies preset has no {type}; a stand-in fights in its place.");
         return Standard(type);
     }
 

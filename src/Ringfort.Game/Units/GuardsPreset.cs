@@ -1,4 +1,4 @@
-using Ringfort.Engine.Core;
+using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Combat;
 
 namespace Ringfort.Game.Units;
@@ -12,12 +12,12 @@ public sealed class GuardsPreset
     public GuardPreset[] Guards { get; init; } = [];
 
     /// <summary>The kind's stats; an error line and a stand-in when the preset lacks it.</summary>
-    public GuardPreset GetPreset(GuardType type)
+    public GuardPreset GetPreset(GuardType type, Log? log = null)
     {
         foreach (var preset in Guards)
             if (preset.Type == type)
                 return preset;
-        World.Current?.Log.Error($"The guards preset has no {type}; a stand-in fights in its place.");
+        log?.Error($"The guards preset has no {type}; a stand-in fights in its place.");
         return Standard(type);
     }
 

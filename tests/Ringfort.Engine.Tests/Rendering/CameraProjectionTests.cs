@@ -99,10 +99,10 @@ public sealed class CameraProjectionTests
             a.IsMain = false;
             b = new GameObject("b", w).AddComponent<Camera>();
         });
-        Assert.Same(b, Camera.Main);
+        Assert.Same(b, Camera.MainOf(f.World));
         b.GameObject.SetActive(false);
-        Assert.Same(a, Camera.Main);
+        Assert.Same(a, Camera.MainOf(f.World));
         a.Enabled = false;
-        Assert.Null(Camera.Main);
+        Assert.Null(Camera.MainOf(f.World));
     }
 }

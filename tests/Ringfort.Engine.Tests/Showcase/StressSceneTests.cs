@@ -49,7 +49,7 @@ public sealed class StressSceneTests
         // Five seconds at 1.1 m/s or more; crowding at the yard's corners holds a few back.
         Assert.True(walked.Order().ElementAt(walked.Length / 2) > 4f, "the crowd hardly walks");
         Assert.True(walked.Count(w => w < 1.5f) <= agents.Length / 50, $"{walked.Count(w => w < 1.5f)} walkers are stuck");
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(f.World)!;
         for (var i = 0; i < agents.Length; i++)
         {
             var root = agents[i].Transform;

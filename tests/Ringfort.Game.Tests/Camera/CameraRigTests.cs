@@ -31,7 +31,7 @@ public sealed class CameraRigTests
         Assert.Equal(CameraRigBuilder.FieldOfView.Max, s.Camera.FieldOfView, 3);
         AssertNear(main._zoomedOutCameraInfo!.LocalPosition, s.CameraPart.LocalPosition);
         AssertNear(main.MainInfo.Transform.Position, s.Rig.Transform.Position);
-        Assert.Same(s.Camera, Ringfort.Engine.Rendering.Camera.Main);
+        Assert.Same(s.Camera, Ringfort.Engine.Rendering.Camera.MainOf(s.Camera.World));
         Assert.False(SavedGeneral(s).ZoomRatioSaved);
         Assert.Empty(s.Game.Errors);
     }

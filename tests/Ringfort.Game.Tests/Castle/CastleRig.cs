@@ -88,7 +88,7 @@ internal sealed class CastleRig : IDisposable
     /// <summary>Where a cell's platform shows on the screen, in pixels from the bottom-left.</summary>
     public static Vec2 OnScreen(CastleCell cell)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(cell.Transform.Position + new Vec3(0f, 0.3f, 0f));
+        var screen = Camera.MainOf(cell.World)!.WorldToScreenPoint(cell.Transform.Position + new Vec3(0f, 0.3f, 0f));
         return new Vec2(screen.X, screen.Y);
     }
 

@@ -79,7 +79,7 @@ public sealed class TurretsInfoPresetTests : IDisposable
         var counts = new Dictionary<TurretTypes, int>();
         for (var i = 0; i < 8000; i++)
         {
-            var type = catalogue.GetRandomTurretInfoByLevel(2).Type;
+            var type = catalogue.GetRandomTurretInfoByLevel(2, _fixture.World.Random).Type;
             counts[type] = counts.GetValueOrDefault(type) + 1;
         }
         Assert.False(counts.ContainsKey(C));
@@ -89,7 +89,7 @@ public sealed class TurretsInfoPresetTests : IDisposable
     [Fact]
     public void A_draw_with_nothing_unlocked_logs_and_gives_the_empty_record()
     {
-        var info = Catalogue((A, 5, 1f)).GetRandomTurretInfoByLevel(5);
+        var info = Catalogue((A, 5, 1f)).GetRandomTurretInfoByLevel(5, _fixture.World.Random, _fixture.World.Log);
         Assert.Equal(TurretInfo.Empty, info);
         Assert.Equal(["Failed to calculate random turret."], Errors);
     }
@@ -101,7 +101,7 @@ public sealed class TurretsInfoPresetTests : IDisposable
         Assert.Equal(4, catalogue.GetTurretInfoByType(B).UnlockLevel);
         Assert.Empty(Errors);
 
-        var missing = catalogue.GetTurretInfoByType(TurretTypes.Main_GoldenBeam);
+        var missing = catalogue.GetTurretInfoByType(TurretTypes.Main_GoldenBeam, _fixture.World.Log);
         Assert.Equal(TurretInfo.Empty, missing);
         Assert.Null(missing.Name);
         Assert.Equal(TurretTypes.Main_MoneyGun, missing.Type);

@@ -19,8 +19,8 @@ public class GuardPlacementTests
     private static List<Guard> GuardsOf(BattleSim sim, GuardType type) =>
         [.. Positioner(sim).Barracks.Where(b => b.GuardType == type).SelectMany(b => b.Guards)];
 
-    private static int GuardsAt(TurretTypes kind, int grade) =>
-        ((BarrackTurretStats)GamePresets.For(Engine.Core.World.Current!).Turrets.GetTurretInfoByType(kind).StatsPreset!).StartGuardsAmountProgression[grade - 1];
+    private static int GuardsAt(BattleSim sim, TurretTypes kind, int grade) =>
+        ((BarrackTurretStats)GamePresets.For(sim.Game.World).Turrets.GetTurretInfoByType(kind).StatsPreset!).StartGuardsAmountProgression[grade - 1];
 
     private static float Degrees(Vec3 p) => (MathF.Atan2(p.Z, p.X) * 180f / MathF.PI + 360f) % 360f;
 
@@ -50,7 +50,7 @@ public class GuardPlacementTests
         sim.Launch(1, 1, 40, Main_MoneyGun, 1, 0, new BattleSim.Placed(kind, grade, 1));
         sim.Game.Fixture.StepSeconds(2.6f);
 
-        AssertRing(GuardsOf(sim, type), GuardsAt(kind, grade), InnerWall + offset);
+        AssertRing(GuardsOf(sim, type), GuardsAt(sim, kind, grade), InnerWall + offset);
         Assert.All(Enum.GetValues<GuardType>().Where(t => t != type), t => Assert.Empty(GuardsOf(sim, t)));
         Assert.Empty(sim.Game.Errors);
     }
@@ -62,7 +62,7 @@ public class GuardPlacementTests
         sim.Launch(1, 1, 40, Main_MoneyGun, 1, 0, new BattleSim.Placed(RangeUnit_Archer, 1, 0), new BattleSim.Placed(RangeUnit_Archer, 2, 1));
         sim.Game.Fixture.StepSeconds(2.6f);
 
-        var (first, second) = (GuardsAt(RangeUnit_Archer, 1), GuardsAt(RangeUnit_Archer, 2));
+        var (first, second) = (GuardsAt(sim, RangeUnit_Archer, 1), GuardsAt(sim, RangeUnit_Archer, 2));
         AssertRing(GuardsOf(sim, GuardType.Archer), first + second, InnerWall + 3f);
         var barracks = Positioner(sim).Barracks;
         Assert.Equal([first, second], barracks.Select(b => b.SpawnedGuardAmount).Order());
@@ -84,7 +84,7 @@ public class GuardPlacementTests
         Positioner(sim).SpawnGuards();
         sim.Game.Fixture.StepSeconds(2.6f);
 
-        AssertRing(GuardsOf(sim, GuardType.Swordsman), GuardsAt(MeleeUnit_Swordsman, 1), 6.5f);
+        AssertRing(GuardsOf(sim, GuardType.Swordsman), GuardsAt(sim, MeleeUnit_Swordsman, 1), 6.5f);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class GuardPlacementTests
         sim.Game.Fixture.StepSeconds(2.6f);
         var standing = Positioner(sim).Barracks.SelectMany(b => b.Guards).ToList();
         var count = standing.Count;
-        Assert.Equal(GuardsAt(MeleeUnit_Swordsman, 3) + GuardsAt(RangeUnit_Crossbowman, 2), count);
+        Assert.Equal(GuardsAt(sim, MeleeUnit_Swordsman, 3) + GuardsAt(sim, RangeUnit_Crossbowman, 2), count);
 
         sim.States.CallMainMenuTransition();
         Assert.Equal(standing, Positioner(sim).Barracks.SelectMany(b => b.Guards));
@@ -119,7 +119,7 @@ public class GuardPlacementTests
         foreach (var b in barracks)
             Assert.All(b.Guards, g => Assert.True(Vec3.Distance(g.Position, b.Transform.Position with { Y = 0f }) < 0.01f));
         sim.Game.Fixture.StepSeconds(2.6f);
-        AssertRing(GuardsOf(sim, GuardType.Swordsman), GuardsAt(MeleeUnit_Swordsman, 3), InnerWall + 6f);
-        AssertRing(GuardsOf(sim, GuardType.Crossbowman), GuardsAt(RangeUnit_Crossbowman, 2), InnerWall + 1.5f);
+        AssertRing(GuardsOf(sim, GuardType.Swordsman), GuardsAt(sim, MeleeUnit_Swordsman, 3), InnerWall + 6f);
+        AssertRing(GuardsOf(sim, GuardType.Crossbowman), GuardsAt(sim, RangeUnit_Crossbowman, 2), InnerWall + 1.5f);
     }
 }

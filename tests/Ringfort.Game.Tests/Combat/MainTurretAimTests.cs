@@ -94,9 +94,9 @@ public class MainTurretAimTests
             Step();
         }
 
-        public static Vec2 ScreenPoint(Vec3 world)
+        public Vec2 ScreenPoint(Vec3 point)
         {
-            var screen = Camera.Main!.WorldToScreenPoint(world);
+            var screen = Camera.MainOf(World)!.WorldToScreenPoint(point);
             return new Vec2(screen.X, screen.Y);
         }
 
@@ -126,7 +126,7 @@ public class MainTurretAimTests
         rig.StepSeconds(0.5f);
         Assert.True(rig.Marker.ActiveSelf);
         var marker = rig.Aim._aimPoint!;
-        Assert.True(Vec2.Distance(marker.ScreenPosition, AimRig.ScreenPoint(goblin.GetAimPoint(false))) < 1f);
+        Assert.True(Vec2.Distance(marker.ScreenPosition, rig.ScreenPoint(goblin.GetAimPoint(false))) < 1f);
         // It turns a degree a frame.
         var before = rig.Aim._rotateImage!.Transform.LocalRotation;
         rig.Step(30);
@@ -247,7 +247,7 @@ public class MainTurretAimTests
         Assert.Equal(0, rig.Started);
 
         rig.StartBattle();
-        rig.TapScreen(AimRig.ScreenPoint(new Vec3(4f, 0f, 12f)));
+        rig.TapScreen(rig.ScreenPoint(new Vec3(4f, 0f, 12f)));
         Assert.Equal(0, rig.Started);
 
         // A panel over the enemy takes the tap.

@@ -28,7 +28,7 @@ public sealed class TurretGallerySceneTests
         Assert.Equal(expected.Order(), models.Select(m => (m.Type, m.Grade)).Order());
 
         // Every part of every model is inside the window.
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(f.World)!;
         foreach (var renderer in models.SelectMany(m => m.GameObject.GetComponentsInChildren<MeshRenderer>()))
         {
             foreach (var point in renderer.Mesh!.Positions)

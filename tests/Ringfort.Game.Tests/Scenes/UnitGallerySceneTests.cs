@@ -28,7 +28,10 @@ public sealed class UnitGallerySceneTests
 
     private static void AssertOnScreen(IEnumerable<MeshRenderer> renderers, int width, int height)
     {
-        var camera = Camera.Main!;
+        var list = renderers.ToList();
+        if (list.Count == 0)
+            return;
+        var camera = Camera.MainOf(list[0].World)!;
         foreach (var renderer in renderers)
             foreach (var point in renderer.Mesh!.Positions)
             {

@@ -24,7 +24,7 @@ public class BattleTutorialTests
             for (var e = 0; e < enemies.Count; e++)
             {
                 var target = enemies.GetElement(e);
-                var p = Camera.Main!.WorldToScreenPoint(((Component)target).Transform.Position + new Vec3(0f, 0.8f, 0f));
+                var p = Camera.MainOf(rig.World)!.WorldToScreenPoint(((Component)target).Transform.Position + new Vec3(0f, 0.8f, 0f));
                 if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X > rig.World.Screen.Width || p.Y > rig.World.Screen.Height)
                     continue;
                 rig.Tap(new Vec2(p.X, p.Y));

@@ -73,7 +73,7 @@ internal sealed class TutorialRig : IDisposable
 
     public static Vec2 OnScreen(Transform world)
     {
-        var p = Camera.Main!.WorldToScreenPoint(world.Position + new Vec3(0f, 0.3f, 0f));
+        var p = Camera.MainOf(world.GameObject.World)!.WorldToScreenPoint(world.Position + new Vec3(0f, 0.3f, 0f));
         return new Vec2(p.X, p.Y);
     }
 

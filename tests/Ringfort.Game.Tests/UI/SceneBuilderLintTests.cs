@@ -42,7 +42,7 @@ public sealed class SceneBuilderLintTests
         var look = LocationLooks.All[index - 1];
         Assert.Equal(look.Type, LevelLocation.Instance!.LocationType);
         Assert.Equal(GameStates.MainMenu, GameStatesManager.Instance!.State);
-        Assert.NotNull(Camera.Main);
+        Assert.NotNull(Camera.MainOf(f.World));
         Assert.Contains(f.World.FindObjectsOfType<MeshRenderer>(), r => r.GameObject.Name == "Props");
         var bar = f.World.FindObjectOfType<BottomMenuManager>()!;
         Assert.Equal(3, bar.Buttons.Count);

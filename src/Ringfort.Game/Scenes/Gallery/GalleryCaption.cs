@@ -32,7 +32,7 @@ public sealed class GalleryCaption : Component
 
     protected override void OnLateFrame()
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(World);
         var rect = GetComponent<RectTransform>();
         var canvas = rect?.Canvas;
         if (camera == null || rect == null || canvas == null)

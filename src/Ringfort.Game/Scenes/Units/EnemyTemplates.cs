@@ -34,7 +34,7 @@ public static class EnemyTemplates
             go.Transform.SetParent(holder.Transform, false);
             var pool = go.AddComponent<EnemyPool>();
             pool.Type = type;
-            var preset = presets.GetPreset(type);
+            var preset = presets.GetPreset(type, parent.World.Log);
             pool._template = world => Build(world, preset);
             manager._enemiesPool[i] = pool;
         }

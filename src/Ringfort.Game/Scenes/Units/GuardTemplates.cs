@@ -31,7 +31,7 @@ public static class GuardTemplates
             go.Transform.SetParent(holder.Transform, false);
             var pool = go.AddComponent<GuardPool>();
             pool.Type = type;
-            var preset = presets.GetPreset(type);
+            var preset = presets.GetPreset(type, parent.World.Log);
             pool._template = world => Build(world, preset);
             manager._guardsPool[i] = pool;
         }
