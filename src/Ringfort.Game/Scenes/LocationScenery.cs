@@ -46,7 +46,7 @@ public static class LocationScenery
         Renderer(root, "Ground", MeshFactory.Plane(1200f, 1200f, 8), new Material("Ground", look.Ground));
 
         var random = new SeededRandom(seed * 7919 + (int)look.Type * 104729);
-        var layout = SceneryLayout.Create(random, CameraPosition);
+        var layout = SceneryLayout.Create(random, CameraPosition, look.Scenery);
         Battlefield.BattlefieldLayout.ReserveSpawnGround(layout);
         var recipe = SceneryRecipes.For(look);
         var props = new PropBuilder(random);
@@ -56,6 +56,7 @@ public static class LocationScenery
         recipe.Features?.Invoke(props, layout);
         ScatterTall(props, layout, recipe, random);
         ScatterLow(props, layout, recipe, random);
+        props.RoadEnd = layout.Road[^1];
         recipe.Backdrop(props);
 
         Renderer(root, "Props", MeshFactory.Merge("Props", CollectionsMarshal.AsSpan(props.Opaque)), new Material("Props", Color.White));

@@ -16,16 +16,32 @@ internal sealed partial class PropBuilder
     /// Shapes spread across the width of the view at the horizon, each at its own depth and size, so the
     /// skyline is broken up but never empty.
     /// </summary>
-    public void Ring(int count, float nearZ, float farZ, float jitter, Action<Vec3, float> build)
+    /// <remarks>
+    /// Shapes whose foot reaches <paramref name="footRadius"/> × their size from their centre and whose foot comes nearer
+    /// than the road's far end stand aside of it, so the road runs on into the haze instead of under a hill.
+    /// </remarks>
+    public void Ring(int count, float nearZ, float farZ, float jitter, Action<Vec3, float> build, float footRadius = 0f)
     {
         for (var i = 0; i < count; i++)
         {
             var z = random.Range(nearZ, farZ);
             var across = (i + random.Range(0.2f, 0.8f)) / count * 2f - 1f;
             var depth = z - LocationScenery.CameraPosition.Z;
-            build(new Vec3(across * depth * 1.1f + random.Range(-jitter, jitter), 0f, z), random.Range(0.75f, 1.3f));
+            var x = across * depth * 1.1f + random.Range(-jitter, jitter);
+            var size = random.Range(0.75f, 1.3f);
+            var foot = footRadius * size;
+            if (RoadEnd is { } end && z - foot < end.Z)
+            {
+                var clear = foot + SceneryLayout.RoadHalfWidth + 3f;
+                if (MathF.Abs(x - end.X) < clear)
+                    x = end.X + (x < end.X ? -clear : clear);
+            }
+            build(new Vec3(x, 0f, z), size);
         }
     }
+
+    /// <summary>The road's last point, which the skyline's shapes keep clear of; none leaves them where they fall.</summary>
+    public Vec3? RoadEnd { get; set; }
 
     /// <summary>Clouds low over the horizon, where the sky shows between the interface's top and the land.</summary>
     public void Clouds(int count, Color color)

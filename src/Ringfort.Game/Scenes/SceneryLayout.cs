@@ -35,11 +35,18 @@ public sealed class SceneryLayout
     // Ground already taken by a prop: centre, radius, and whether walkers must go round it.
     private readonly List<TakenGround> _taken = [];
 
-    private SceneryLayout(Vec3[] road, Vec3 eye)
+    // Ground the camera must see over tall props: the spawn areas, where the enemies first show.
+    private readonly List<(Vec2 At, float Radius)> _watched = [];
+
+    private SceneryLayout(Vec3[] road, Vec3 eye, SceneryKind kind)
     {
         _road = road;
         Eye = eye;
+        Kind = kind;
     }
+
+    /// <summary>The location's family of props, which also decides where its spawn areas lie.</summary>
+    public SceneryKind Kind { get; }
 
     /// <summary>The road's centreline from the plaza to the far end, at ground level.</summary>
     public IReadOnlyList<Vec3> Road => _road;
@@ -51,7 +58,7 @@ public sealed class SceneryLayout
     /// A road that winds away from the castle: a smoothed random walk, straighter near the plaza and
     /// free to wander more where the distance shrinks it.
     /// </summary>
-    public static SceneryLayout Create(SeededRandom random, Vec3 eye)
+    public static SceneryLayout Create(SeededRandom random, Vec3 eye, SceneryKind kind = SceneryKind.Meadow)
     {
         var points = new List<Vec3>();
         var x = 0f;
@@ -65,7 +72,7 @@ public sealed class SceneryLayout
             if (MathF.Abs(x) >= reach)
                 drift *= -0.5f;
         }
-        return new SceneryLayout([.. points], eye);
+        return new SceneryLayout([.. points], eye, kind);
     }
 
     /// <summary>The road's centre across from a depth (clamped to the road's ends).</summary>
@@ -91,8 +98,14 @@ public sealed class SceneryLayout
         if (height <= LowHeight)
             return true;
         return fromCentre - radius >= ClearingRadius && !OnRoad(at, radius, RoadHalfWidth + SightMargin)
-            && !HidesCastle(at, radius) && !HidesRoad(at, radius);
+            && !HidesCastle(at, radius) && !HidesRoad(at, radius) && !HidesWatched(at, radius, height);
     }
+
+    /// <summary>Keeps tall props from hiding a circle of ground (and a man's height above it) from the camera.</summary>
+    public void Watch(Vec3 at, float radius) => _watched.Add((new Vec2(at.X, at.Z), radius));
+
+    /// <summary>Heights above a watched spot's ground that must stay in sight: from the walkers' feet to their heads.</summary>
+    public const float WatchedFeet = 0.3f, WatchedHeight = 2f;
 
     /// <summary>Marks ground as taken, so later props keep off it; walkers go round it unless told otherwise.</summary>
     public void Take(Vec3 at, float radius, bool blocksWalkers = true) => _taken.Add(new TakenGround(new Vec2(at.X, at.Z), radius, blocksWalkers));
@@ -115,7 +128,8 @@ public sealed class SceneryLayout
 
     private bool OnRoad(Vec3 at, float radius, float halfWidth)
     {
-        if (at.Z + radius < RoadStart - halfWidth || at.Z - radius > RoadEnd + halfWidth)
+        // The road is drawn out to its last point, a little past RoadEnd.
+        if (at.Z + radius < RoadStart - halfWidth || at.Z - radius > _road[^1].Z + halfWidth)
             return false;
         for (var z = at.Z - radius; z <= at.Z + radius + 0.01f; z += 0.5f)
             if (MathF.Abs(at.X - RoadX(z)) - radius < halfWidth)
@@ -140,11 +154,32 @@ public sealed class SceneryLayout
         if (depth <= 0.5f)
             return false;
         const float halfWidth = RoadHalfWidth + SightMargin;
-        for (var z = MathF.Max(RoadStart, at.Z - radius); z <= RoadEnd; z += 1f)
+        for (var z = MathF.Max(RoadStart, at.Z - radius); z <= _road[^1].Z; z += 1f)
         {
             var d = z - Eye.Z;
             var x = RoadX(z) - Eye.X;
             if (Overlaps(at.X, radius, depth, (x - halfWidth) / d, (x + halfWidth) / d))
+                return true;
+        }
+        return false;
+    }
+
+    // A prop in front of a watched spot hides it where it overlaps the spot's span of view angles and stands taller
+    // than the sight line from the eye down to the spot's watched height.
+    private bool HidesWatched(Vec3 at, float radius, float height)
+    {
+        foreach (var (spot, spotRadius) in _watched)
+        {
+            var depth = at.Z - radius - Eye.Z;
+            var spotDepth = spot.Y - spotRadius - Eye.Z;
+            if (depth <= 0.5f || depth >= spotDepth)
+                continue;
+            // The lowest sight line over the prop: to the feet at the spot's near edge.
+            var sight = Eye.Y + (WatchedFeet - Eye.Y) * depth / spotDepth;
+            if (height <= sight)
+                continue;
+            var x = spot.X - Eye.X;
+            if (Overlaps(at.X, radius, depth, (x - spotRadius) / spotDepth, (x + spotRadius) / spotDepth))
                 return true;
         }
         return false;

@@ -111,7 +111,7 @@ internal static class SceneryRecipes
             Backdrop = b =>
             {
                 b.Ring(12, 210f, 290f, 45f, (p, s) => b.Mesa(p, s, Hex("#C8784A")));
-                b.Ring(16, 185f, 220f, 25f, (p, s) => b.Dune(p with { Y = -1f }, s * 5f, look.GroundPatch));
+                b.Ring(16, 185f, 220f, 25f, (p, s) => b.Dune(p with { Y = -1f }, s * 5f, look.GroundPatch), footRadius: 4.2f * 5f);
                 b.Clouds(6, Hex("#FFF6E6"));
             },
         };

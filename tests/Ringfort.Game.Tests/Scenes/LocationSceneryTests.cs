@@ -5,7 +5,7 @@ using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests.Scenes;
 
-public sealed class LocationSceneryTests
+public sealed partial class LocationSceneryTests
 {
     // Scenery up to this height may stand anywhere off the paving; taller pieces must keep the castle and road in view.
     private const float Tall = 0.75f;

@@ -80,7 +80,7 @@ public static class BattlefieldBuilder
             var sprite = mark.AddComponent<WorldSprite>();
             sprite.Sprite = BattlefieldArt.SpawnMark;
             sprite.Mode = WorldSpriteMode.Ground;
-            sprite.Size = new Vec2(BattlefieldLayout.AreaHalfWidth * 2.6f, BattlefieldLayout.AreaHalfWidth * 2.6f);
+            sprite.Size = new Vec2(BattlefieldLayout.MarkRadius * 2f, BattlefieldLayout.MarkRadius * 2f);
             // The sigil turns slowly, paused or not, so the place enemies come from catches the eye.
             var spin = mark.AddComponent<Rotator>();
             spin.RotationSpeed = MarkDegreesPerFrame;
