@@ -33,11 +33,12 @@ public class BotCampaignTests
         Assert.Equal(Enumerable.Range(1, 10), rows.Select(r => r.GeneralWave));
         Assert.Equal([1, 1, 1, 2, 2, 2, 3, 3, 3, 3], rows.Select(r => r.Level));
         Assert.Empty(session.Errors);
-        // It built: cards bought with its coins were dragged onto the castle's cells.
-        Assert.True(rows[^1].CastleStrength >= 3, $"castle of {rows[^1].CastleStrength} grades");
+        // It built past the lesson's castle (the keep and the merged card, three grades): cards bought with its coins
+        // went onto the castle's cells or merged into what stands there.
+        Assert.True(rows[^1].CastleStrength >= 4, $"castle of {rows[^1].CastleStrength} grades");
         var general = Save(dir.Path, "General");
         Assert.Equal(4, general.GetProperty("CurrentLevel").GetInt32());
-        Assert.True(Save(dir.Path, "Turrets").GetProperty("CastleTurrets").GetArrayLength() >= 2);
+        Assert.True(Save(dir.Path, "Turrets").GetProperty("CastleTurrets").GetArrayLength() >= 1);
     }
 
     [Fact]
