@@ -22,7 +22,7 @@ public sealed partial class World
         if (simulateFullDisk)
             Log.Warning($"Every write in '{Files.Directory}' fails on purpose: a full disk is simulated.");
         if (logToFile)
-            Log.AddSink(new FileSink(Path.Combine(Files.Directory, "ringfort.log"), simulateFullDisk));
+            Log.AddSink(new FileSink(Path.Combine(Files.Directory, "ringfort.log"), simulateFullDisk, Files.HasRoomToGrow));
         Prefs = new PreferenceStore(Files, Log);
     }
 }

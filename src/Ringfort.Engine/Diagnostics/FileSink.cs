@@ -5,15 +5,29 @@ namespace Ringfort.Engine.Diagnostics;
 /// <summary>
 /// Writes log lines to a file, started afresh each run (the previous run's file is kept as "*.1"),
 /// each line written straight to the file so a crash loses nothing; text is written unchanged.
-/// A full disk or a vanished file never throws: the line is dropped and the next one tries again.
+/// A full disk or a vanished file never throws: the line is dropped and the next one tries again. On a nearly
+/// full disk the file stops growing, with one line on the console saying so, before it eats the space the saves need.
 /// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
-    private readonly Stream? _stream;
+    /// <summary>Written to the console when the file stops growing.</summary>
+    public const string StoppedLine = "[warning] The log file stops here: the disk is nearly full, and its last space is kept for the saves.";
 
-    /// <summary>Opens the file; a file that cannot be opened leaves the sink silent. A simulated full disk fails every line.</summary>
-    public FileSink(string path, bool simulateFullDisk = false)
+    // The room left is asked again after about one disk block of lines.
+    private const int CheckEveryBytes = 4096;
+
+    private readonly Stream? _stream;
+    private readonly Func<long, bool>? _hasRoomToGrow;
+    private long _sinceCheck = CheckEveryBytes;
+    private bool _stopped;
+
+    /// <summary>
+    /// Opens the file; a file that cannot be opened leaves the sink silent. A simulated full disk fails every line.
+    /// <paramref name="hasRoomToGrow"/> says whether the file may grow by so many bytes and leave the saves their space.
+    /// </summary>
+    public FileSink(string path, bool simulateFullDisk = false, Func<long, bool>? hasRoomToGrow = null)
     {
+        _hasRoomToGrow = hasRoomToGrow;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -30,20 +44,39 @@ public sealed class FileSink : ILogSink, IDisposable
     }
 
     /// <summary>A sink over a stream the caller opened (tests use a failing one).</summary>
-    internal FileSink(Stream stream) => _stream = stream;
+    internal FileSink(Stream stream, Func<long, bool>? hasRoomToGrow = null)
+    {
+        _stream = stream;
+        _hasRoomToGrow = hasRoomToGrow;
+    }
 
     /// <summary>True once a line could not be written.</summary>
     public bool HadWriteFailure { get; private set; }
 
+    /// <summary>True once the file stopped growing on a nearly full disk.</summary>
+    public bool StoppedForSpace => _stopped;
+
     /// <summary>Writes one line, prefixed with its level.</summary>
     public void Write(LogLevel level, string message)
     {
-        if (_stream == null)
+        if (_stream == null || _stopped)
             return;
+        var bytes = Encoding.UTF8.GetBytes($"[{ConsoleSink.Prefix(level)}] {message}{Environment.NewLine}");
+        _sinceCheck += bytes.Length;
+        if (_hasRoomToGrow != null && _sinceCheck >= CheckEveryBytes)
+        {
+            _sinceCheck = 0;
+            if (!_hasRoomToGrow(CheckEveryBytes))
+            {
+                _stopped = true;
+                Console.Error.WriteLine(StoppedLine);
+                return;
+            }
+        }
         try
         {
             // One write per line, so a failed line leaves no half of itself waiting to be retried.
-            _stream.Write(Encoding.UTF8.GetBytes($"[{ConsoleSink.Prefix(level)}] {message}{Environment.NewLine}"));
+            _stream.Write(bytes);
             _stream.Flush();
         }
         catch (Exception)

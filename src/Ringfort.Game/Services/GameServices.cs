@@ -14,7 +14,7 @@ public static class GameServices
     {
         var services = PlatformServices.For(world);
         if (world.Files != null)
-            services.Analytics = new JsonLinesAnalytics(world.Files, () => world.Time.RealSeconds);
+            services.Analytics = new JsonLinesAnalytics(world.Files, () => world.Time.RealSeconds, world.Log.Warning);
         var mode = adsModeOverride ?? AdsSettings.Load(world.Files, world.Log);
         services.Advertising = new DesktopAdvertisingService(mode, world.Log) { Presenter = adPresenter };
         services.Haptics ??= new DesktopHaptics(world.Log);

@@ -5,20 +5,39 @@ using Ringfort.Game.Platform;
 
 namespace Ringfort.Game.Services;
 
-/// <summary>Analytics kept on the desktop: events are buffered and appended as JSON lines to "analytics.jsonl" on flush.</summary>
+/// <summary>
+/// Analytics kept on the desktop: events are buffered and appended as JSON lines to "analytics.jsonl" on flush. The
+/// file is capped: the flush that would take it past <see cref="MaxFileBytes"/> moves it to "analytics.jsonl.1" first
+/// (replacing the older one), as the log keeps its previous run. On a nearly full disk the events are dropped, with one
+/// line saying so, before they eat the space the saves need.
+/// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>The most the file holds before it is moved aside and started afresh.</summary>
+    public const long DefaultMaxFileBytes = 4L << 20;
+
+    /// <summary>Logged once when the events stop being kept on a nearly full disk.</summary>
+    public const string StoppedLine = "Analytics events are no longer kept in '" + FileName + "': the disk is nearly full, and its last space is kept for the saves.";
+
+    // Events kept in memory while appends fail, before they are given up.
+    private const int MaxBufferedBytes = 256 * 1024;
+
     private readonly FileStore _files;
     private readonly Func<double>? _clock;
+    private readonly Action<string>? _warn;
+    private readonly long _maxFileBytes;
     private readonly StringBuilder _buffer = new();
+    private bool _stopped;
 
-    /// <summary>Writes into the data directory; the clock (seconds) stamps each event when given.</summary>
-    public JsonLinesAnalytics(FileStore files, Func<double>? clock = null)
+    /// <summary>Writes into the data directory; the clock (seconds) stamps each event when given; warnings go to <paramref name="warn"/>.</summary>
+    public JsonLinesAnalytics(FileStore files, Func<double>? clock = null, Action<string>? warn = null, long maxFileBytes = DefaultMaxFileBytes)
     {
         _files = files;
         _clock = clock;
+        _warn = warn;
+        _maxFileBytes = maxFileBytes;
     }
 
     public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters)
@@ -41,8 +60,20 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     {
         if (_buffer.Length == 0)
             return;
-        // A failed append is logged by the store and kept in the buffer: the next flush tries again.
-        if (_files.AppendAllText(FileName, _buffer.ToString()))
+        var text = _buffer.ToString();
+        var bytes = Encoding.UTF8.GetByteCount(text);
+        if (_stopped || !_files.HasRoomToGrow(bytes))
+        {
+            if (!_stopped)
+                _warn?.Invoke(StoppedLine);
+            _stopped = true;
+            _buffer.Clear();
+            return;
+        }
+        if (_files.SizeOf(FileName) + bytes > _maxFileBytes)
+            _files.Rotate(FileName);
+        // A failed append is logged by the store and kept in the buffer: the next flush tries again, up to a point.
+        if (_files.AppendAllText(FileName, text) || bytes > MaxBufferedBytes)
             _buffer.Clear();
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Ringfort.Engine.Storage;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 
@@ -55,7 +56,9 @@ public class SaveDamageTests
         ("Monetization", "a float for a count", "{ \"RewardMiniGameRefuseStep\": 1e3 }"),
     ];
 
-    private static readonly string[] Unreadable = ["permission denied", "a folder in its place"];
+    private static readonly string[] Unreadable = OperatingSystem.IsWindows()
+        ? ["permission denied", "a folder in its place"]
+        : ["permission denied", "a folder in its place", "a FIFO in its place", "a link to /dev/zero"];
 
     public static TheoryData<string, string> Cases()
     {
@@ -102,8 +105,13 @@ public class SaveDamageTests
             case SaveFileState.Unreadable when original != null:
                 Assert.Equal(original, File.ReadAllBytes(path));
                 break;
-            case SaveFileState.Unreadable:
+            case SaveFileState.Unreadable when kind == "a folder in its place":
                 Assert.True(Directory.Exists(path));
+                break;
+            case SaveFileState.Unreadable:
+                // Still the FIFO or the link it was: never written over.
+                Assert.Equal(FileKind.Special, game.World.Files!.KindOf(Path.GetFileName(path)));
+                Assert.Single(game.Errors, e => e.Contains(Path.GetFileName(path)) && e.Contains("cannot be read"));
                 break;
         }
         Assert.Empty(Directory.GetFiles(game.DataDirectory, "*.tmp"));
@@ -133,6 +141,19 @@ public class SaveDamageTests
         {
             File.Delete(path);
             Directory.CreateDirectory(path);
+            return SaveFileState.Unreadable;
+        }
+        if (kind == "a link to /dev/zero")
+        {
+            File.Delete(path);
+            File.CreateSymbolicLink(path, "/dev/zero");
+            return SaveFileState.Unreadable;
+        }
+        if (kind == "a FIFO in its place")
+        {
+            File.Delete(path);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
             return SaveFileState.Unreadable;
         }
         Write(game, file, WrongValues.Single(w => w.File == file && w.Kind == kind).Content);
