@@ -74,8 +74,12 @@ public sealed class CardSlotExpander : Component
                 _notice?.Show(RewardedAds.IsPresent(World) ? NoticeTexts.NoVideo : NoticeTexts.ShortOfCoins);
             return;
         }
-        _wallet!.AddMoney(-_currentExpandPrice, true);
-        AddSlot();
+        // The coins and the slot are saved together: a crash keeps both or neither.
+        using (SaveLoadManager.Transaction())
+        {
+            _wallet!.AddMoney(-_currentExpandPrice, true);
+            AddSlot();
+        }
     }
 
     /// <summary>One more slot, then the offer of the next one.</summary>

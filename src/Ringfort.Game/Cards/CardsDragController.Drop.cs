@@ -2,6 +2,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Cards;
 
@@ -68,9 +69,12 @@ public sealed partial class CardsDragController
         HapticManager.TryPlay(VibroImpactTypes.TurretDrop);
         DragEnded?.Invoke();
         _cameraControllerInputs?.SetInteractable(true);
-        // Also after a drop that changed nothing.
-        _cellsManager?.SavePlacedTurrets();
-        _cardsMenu?.SavePlacedCards();
+        // Also after a drop that changed nothing; castle and cards in one write, so no turret is ever saved twice or lost.
+        using (SaveLoadManager.Transaction())
+        {
+            _cellsManager?.SavePlacedTurrets();
+            _cardsMenu?.SavePlacedCards();
+        }
     }
 
     private void PlayMergeEffect(CardSlot slot)

@@ -116,6 +116,8 @@ public sealed class CastleCardsMenu : Component
             // The kind is drawn before the coins are taken, so a catalogue with nothing unlocked costs nothing.
             if (!TryDraw(out var info))
                 return;
+            // The coins, the price step and the card are saved together: a crash keeps all of them or none.
+            using var purchase = SaveLoadManager.Transaction();
             _wallet!.AddMoney(-price, true);
             _buyStep++;
             _cardBuyButton?.SetPrice(Price);

@@ -236,14 +236,21 @@ public sealed class CastleCellsManager : Component
                 AllowCellsBuy = true;
             return;
         }
-        wallet!.AddMoney(-info.UnlockPrice, true);
-        CompletePurchase();
+        // The coins and the cell are saved together: a crash keeps both or neither.
+        using (SaveLoadManager.Transaction())
+        {
+            wallet!.AddMoney(-info.UnlockPrice, true);
+            CompletePurchase();
+        }
     }
 
     private void OnAdvertisementFinished(bool watched)
     {
         if (watched)
-            CompletePurchase();
+        {
+            using (SaveLoadManager.Transaction())
+                CompletePurchase();
+        }
         AllowCellsBuy = true;
     }
 

@@ -22,4 +22,12 @@ public struct JsonGeneralData
         LeftScenesInCycle = LeftScenesInCycle ?? [],
         LeftSpawnersInCycle = LeftSpawnersInCycle ?? [],
     };
+
+    /// <summary>
+    /// True for a new game's record before the player has won or spent anything: the first wave, no level cycle yet,
+    /// the starting coins. The camera's zoom and the spawner draw are not progress.
+    /// </summary>
+    internal readonly bool IsUntouchedStart() =>
+        CurrentLevel <= 1 && CurrentLocalWave <= 1 && CurrentGeneralWave <= 1 && PreviousSceneIndex == 0 &&
+        (LeftScenesInCycle == null || LeftScenesInCycle.Count == 0) && (!CurrencyInitialized || Currency == WalletController.StartingCoins);
 }

@@ -15,4 +15,9 @@ public struct JsonTurretsData
         CastleTurrets = CastleTurrets ?? [],
         CardsTurrets = CardsTurrets ?? [],
     };
+
+    /// <summary>True for a new castle's record: at most the grade-1 main turret, no other turret, no card, no card bought.</summary>
+    internal readonly bool IsUntouchedStart() =>
+        MainCellTurret.Type == 0 && MainCellTurret.GradeLevel <= 1 && (CastleTurrets == null || CastleTurrets.Count == 0) &&
+        (CardsTurrets == null || CardsTurrets.Count == 0) && BuyCardStep == 0;
 }

@@ -20,16 +20,19 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
     internal string _fileNameIdentifier;
     private readonly JsonTypeInfo<T> _typeInfo;
     private readonly Func<T, T> _forWriting;
+    private readonly Func<T, bool> _untouched;
     private readonly List<string> _repairedKeys = [];
     private FileStore? _files;
     private bool _leftInPlace;
     private string? _copyBeforeWrite;
 
-    public SaveLoadInfo(string fileNameIdentifier, JsonTypeInfo<T> typeInfo, Func<T, T> forWriting)
+    /// <param name="untouched">True for a record a new game holds before the player has done anything: not progress.</param>
+    public SaveLoadInfo(string fileNameIdentifier, JsonTypeInfo<T> typeInfo, Func<T, T> forWriting, Func<T, bool>? untouched = null)
     {
         _fileNameIdentifier = fileNameIdentifier;
         _typeInfo = typeInfo;
         _forWriting = forWriting;
+        _untouched = untouched ?? (d => Serialize(d) == Serialize(default));
     }
 
     /// <summary>The file's name inside the data directory.</summary>
@@ -53,7 +56,7 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
     public bool HoldsProgress => State switch
     {
         SaveFileState.Damaged or SaveFileState.Unreadable or SaveFileState.Repaired => true,
-        SaveFileState.Loaded => Serialize(Data) != Serialize(default),
+        SaveFileState.Loaded => !_untouched(Data),
         _ => false,
     };
 
@@ -100,20 +103,51 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
     }
 
     /// <summary>
+    /// Takes the record from the text a journal holds for this file, when the journal could not be applied to the file
+    /// itself; false (the file's own record stays) when the text does not parse.
+    /// </summary>
+    public bool LoadText(string text, Log log)
+    {
+        try
+        {
+            Data = Parse(text, log);
+            State = SaveFileState.Loaded;
+            return true;
+        }
+        catch (Exception ex)
+        {
+            log.Error($"The journal's text for '{FileName}' does not parse ({ex.Message}); the file's own record is kept.");
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Writes the record as pretty-printed JSON. False when nothing was written: the write failed (logged, the old file
     /// kept) or the file is protected in this launch (see <see cref="IsProtected"/>).
     /// </summary>
     public bool Save(Log log)
     {
+        if (!Prepare(log, out var text))
+            return false;
+        return text == null || WriteText(text);
+    }
+
+    /// <summary>
+    /// Gets the record ready to be written: its text, after the copy of the previous file that must go first (before
+    /// a repair or a reset). False when it must not or cannot be written; true with no text when there is no data directory.
+    /// </summary>
+    public bool Prepare(Log log, out string? text)
+    {
+        text = null;
         Data = WithFiniteNumbers(Data, log);
         if (_files == null)
             return true;
         if (IsProtected)
             return false;
-        string text;
+        string serialized;
         try
         {
-            text = Serialize(Data);
+            serialized = Serialize(Data);
         }
         catch (Exception ex)
         {
@@ -132,8 +166,12 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
             log.Info($"The previous '{FileName}' is kept as '{copy}'.");
         }
         _copyBeforeWrite = null;
-        return _files.WriteAllText(FileName, text);
+        text = serialized;
+        return true;
     }
+
+    /// <summary>Replaces the file with a text <see cref="Prepare"/> gave; false (logged) when the write failed.</summary>
+    public bool WriteText(string text) => _files?.WriteAllText(FileName, text) ?? true;
 
     /// <summary>Before a reset writes the default record: the file is kept as "*.before-reset" if the reset would lose anything.</summary>
     public void KeepBeforeReset(Log log)
@@ -141,7 +179,7 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
         if (_files == null || IsProtected)
             return;
         var read = _files.TryReadAllText(FileName, MaxFileBytes);
-        if (read.Status == FileReadStatus.Absent || (read.Status == FileReadStatus.Read && read.Text == Serialize(default)))
+        if (read.Status == FileReadStatus.Absent || (read.Status == FileReadStatus.Read && IsUntouched(read.Text)))
             return;
         if (read.Status == FileReadStatus.Unreadable)
         {
@@ -153,6 +191,19 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
     }
 
     private string Serialize(T data) => JsonSerializer.Serialize(_forWriting(data), _typeInfo);
+
+    // A file whose record is a new game's untouched start: a reset loses nothing by replacing it.
+    private bool IsUntouched(string text)
+    {
+        try
+        {
+            return _untouched(JsonSerializer.Deserialize(text, _typeInfo));
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
 
     private T Parse(string text, Log log)
     {
@@ -185,7 +236,7 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
                     _repairedKeys.Add(property.Name);
                     log.Warning($"Save file '{FileName}': key '{property.Name}' is given more than once; its last value is read.");
                 }
-                if (Fits(property, value))
+                if (Fits(property.PropertyType, value))
                 {
                     writer.WritePropertyName(property.Name);
                     value.WriteTo(writer);
@@ -193,6 +244,23 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
                 }
                 if (!_repairedKeys.Contains(property.Name))
                     _repairedKeys.Add(property.Name);
+                if (ListEntryType(property.PropertyType) is { } entryType && value.ValueKind == JsonValueKind.Array)
+                {
+                    // One bad entry of a list costs that entry only: the good ones load.
+                    writer.WritePropertyName(property.Name);
+                    writer.WriteStartArray();
+                    var index = 0;
+                    foreach (var entry in value.EnumerateArray())
+                    {
+                        if (Fits(entryType, entry))
+                            entry.WriteTo(writer);
+                        else
+                            log.Warning($"Save file '{FileName}': entry {index} of key '{property.Name}' holds a wrong value ({Shorten(entry.GetRawText())}) and is left out.");
+                        index++;
+                    }
+                    writer.WriteEndArray();
+                    continue;
+                }
                 log.Warning($"Save file '{FileName}': key '{property.Name}' holds a wrong value ({Shorten(value.GetRawText())}) and keeps its default.");
             }
             writer.WriteEndObject();
@@ -201,11 +269,11 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
     }
 
     // A value fits when it reads as the field's type and, for a number, stays finite (1e39 in a float would be infinity).
-    private bool Fits(JsonPropertyInfo property, JsonElement value)
+    private bool Fits(Type type, JsonElement value)
     {
         try
         {
-            var read = value.Deserialize(_typeInfo.Options.GetTypeInfo(property.PropertyType));
+            var read = value.Deserialize(_typeInfo.Options.GetTypeInfo(type));
             return read switch
             {
                 float f => float.IsFinite(f),
@@ -242,6 +310,9 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
         }
         return boxed == null ? data : (T)boxed;
     }
+
+    private static Type? ListEntryType(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
 

@@ -14,4 +14,7 @@ public enum SaveProblems
 
     /// <summary>A save could not be written; the previous file is kept.</summary>
     NotSaved = 4,
+
+    /// <summary>A save held a bad entry or key, which was left out; the rest loaded and the original is kept.</summary>
+    Repaired = 8,
 }

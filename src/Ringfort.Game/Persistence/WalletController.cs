@@ -11,8 +11,10 @@ public sealed class WalletController : Component
 {
     internal Label? _value;
     internal int _testMoney = 5000;
-    // A new game pays for the first lesson: two cards (300 and 500) and the first castle cell (150).
-    internal int _initMoney = 950;
+    /// <summary>A new game's coins: they pay for the first lesson, two cards (300 and 500) and the first castle cell (150).</summary>
+    public const int StartingCoins = 950;
+
+    internal int _initMoney = StartingCoins;
     internal float _changingValueDuration = 0.5f;
     internal AppearController? _appearer;
     private double _actualValue;

@@ -126,14 +126,18 @@ public sealed class FinishMenu : Component
             // Never less than the base reward already paid, even before the pointer's first step.
             additional = Math.Max(0, _rewardMiniGame.CurrentReward - _rewardMiniGame.BaseReward);
         }
-        if (additional > 0 && SceneInstance.Exists(WalletController.Instance))
-            WalletController.Instance!.AddMoney(additional, false);
-        if (SceneInstance.Exists(SaveLoadManager.Instance))
+        // The extra coins and the mini-game's new start are saved together.
+        using (SaveLoadManager.Transaction())
         {
-            var saves = SaveLoadManager.Instance!;
-            var data = saves.MonetizationData;
-            data.RewardMiniGameRefuseStep = 0;
-            saves.SaveMonetizationData(data);
+            if (additional > 0 && SceneInstance.Exists(WalletController.Instance))
+                WalletController.Instance!.AddMoney(additional, false);
+            if (SceneInstance.Exists(SaveLoadManager.Instance))
+            {
+                var saves = SaveLoadManager.Instance!;
+                var data = saves.MonetizationData;
+                data.RewardMiniGameRefuseStep = 0;
+                saves.SaveMonetizationData(data);
+            }
         }
         Claim_Inspector();
     }

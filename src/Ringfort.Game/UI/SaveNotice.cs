@@ -18,6 +18,7 @@ public sealed class SaveNotice : Component
     internal const string NotSavedTitle = "Progress could not be saved";
     internal const string NotLoadedTitle = "Saved progress could not be loaded";
     internal const string SetAsideTitle = "A damaged save was set aside";
+    internal const string RepairedTitle = "A save was repaired";
 
     internal GameObject? _panel;
     internal CanvasGroup? _group;
@@ -116,13 +117,15 @@ public sealed class SaveNotice : Component
         // Most pressing first: what is being lost now, then what could not be read.
         _showing = (_queued & SaveProblems.NotSaved) != 0 ? SaveProblems.NotSaved
             : (_queued & SaveProblems.NotLoaded) != 0 ? SaveProblems.NotLoaded
-            : SaveProblems.SetAside;
+            : (_queued & SaveProblems.SetAside) != 0 ? SaveProblems.SetAside
+            : SaveProblems.Repaired;
         _queued &= ~_showing;
         var (title, detail) = _showing switch
         {
             SaveProblems.NotSaved => (NotSavedTitle, "Your latest changes may be lost. Is the disk full?"),
             SaveProblems.NotLoaded => (NotLoadedTitle, "Your save files are left untouched."),
-            _ => (SetAsideTitle, "A copy of it is kept in the game's data folder."),
+            SaveProblems.SetAside => (SetAsideTitle, "A copy of it is kept in the game's data folder."),
+            _ => (RepairedTitle, "What could not be read was left out; the original is kept in the data folder."),
         };
         if (_title != null)
             _title.Text = title;

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Units;
 
@@ -93,9 +94,13 @@ public sealed class TargetsManager : Component
         // A battle already lost stays lost: the last enemy falling after the castle did neither wins nor advances progress.
         if (states.State == GameStates.Endgame)
             return;
-        states.CallVictory();
-        if (SceneInstance.Exists(LevelManager.Instance))
-            LevelManager.Instance!.SaveProgress(Location()?.IsCurrentlyLastWave() ?? false);
+        // The win's reward and the wave it advances are one save: a crash keeps both or neither, so no win is paid twice.
+        using (SaveLoadManager.Transaction())
+        {
+            states.CallVictory();
+            if (SceneInstance.Exists(LevelManager.Instance))
+                LevelManager.Instance!.SaveProgress(Location()?.IsCurrentlyLastWave() ?? false);
+        }
     }
 
     private LevelLocation? Location() =>

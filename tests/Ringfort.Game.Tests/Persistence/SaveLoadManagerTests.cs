@@ -161,10 +161,29 @@ public class SaveLoadManagerTests
         var m = Start(game);
         Assert.Equal((0, 77, 0.5f, false), (m.GeneralData.CurrentLevel, m.GeneralData.Currency, m.GeneralData.CameraZoomRatio, m.GeneralData.CurrencyInitialized));
         Assert.Null(m.GeneralData.LeftScenesInCycle);
-        Assert.Null(m.TurretsData.CastleTurrets);
+        Assert.Empty(m.TurretsData.CastleTurrets!);
         Assert.Equal(3, m.TurretsData.BuyCardStep);
         Assert.True(File.Exists(game.PathOf("General")));
         Assert.Contains(game.Fixture.Lines, l => l.Text.Contains("key 'CurrentLevel'"));
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("null")]
+    [InlineData("\"two\"")]
+    public void One_bad_entry_of_a_list_is_left_out_alone_the_good_ones_load_and_the_player_is_told(string grade)
+    {
+        using var game = new GameWorld();
+        game.WriteSave("Tutorial", TutorialDone);
+        game.WriteSave("Turrets", $$"""
+            { "CastleTurrets": [ { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": {{grade}}, "SlotIndex": 1 }, { "Type": 6, "GradeLevel": 1, "SlotIndex": 2 } ],
+              "CastleTurretsInitialized": true }
+            """);
+        var m = Start(game);
+        Assert.Equal([(2, 0), (6, 2)], m.TurretsData.CastleTurrets!.Select(t => (t.Type, t.SlotIndex)));
+        Assert.Equal(SaveFileState.Repaired, m._turretsData.State);
+        Assert.Equal(SaveProblems.Repaired, m.PendingProblems);
+        Assert.Contains(game.Fixture.Lines, l => l.Text.Contains("entry 1 of key 'CastleTurrets'"));
     }
 
     [Fact]
@@ -403,6 +422,52 @@ public class SaveLoadManagerTests
         Assert.Equal(lessonDone, m.TutorialData.CastlePanelTutorial);
         Assert.Empty(BeforeReset(game));
         Assert.Equal(progress, File.Exists(game.PathOf("General")));
+    }
+
+    // What a new game writes before the player does anything: the first wave, the starting coins, a camera zoom.
+    private static void NewGameStart(SaveLoadManager m) =>
+        m.SaveGeneralData(m.GeneralData with
+        {
+            CurrentLevel = 1, CurrentLocalWave = 1, CurrentGeneralWave = 1, LeftScenesInCycle = [], LeftSpawnersInCycle = [2, 3],
+            CurrentSpawnerIndex = 1, CurrencyInitialized = true, Currency = WalletController.StartingCoins, ZoomRatioSaved = true, CameraZoomRatio = 0.4f,
+        });
+
+    [Fact]
+    public void A_hundred_and_twenty_launches_inside_the_first_lesson_keep_no_copy_of_an_untouched_start_and_every_save_is_written()
+    {
+        using var game = new GameWorld();
+        for (var launch = 1; launch <= 120; launch++)
+        {
+            if (launch > 1)
+                game.Relaunch();
+            var m = Start(game);
+            NewGameStart(m);
+            m.SaveTurretsData(m.TurretsData with { MainCellTurret = new TurretSaveData { Type = 0, GradeLevel = 1 } });
+            Assert.Equal(SaveProblems.None, m.PendingProblems);
+        }
+        Assert.Empty(BeforeReset(game));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Launches_with_progress_inside_the_first_lesson_keep_only_the_newest_copies_and_never_stop_a_save()
+    {
+        using var game = new GameWorld();
+        for (var launch = 1; launch <= 12; launch++)
+        {
+            if (launch > 1)
+                game.Relaunch();
+            var m = Start(game);
+            // A card bought in the lesson each time: coins spent, so the reset has something to keep.
+            m.SaveGeneralData(m.GeneralData with { CurrencyInitialized = true, Currency = 100 + launch });
+            Assert.Equal(SaveProblems.None, m.PendingProblems);
+            Assert.Contains($"{100 + launch}", File.ReadAllText(game.PathOf("General")));
+        }
+        var copies = Directory.GetFiles(game.DataDirectory, "Saved General Data.json.before-reset*").Order().ToList();
+        Assert.Equal(Ringfort.Engine.Storage.FileStore.MaxKeptCopies, copies.Count);
+        // The newest: the coins of the five launches before the last one.
+        Assert.Equal(Enumerable.Range(107, 5).Select(c => $"{c}").ToHashSet(),
+            copies.Select(c => System.Text.Json.JsonDocument.Parse(File.ReadAllText(c)).RootElement.GetProperty("Currency").GetInt32().ToString()).ToHashSet());
     }
 
     private static List<string> BeforeReset(GameWorld game) =>
