@@ -1,8 +1,7 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Castle;
+using Ringfort.Engine.Scenes;
+using Ringfort.Game.Automation;
 using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
-using Ringfort.Game.UI;
 
 namespace Ringfort.Bot;
 
@@ -12,11 +11,11 @@ namespace Ringfort.Bot;
 /// </summary>
 public sealed class BattleRecorder(World world, int seed)
 {
+    private readonly PlayerScreen _screen = new(world);
     private readonly List<BattleRecord> _records = [];
-    private GameStatesManager? _watched;
+    private Scene? _watched;
     private BattleRecord? _open;
     private bool _finished;
-    private bool _won;
     private double _startSeconds;
     private int _towersAtStart;
 
@@ -31,22 +30,20 @@ public sealed class BattleRecorder(World world, int seed)
     /// <summary>Looks at the game after a frame.</summary>
     public void Observe()
     {
-        var states = SceneInstance.Exists(GameStatesManager.Instance) ? GameStatesManager.Instance : null;
         // Between scenes there is nothing to read; the old scene's wallet is gone.
-        if (states == null)
+        if (_screen.State is not { } state)
             return;
-        if (states != _watched)
+        var scene = world.Scenes.ActiveScene;
+        if (scene != _watched)
         {
             // A new level scene: the last battle's reward has been paid by now.
             if (_finished)
                 Close();
-            _watched = states;
-            states.Victory += () => _won = true;
-            states.Defeat += () => _won = false;
+            _watched = scene;
         }
-        if (_open == null && states.State == GameStates.Combat)
+        if (_open == null && state == GameStates.Combat)
             Open();
-        else if (_open != null && !_finished && states.State == GameStates.Endgame)
+        else if (_open != null && !_finished && state == GameStates.Endgame)
             Finish();
     }
 
@@ -59,38 +56,26 @@ public sealed class BattleRecorder(World world, int seed)
 
     private void Open()
     {
-        var levels = LevelManager.Instance!;
-        int strength = 0, keep = 0, best = 0;
-        if (world.FindObjectOfType<CastleCellsManager>() is { } castle)
-        {
-            keep = castle.MainCell?.Turret?.Level ?? 0;
-            strength = keep;
-            best = keep;
-            foreach (var cell in castle.Cells)
-            {
-                var grade = cell.Turret?.Level ?? 0;
-                strength += grade;
-                best = Math.Max(best, grade);
-            }
-        }
-        _won = false;
-        _towersAtStart = StandingTowers();
+        var progress = _screen.Progress;
+        var castle = _screen.Castle;
+        _towersAtStart = castle.TowersStanding;
         _startSeconds = world.Time.GameSeconds;
-        _open = new BattleRecord(seed, levels.Level, levels.LocalWave, levels.GeneralWave, false, 0, 0, 0, Coins(), 0, strength, KeepGrade: keep, BestGrade: best,
-            LevelWaves: SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance!.LevelWavesAmount : 0);
+        _open = new BattleRecord(seed, progress.Level, progress.LocalWave, progress.GeneralWave, false, 0, 0, 0, _screen.Coins, 0, castle.GradeSum,
+            KeepGrade: castle.KeepGrade, BestGrade: castle.BestGrade, LevelWaves: progress.LevelWaves);
     }
 
     private void Finish()
     {
-        var counter = world.FindObjectOfType<CombatCounter>();
-        var standing = StandingTowers();
+        var counter = _screen.Counter;
+        var standing = _screen.Castle.TowersStanding;
+        var won = _screen.BattleWon == true;
         // The timer reads nothing left only when it ran out; a battle lost before that was lost by the towers.
-        var loss = _won ? LossReason.None : counter is { TimeLeft: <= 0f } ? LossReason.Timer : LossReason.Towers;
+        var loss = won ? LossReason.None : counter is { TimeLeft: <= 0f } ? LossReason.Timer : LossReason.Towers;
         _open = _open! with
         {
-            Won = _won,
+            Won = won,
             BattleSeconds = world.Time.GameSeconds - _startSeconds,
-            Kills = counter?.KilledEnemies ?? 0,
+            Kills = counter?.Kills ?? 0,
             TowersLost = Math.Max(0, _towersAtStart - standing),
             TowersStanding = standing,
             Loss = loss,
@@ -100,22 +85,10 @@ public sealed class BattleRecorder(World world, int seed)
 
     private void Close()
     {
-        var row = _open! with { CoinsAfter = Coins() };
+        var row = _open! with { CoinsAfter = _screen.Coins };
         _records.Add(row);
         _open = null;
         _finished = false;
         Recorded?.Invoke(row);
-    }
-
-    private static int Coins() => SceneInstance.Exists(WalletController.Instance) ? WalletController.Instance!.Money : 0;
-
-    private int StandingTowers()
-    {
-        var n = 0;
-        if (world.FindObjectOfType<CastleTowersManager>() is { } towers)
-            foreach (var t in towers.Towers)
-                if (!t.IsDestroyed)
-                    n++;
-        return n;
     }
 }

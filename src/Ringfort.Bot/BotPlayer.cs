@@ -2,11 +2,12 @@ using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Core;
+using Ringfort.Game.Automation;
 
 namespace Ringfort.Bot;
 
 /// <summary>
-/// A player that looks at the screen (<see cref="ScreenReader"/>) and answers only with taps, drags, waits and keys fed
+/// A player that looks at the screen (<see cref="PlayerScreen"/>) and answers only with taps, drags, waits and keys fed
 /// into the world's input the way input scripts are, so it can do exactly what a person can. Call <see cref="Update"/>
 /// once before each frame with that frame's real length.
 /// </summary>
@@ -17,7 +18,7 @@ public sealed class BotPlayer
     private const float AimRepeatSeconds = 0.5f;
 
     private readonly World _world;
-    private readonly ScreenReader _screen;
+    private readonly PlayerScreen _screen;
     private readonly CastlePlanner _planner;
     private InputScriptPlayer? _acting;
     private object? _scene;
@@ -31,7 +32,7 @@ public sealed class BotPlayer
     {
         _world = world;
         Strategy = strategy;
-        _screen = new ScreenReader(world);
+        _screen = new PlayerScreen(world);
         _planner = new CastlePlanner(world, _screen, strategy);
         Guide = new TutorialGuide(world);
         Tutorial = Guide.Next;
@@ -40,7 +41,7 @@ public sealed class BotPlayer
     public BotStrategy Strategy { get; }
 
     /// <summary>What the bot sees.</summary>
-    public ScreenReader Screen => _screen;
+    public PlayerScreen Screen => _screen;
 
     /// <summary>The bot's reader of the tutorial's hints, which <see cref="Tutorial"/> asks unless replaced.</summary>
     public TutorialGuide Guide { get; }
@@ -49,7 +50,7 @@ public sealed class BotPlayer
     /// A hook for the tutorial: given the screen, the steps that follow its pointer, or null when it shows nothing to
     /// follow. The bot plays it before anything of its own; it is <see cref="Guide"/> until replaced.
     /// </summary>
-    public Func<ScreenReader, InputScript?>? Tutorial { get; set; }
+    public Func<PlayerScreen, InputScript?>? Tutorial { get; set; }
 
     /// <summary>Presses of the shield button the bot chose itself (not the lesson's).</summary>
     public int ShieldPresses { get; private set; }
@@ -67,7 +68,7 @@ public sealed class BotPlayer
             _inState = 0f;
         }
         _inState += frameSeconds;
-        var scene = SceneInstance.Exists(GameStatesManager.Instance) ? GameStatesManager.Instance : null;
+        var scene = _world.Scenes.ActiveScene;
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Automation;
 
 namespace Ringfort.Bot;
 
@@ -9,7 +10,7 @@ namespace Ringfort.Bot;
 /// put cards on free cells, then buy by the strategy (cards, the cell for sale, a slot). A move that changed nothing
 /// twice is not tried again until the next visit, so a drop that misses never loops.
 /// </summary>
-internal sealed class CastlePlanner(World world, ScreenReader screen, BotStrategy strategy)
+internal sealed class CastlePlanner(World world, PlayerScreen screen, BotStrategy strategy)
 {
     private const int TriesPerMove = 2;
     private readonly Dictionary<string, int> _tries = [];

@@ -52,7 +52,7 @@ public static class SimulationCommand
         if (options.Worker is { } worker)
             return PlayShare(options, Share(campaigns, worker, options.Parallel), WorkerFile(options.OutDirectory, worker), output);
 
-        var clock = Stopwatch.StartNew();
+        var clock = new RunTimer();
         List<BattleRecord> rows;
         List<string> faults;
         double speedup;

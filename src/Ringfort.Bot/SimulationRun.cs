@@ -32,7 +32,7 @@ public sealed class SimulationRun(SimulationOptions options, TextWriter progress
     /// <summary>Plays the campaigns of the seeds given, each the given number of battles.</summary>
     public void Play(IReadOnlyList<(int Seed, int Battles)> campaigns)
     {
-        var clock = Stopwatch.StartNew();
+        var clock = new RunTimer();
         var battleSeconds = 0.0;
         foreach (var (seed, battles) in campaigns)
         {

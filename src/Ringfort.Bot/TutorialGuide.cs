@@ -1,6 +1,8 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Automation;
+using Ringfort.Game.Tutorial;
 
 namespace Ringfort.Bot;
 
@@ -25,13 +27,13 @@ public sealed class TutorialGuide(World world)
     public int Followed { get; private set; }
 
     /// <summary>The steps that follow the hint on the screen, a wait while a lesson's next hint is coming, or null.</summary>
-    public InputScript? Next(ScreenReader screen)
+    public InputScript? Next(PlayerScreen screen)
     {
         var now = world.Time.RealSeconds;
         if (screen.Hint() is not { } hint)
         {
             _last = default;
-            return screen.LessonUnderWay ? BotActions.Wait(0.1f) : null;
+            return screen.Lesson == TutorialLessons.CastlePanel ? BotActions.Wait(0.1f) : null;
         }
         if (!Same(hint, _last))
             _since = now;
@@ -62,7 +64,7 @@ public sealed class TutorialGuide(World world)
             world.Log.Debug($"Bot: follows the tip \"{hint.Text}\".");
             return BotActions.Tap(world, pick.Point, settle: 0.3f);
         }
-        return screen.LessonUnderWay ? BotActions.Wait(0.1f) : null;
+        return screen.Lesson == TutorialLessons.CastlePanel ? BotActions.Wait(0.1f) : null;
     }
 
     // The same hint with its hand (nearly) where it was: a stroke's ends must hold still, a tapping hand too.

@@ -14,6 +14,9 @@ public sealed class GameStatesManager : Component
     /// <summary>The current state; starts as the main menu.</summary>
     public GameStates State { get; private set; } = GameStates.MainMenu;
 
+    /// <summary>The outcome of this scene's battle: true for a victory, false for a defeat, null before either.</summary>
+    public bool? BattleWon { get; private set; }
+
     public event Action? Victory;
     public event Action? Defeat;
     public event Action? CastleMenuTransition;
@@ -49,17 +52,18 @@ public sealed class GameStatesManager : Component
         CombatStart?.Invoke();
     }
 
-    public void CallVictory() => Finish(Victory, "win");
+    public void CallVictory() => Finish(Victory, true, "win");
 
-    public void CallDefeat() => Finish(Defeat, "lose");
+    public void CallDefeat() => Finish(Defeat, false, "lose");
 
-    private void Finish(Action? outcome, string result)
+    private void Finish(Action? outcome, bool won, string result)
     {
         if (_finishStateCalled)
             return;
         // Guard before the handlers run: a handler that ends the battle again (a last enemy
         // dying while the combat stops) must not pay a second outcome.
         _finishStateCalled = true;
+        BattleWon = won;
         State = GameStates.Endgame;
         CombatFinish?.Invoke();
         outcome?.Invoke();

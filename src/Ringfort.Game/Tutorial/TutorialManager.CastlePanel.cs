@@ -32,26 +32,26 @@ public sealed partial class TutorialManager
         SetInteractable(_startCombatButton, false);
         SetInteractable(_mainMenuButton, false);
         SetInteractable(_deckMenuButton, false);
-        CastlePanelStep = 1;
+        CastlePanelStep = CastlePanelSteps.OpenCastle;
         DoWithUnscaledDelay(_startTutorialDelay, StartTutorial);
     }
 
     private void StartTutorial()
     {
-        CastlePanelStep = 1;
+        CastlePanelStep = CastlePanelSteps.OpenCastle;
         ShowHint(_startHint, HintTarget.Element(_castleMenuButton?.GetComponent<RectTransform>()));
     }
 
     private void OnCastleMenuTransition()
     {
-        CastlePanelStep = 2;
+        CastlePanelStep = CastlePanelSteps.CastleOpened;
         Clear();
         DoWithUnscaledDelay(_cardBuyDelay, BuyCardTutorial);
     }
 
     private void BuyCardTutorial()
     {
-        CastlePanelStep = 3;
+        CastlePanelStep = CastlePanelSteps.BuyFirstCard;
         _cardSlotExpander = World.FindObjectOfType<CardSlotExpander>(includeInactive: true);
         SetInteractable(_cardSlotExpander?.BuyButton, false);
         ShowHint(_cardBuyHint, HintTarget.Element(_cardPurchaseButton));
@@ -59,7 +59,7 @@ public sealed partial class TutorialManager
 
     private void OnCardPurchased(CastleCard card)
     {
-        CastlePanelStep = 4;
+        CastlePanelStep = CastlePanelSteps.BuySecondCard;
         _firstCard = card;
         if (_cardsMenu != null)
         {
@@ -76,7 +76,7 @@ public sealed partial class TutorialManager
 
     private void OnSecondCardPurchased(CastleCard card)
     {
-        CastlePanelStep = 5;
+        CastlePanelStep = CastlePanelSteps.SecondCardBought;
         _secondCard = card;
         if (_cardsMenu != null)
         {
@@ -92,7 +92,7 @@ public sealed partial class TutorialManager
 
     private void MergeCardsTutorial()
     {
-        CastlePanelStep = 6;
+        CastlePanelStep = CastlePanelSteps.MergeCards;
         var tools = Tools;
         if (tools == null)
             return;
@@ -103,7 +103,7 @@ public sealed partial class TutorialManager
 
     private void OnCardsMerged()
     {
-        CastlePanelStep = 7;
+        CastlePanelStep = CastlePanelSteps.BuyCell;
         UnsubscribeMerges();
         _firstCard = _secondCard = null;
         if (_cellsManager != null)
@@ -120,7 +120,7 @@ public sealed partial class TutorialManager
 
     private void OnCastleCellPurchased(CastleCell cell)
     {
-        CastlePanelStep = 8;
+        CastlePanelStep = CastlePanelSteps.CellBought;
         _castleCell = cell;
         // The earlier cell keeps its handler: a turret built on either one goes on.
         if (!_placementCells.Contains(cell))
@@ -134,7 +134,7 @@ public sealed partial class TutorialManager
 
     private void PlaceTurretTutorial()
     {
-        CastlePanelStep = 9;
+        CastlePanelStep = CastlePanelSteps.PlaceTurret;
         var tools = Tools;
         if (tools == null)
             return;
@@ -165,14 +165,14 @@ public sealed partial class TutorialManager
 
     private void OnTurretPlaced(ITurretSlot slot)
     {
-        CastlePanelStep = 10;
+        CastlePanelStep = CastlePanelSteps.TurretPlaced;
         Clear();
         DoWithUnscaledDelay(_mainMenuDelay, ReturnToMainMenuTutorial);
     }
 
     private void ReturnToMainMenuTutorial()
     {
-        CastlePanelStep = 11;
+        CastlePanelStep = CastlePanelSteps.ReturnToMain;
         SetInteractable(_castleMenuButton, false);
         SetInteractable(_mainMenuButton, true);
         ShowHint(_mainMenuHint, HintTarget.Element(_mainMenuButton?.GetComponent<RectTransform>()));
@@ -181,9 +181,9 @@ public sealed partial class TutorialManager
     private void OnMainMenuTransition()
     {
         // The main button only opens once the turret stands; nothing else is a way back to the main screen.
-        if (CastlePanelStep < 11)
+        if (CastlePanelStep != CastlePanelSteps.ReturnToMain)
             return;
-        CastlePanelStep = 12;
+        CastlePanelStep = CastlePanelSteps.StartBattle;
         SaveFlag(static d => d with { CastlePanelTutorial = true });
         SetInteractable(_cardSlotExpander?.BuyButton, true);
         _trashCan?.SetActive(true);

@@ -82,8 +82,15 @@ public sealed partial class TutorialManager : Component
     /// <summary>True once a tutorial runs in this scene.</summary>
     public bool IsActive => _initialized;
 
-    /// <summary>The lesson step the castle panel tutorial has reached (1 to 12), 0 when it does not run.</summary>
-    public int CastlePanelStep { get; private set; }
+    /// <summary>The step the castle panel lesson has reached; <see cref="CastlePanelSteps.None"/> when it does not run.</summary>
+    public CastlePanelSteps CastlePanelStep { get; private set; }
+
+    /// <summary>The lesson the player is in the middle of, the shield's before the aim's.</summary>
+    public TutorialLessons LessonInProgress =>
+        _shieldPending ? TutorialLessons.Shield
+        : CastlePanelStep is > CastlePanelSteps.None and < CastlePanelSteps.StartBattle ? TutorialLessons.CastlePanel
+        : _aimHintProcessing?.IsProcessing == true ? TutorialLessons.Aim
+        : TutorialLessons.None;
 
     /// <summary>True while the shield lesson waits for the shield button's press.</summary>
     public bool ShieldLessonPending => _shieldPending;

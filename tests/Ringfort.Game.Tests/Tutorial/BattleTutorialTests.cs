@@ -40,9 +40,11 @@ public class BattleTutorialTests
     public void Without_an_aim_the_quick_tip_comes_after_ten_seconds_for_three_and_again_ten_later_and_an_aim_ends_the_lesson()
     {
         using var rig = new TutorialRig().WithFlags(castlePanel: true).Launch();
+        Assert.Equal(TutorialLessons.None, rig.Manager.LessonInProgress);
         rig.States.CallCombatStart();
         rig.StepSeconds(9.8f);
         Assert.False(rig.Tools.HintShown);
+        Assert.Equal(TutorialLessons.Aim, rig.Manager.LessonInProgress);
         rig.StepSeconds(0.4f);
         Assert.True(rig.Tools.HintShown);
         Assert.Equal(("QUICK TIP", rig.Manager._aimTipHint), (rig.Tools.HeaderText, rig.Tools.HintText));
@@ -55,6 +57,7 @@ public class BattleTutorialTests
         AimAtAnEnemy(rig);
         rig.StepSeconds(0.5f);
         Assert.False(rig.Tools.HintShown);
+        Assert.Equal(TutorialLessons.None, rig.Manager.LessonInProgress);
         Assert.Equal((true, true, false), (rig.Saved.CastlePanelTutorial, rig.Saved.CombatTutorial, rig.Saved.AbilityTutorial));
         rig.StepSeconds(15f);
         Assert.False(rig.Tools.HintShown);
@@ -102,6 +105,7 @@ public class BattleTutorialTests
         Assert.False(rig.Timescale.IsPaused);
         rig.StepSeconds(0.5f);
         Assert.True(rig.Timescale.IsPaused);
+        Assert.Equal(TutorialLessons.Shield, rig.Manager.LessonInProgress);
         Assert.Equal(0f, rig.World.Time.TimeScale);
         Assert.Equal(("NEW QUEST", rig.Manager._shieldHint), (rig.Tools.HeaderText, rig.Tools.HintText));
         Assert.True(Vector2Distance(rig.PointerOnScreen, TutorialRig.Centre(button.GetComponent<RectTransform>()!)) < 2f);
@@ -114,6 +118,7 @@ public class BattleTutorialTests
 
         rig.Click(button.GetComponent<RectTransform>()!);
         Assert.False(rig.Timescale.IsPaused);
+        Assert.Equal(TutorialLessons.None, rig.Manager.LessonInProgress);
         Assert.True(aim.Interactable);
         Assert.Equal((true, true, true), (rig.Saved.CastlePanelTutorial, rig.Saved.CombatTutorial, rig.Saved.AbilityTutorial));
         rig.StepSeconds(0.5f);

@@ -44,7 +44,7 @@ public class CastlePanelTutorialTests
 
         rig.Click(rig.Rect("Castle Button"));
         rig.StepSeconds(1.2f);
-        Assert.Equal(3, m.CastlePanelStep);
+        Assert.Equal((CastlePanelSteps.BuyFirstCard, TutorialLessons.CastlePanel), (m.CastlePanelStep, m.LessonInProgress));
         AssertHint(rig, m._cardBuyHint);
         AssertPointsAt(rig, TutorialRig.Centre(rig.Rect("Buy Button")));
         Assert.False(rig.Cards.Expander!.BuyButton!.Interactable);
@@ -56,7 +56,7 @@ public class CastlePanelTutorialTests
         AssertHint(rig, m._secondCardHint);
         rig.Click(rig.Rect("Buy Button"));
         rig.StepSeconds(0.5f);
-        Assert.Equal(6, m.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.MergeCards, m.CastlePanelStep);
         AssertHint(rig, m._mergeCardsHint);
         AssertPointsAt(rig, default, dragging: true);
         var slots = rig.Cards.CardSlots;
@@ -70,7 +70,7 @@ public class CastlePanelTutorialTests
 
         rig.Drag(TutorialRig.Centre(first.GetComponent<RectTransform>()!), TutorialRig.Centre(second.GetComponent<RectTransform>()!));
         rig.StepSeconds(0.5f);
-        Assert.Equal(7, m.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.BuyCell, m.CastlePanelStep);
         Assert.True(rig.Castle.AllowCellsBuy);
         AssertHint(rig, m._buyCastleSlotHint);
         var plot = rig.Castle.PreviewCell!;
@@ -80,7 +80,7 @@ public class CastlePanelTutorialTests
         rig.Tap(TutorialRig.OnScreen(plot.Transform));
         rig.StepSeconds(0.5f);
         Assert.True(plot.Unlocked);
-        Assert.Equal(9, m.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.PlaceTurret, m.CastlePanelStep);
         AssertHint(rig, m._placeTurretHint);
         Assert.True(rig.Tools.PointerDragging);
         Assert.True(Vector2.Distance(rig.Tools.DragEnd, rig.Tools.GetScreenPositionFromWorld(plot.Transform.Position)) < 1f);
@@ -89,7 +89,7 @@ public class CastlePanelTutorialTests
         rig.Drag(TutorialRig.Centre(card.GetComponent<RectTransform>()!), TutorialRig.OnScreen(plot.Transform));
         rig.StepSeconds(0.5f);
         Assert.True(plot.HasTurret);
-        Assert.Equal(11, m.CastlePanelStep);
+        Assert.Equal((CastlePanelSteps.ReturnToMain, TutorialLessons.CastlePanel), (m.CastlePanelStep, m.LessonInProgress));
         AssertHint(rig, m._mainMenuHint);
         AssertPointsAt(rig, TutorialRig.Centre(rig.Rect("Main Button")));
         Assert.False(rig.Tab("Castle").Interactable);
@@ -98,7 +98,8 @@ public class CastlePanelTutorialTests
 
         rig.Click(rig.Rect("Main Button"));
         rig.StepSeconds(1f);
-        Assert.Equal(12, m.CastlePanelStep);
+        // Learnt: the start button's hint still shows, but nothing holds the player any more.
+        Assert.Equal((CastlePanelSteps.StartBattle, TutorialLessons.None), (m.CastlePanelStep, m.LessonInProgress));
         Assert.Equal((true, false, false), (rig.Saved.CastlePanelTutorial, rig.Saved.CombatTutorial, rig.Saved.AbilityTutorial));
         Assert.True(rig.TrashCan.ActiveSelf);
         Assert.False(rig.Blackout.ActiveSelf);
@@ -119,7 +120,7 @@ public class CastlePanelTutorialTests
     {
         using var rig = new TutorialRig().Launch();
         rig.PlayToTheMerge();
-        Assert.Equal(7, rig.Manager.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.BuyCell, rig.Manager.CastlePanelStep);
         rig.Click(rig.Rect("Castle Button"));
         rig.StepSeconds(0.5f);
         AssertHint(rig, rig.Manager._cardBuyHint);
@@ -127,7 +128,7 @@ public class CastlePanelTutorialTests
 
         rig.Tap(TutorialRig.OnScreen(rig.Castle.PreviewCell!.Transform));
         rig.StepSeconds(0.5f);
-        Assert.Equal(9, rig.Manager.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.PlaceTurret, rig.Manager.CastlePanelStep);
         AssertHint(rig, rig.Manager._placeTurretHint);
     }
 
@@ -145,14 +146,14 @@ public class CastlePanelTutorialTests
         rig.Tap(TutorialRig.OnScreen(secondCell.Transform));
         rig.StepSeconds(0.5f);
         Assert.True(secondCell.Unlocked);
-        Assert.Equal(9, rig.Manager.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.PlaceTurret, rig.Manager.CastlePanelStep);
         Assert.True(Vector2.Distance(rig.Tools.DragEnd, rig.Tools.GetScreenPositionFromWorld(secondCell.Transform.Position)) < 1f);
 
         var card = rig.Cards.CardSlots.First(s => s.PlacedCard != null).PlacedCard!;
         rig.Drag(TutorialRig.Centre(card.GetComponent<RectTransform>()!), TutorialRig.OnScreen(firstCell.Transform));
         rig.StepSeconds(0.5f);
         Assert.True(firstCell.HasTurret);
-        Assert.Equal(11, rig.Manager.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.ReturnToMain, rig.Manager.CastlePanelStep);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class TutorialRelaunchTests
         Assert.False(rig.Blackout.ActiveSelf);
         Assert.True(rig.Castle.AllowCellsBuy);
         Assert.Null(rig.Cards.FixedCardType);
-        Assert.Equal(0, rig.Manager.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.None, rig.Manager.CastlePanelStep);
 
         rig.States.CallCombatStart();
         rig.StepSeconds(10.5f);
@@ -42,12 +42,12 @@ public class TutorialRelaunchTests
     {
         using var rig = new TutorialRig().Launch();
         var plot = rig.PlayFirstLesson();
-        Assert.Equal(12, rig.Manager.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.StartBattle, rig.Manager.CastlePanelStep);
         var cell = rig.Castle.Cells.ToList().IndexOf(plot);
 
         rig.Relaunch();
         rig.StepSeconds(2f);
-        Assert.Equal(0, rig.Manager.CastlePanelStep);
+        Assert.Equal(CastlePanelSteps.None, rig.Manager.CastlePanelStep);
         Assert.False(rig.Tools.HintShown || rig.Tools.PointerShown);
         Assert.True(rig.Tab("Deck").Interactable && rig.StartButton.Interactable);
         // The castle of the lesson is kept: the launch does not start over.

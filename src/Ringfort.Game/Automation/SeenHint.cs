@@ -1,12 +1,4 @@
-namespace Ringfort.Bot;
-
-/// <summary>What the hand of a hint does: nothing, taps on one spot, or strokes from one spot to another.</summary>
-public enum HandGesture
-{
-    None,
-    Tap,
-    Drag,
-}
+namespace Ringfort.Game.Automation;
 
 /// <summary>
 /// A tutorial hint as it shows: the panel's header ("NEW QUEST" or "QUICK TIP") and text when the panel is up, and the

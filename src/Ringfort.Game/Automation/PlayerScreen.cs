@@ -9,30 +9,69 @@ using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Bot;
+namespace Ringfort.Game.Automation;
 
 /// <summary>
-/// What a player sees on the screen, read from the interface's rectangles and words and from the world's objects seen
-/// through the camera. It only looks: nothing here changes the game. Points are screen pixels, origin bottom-left.
+/// What a player sees on the screen, for players made of code (the bot, its tests): read from the interface's rectangles
+/// and words and from the world's objects seen through the camera, and handed out as plain values. It only looks:
+/// nothing here changes the game, and nothing it gives out leads back to a live object. Points are screen pixels,
+/// origin bottom-left.
 /// </summary>
-public sealed class ScreenReader(World world)
+public sealed class PlayerScreen(World world)
 {
     private readonly List<GameObject> _hits = [];
     private readonly Vec2[] _corners = new Vec2[4];
 
+    /// <summary>The world this screen shows.</summary>
     public World World => world;
 
     /// <summary>The screen or phase the game is in, or null while no level scene is up (the loading screen).</summary>
-    public GameStates? State => SceneInstance.Exists(GameStatesManager.Instance) ? GameStatesManager.Instance!.State : null;
+    public GameStates? State => States?.State;
+
+    /// <summary>The outcome of this level scene's battle: null until it has one.</summary>
+    public bool? BattleWon => States?.BattleWon;
 
     /// <summary>The coins the wallet shows once its count has run.</summary>
     public int Coins => SceneInstance.Exists(WalletController.Instance) ? WalletController.Instance!.Money : 0;
 
+    /// <summary>The level and waves, as the progress strip tells them.</summary>
+    public SeenProgress Progress => new(LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave(),
+        SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance!.LevelWavesAmount : 0);
+
+    /// <summary>The castle's turret grades and the towers still standing.</summary>
+    public SeenCastle Castle
+    {
+        get
+        {
+            int sum = 0, keep = 0, best = 0, standing = 0;
+            if (world.FindObjectOfType<CastleCellsManager>() is { } castle)
+            {
+                keep = castle.MainCell?.Turret?.Level ?? 0;
+                sum = best = keep;
+                foreach (var cell in castle.Cells)
+                {
+                    var grade = cell.Turret?.Level ?? 0;
+                    sum += grade;
+                    best = Math.Max(best, grade);
+                }
+            }
+            if (world.FindObjectOfType<CastleTowersManager>() is { } towers)
+                foreach (var t in towers.Towers)
+                    if (!t.IsDestroyed)
+                        standing++;
+            return new SeenCastle(keep, sum, best, standing);
+        }
+    }
+
+    /// <summary>The battle counter's kills and time left, or null while the scene has none.</summary>
+    public SeenCounter? Counter => world.FindObjectOfType<CombatCounter>() is { } counter ? new SeenCounter(counter.KilledEnemies, counter.TimeLeft) : null;
+
     /// <summary>True while a full-window overlay of the sponsored break covers everything.</summary>
     public bool SponsoredBreakShown => world.FindObjectOfType<SponsoredBreakOverlay>() is { IsActiveAndEnabled: true } o && o.IsShowing;
 
-    /// <summary>The centre of a rectangle on the screen.</summary>
-    public Vec2 Centre(RectTransform rect)
+    private static GameStatesManager? States => SceneInstance.Exists(GameStatesManager.Instance) ? GameStatesManager.Instance : null;
+
+    private Vec2 Centre(RectTransform rect)
     {
         rect.GetScreenCorners(_corners);
         return (_corners[0] + _corners[1] + _corners[2] + _corners[3]) / 4f;
@@ -42,7 +81,7 @@ public sealed class ScreenReader(World world)
     /// True when a tap at the point would reach the object: it is the topmost interface object there that catches the
     /// pointer, or one of its children is, and its groups let it be pressed and show it.
     /// </summary>
-    public bool Reaches(GameObject target, Vec2 point)
+    private bool Reaches(GameObject target, Vec2 point)
     {
         if (!target.ActiveInHierarchy || CanvasGroup.EffectiveAlpha(target) < 0.6f || !CanvasGroup.AllowsInteraction(target))
             return false;
@@ -193,7 +232,7 @@ public sealed class ScreenReader(World world)
             if (screen.Z <= 0 || !IsFreeScreen(point))
                 continue;
             var flat = new Vec2(aim.X - keep.X, aim.Z - keep.Z);
-            list.Add(new SeenEnemy(e, point, flat.Length(), e.HitPoints));
+            list.Add(new SeenEnemy(point, flat.Length(), e.HitPoints));
         }
         return list;
     }
@@ -225,12 +264,9 @@ public sealed class ScreenReader(World world)
         return new SeenHint(panel, panel ? tools.HeaderText : "", panel ? tools.HintText : "", hand, point, from, to);
     }
 
-    /// <summary>
-    /// True while the castle panel lesson is under way: from its start to the main tab's press, every way off its
-    /// path is shut, so only its hints lead on.
-    /// </summary>
-    public bool LessonUnderWay =>
-        SceneInstance.Exists(TutorialTools.Instance) && world.FindObjectOfType<TutorialManager>() is { IsActive: true } m && m.CastlePanelStep is >= 1 and <= 11;
+    /// <summary>The lesson the player is in the middle of; <see cref="TutorialLessons.CastlePanel"/> shuts every way off its path.</summary>
+    public TutorialLessons Lesson =>
+        SceneInstance.Exists(TutorialTools.Instance) && world.FindObjectOfType<TutorialManager>() is { IsActive: true } m ? m.LessonInProgress : TutorialLessons.None;
 
     /// <summary>The shield's button when it shows and can be pressed (not cooling down): its disc's centre.</summary>
     public Vec2? ShieldReady()

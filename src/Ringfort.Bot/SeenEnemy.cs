@@ -1,6 +1,0 @@
-using Ringfort.Game.Units;
-
-namespace Ringfort.Bot;
-
-/// <summary>An enemy on the screen: where it shows, how far it is from the keep over the ground, and its hit points.</summary>
-public readonly record struct SeenEnemy(IDamagable Target, Vec2 Point, float DistanceToKeep, float HitPoints);
