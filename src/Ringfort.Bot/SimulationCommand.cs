@@ -152,13 +152,14 @@ public static class SimulationCommand
         return ([.. rows.OrderBy(r => r.Seed)], faults);
     }
 
-    // This same program again: its own executable, or the runtime with its entry assembly.
+    // This same program again: its own executable (a release package's, single-file or not), or the runtime with
+    // its entry assembly, which then lies beside this one in the build's folder (never the case in a single-file app).
     private static ProcessStartInfo SelfStart()
     {
         var exe = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");
         var start = new ProcessStartInfo(exe);
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } dll)
-            start.ArgumentList.Add(dll);
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet" && Assembly.GetEntryAssembly()?.GetName().Name is { Length: > 0 } name)
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
         return start;
     }
 }

@@ -1,6 +1,7 @@
 using Ringfort.Bot;
 using Ringfort.Desktop.Audio;
 using Ringfort.Desktop.Hosting;
+using Ringfort.Desktop.Native;
 using Ringfort.Engine.Audio;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
@@ -15,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         // The bot's balance runs have their own options and never open a window.
         if (SimulationOptionsParser.Requested(args))
             return SimulationCommand.Run(args, Console.Out, Console.Error);
@@ -29,6 +31,18 @@ public static class Program
         {
             Console.WriteLine(HostOptionsParser.Usage);
             return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(BuildVersion.Line);
+            return 0;
+        }
+        if (options.IconPath is { } iconPath)
+        {
+            if (WindowIcon.Write(iconPath))
+                return 0;
+            Console.Error.WriteLine($"ringfort: cannot write the icon to '{iconPath}'");
+            return 1;
         }
 
         InputScript? script = null;
@@ -84,7 +98,8 @@ public static class Program
         world.Log.MinimumLevel = options.LogLevel;
         world.Log.AddSink(new ConsoleSink());
         // For the full-disk check where no small disk can be mounted: every write in the data directory fails.
-        world.UseDataDirectory(dataDir, simulateFullDisk: Environment.GetEnvironmentVariable("RINGFORT_TEST_FULL_DISK") == "1");
+        // The log file starts with the version, system and renderer, written once the window is open.
+        world.UseDataDirectory(dataDir, simulateFullDisk: Environment.GetEnvironmentVariable("RINGFORT_TEST_FULL_DISK") == "1", logHeaderFirst: true);
         world.Log.Info($"Data directory: {dataDir}");
 
         var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);

@@ -22,15 +22,19 @@ public sealed class DesktopWindow
     private readonly bool _remember;
     private ScreenRect? _beforeFullscreen;
 
-    private DesktopWindow(PreferenceStore prefs, bool remember, GlfwFunctions? glfw)
+    private DesktopWindow(PreferenceStore prefs, bool remember, GlfwFunctions? glfw, string renderer)
     {
         _prefs = prefs;
         _remember = remember;
         Glfw = glfw;
+        Renderer = renderer;
     }
 
     /// <summary>GLFW's functions inside Raylib, where they could be found.</summary>
     public GlfwFunctions? Glfw { get; }
+
+    /// <summary>The graphics driver's vendor and renderer, as OpenGL names them ("unknown" when Raylib did not say).</summary>
+    public string Renderer { get; }
 
     /// <summary>Opens the window, or returns null when it cannot be opened.</summary>
     public static DesktopWindow? Open(HostOptions options, PreferenceStore prefs, Log log)
@@ -39,11 +43,21 @@ public sealed class DesktopWindow
         var (width, height) = requested ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         var vsync = options.Fast ? 0 : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, "Ringfort");
+        // Raylib tells the driver's names among what it says at info level while the window opens.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        string renderer;
+        using (var said = RaylibLog.Hold())
+        {
+            Raylib.InitWindow(width, height, "Ringfort");
+            renderer = RendererOf(said.Texts);
+            said.LowerInfo();
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
             return null;
+        WindowIcon.Set();
 
-        var window = new DesktopWindow(prefs, requested == null, GlfwFunctions.TryLocate());
+        var window = new DesktopWindow(prefs, requested == null, GlfwFunctions.TryLocate(), renderer);
         var place = WindowPlacement.Choose(requested, window.Saved(), window.WorkAreas(), Raylib.GetCurrentMonitor());
         // A smaller window asked for on the command line lowers the floor rather than being overridden.
         Raylib.SetWindowMinSize(Math.Min(WindowHost.DefaultWidth / 3, place.Width), Math.Min(WindowHost.DefaultHeight / 3, place.Height));
@@ -52,6 +66,26 @@ public sealed class DesktopWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Debug($"Window {place.Width}x{place.Height} at ({place.X}, {place.Y}).");
         return window;
+    }
+
+    /// <summary>"VENDOR / RENDERER (VERSION)" from the lines Raylib writes about the OpenGL device it opened.</summary>
+    public static string RendererOf(IEnumerable<string> lines)
+    {
+        string? vendor = null, renderer = null, version = null;
+        foreach (var line in lines)
+        {
+            var text = line.Trim().TrimStart('>').Trim();
+            vendor ??= After(text, "Vendor:");
+            renderer ??= After(text, "Renderer:");
+            version ??= After(text, "Version:");
+        }
+        if (vendor == null && renderer == null)
+            return "unknown";
+        var name = $"{vendor ?? "unknown vendor"} / {renderer ?? "unknown renderer"}";
+        return version == null ? name : $"{name} (OpenGL {version})";
+
+        static string? After(string text, string label) =>
+            text.StartsWith(label, StringComparison.Ordinal) && text[label.Length..].Trim() is { Length: > 0 } value ? value : null;
     }
 
     /// <summary>Borderless fullscreen on or off; the windowed size and place are kept to remember.</summary>

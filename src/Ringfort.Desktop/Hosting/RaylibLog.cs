@@ -79,20 +79,27 @@ public static unsafe class RaylibLog
     /// <summary>Raylib's held-back lines; ending it without a decision keeps them as they were.</summary>
     public readonly struct Capture : IDisposable
     {
+        /// <summary>The lines held so far, without the "raylib: " in front.</summary>
+        public IEnumerable<string> Texts => (s_captured ?? []).Select(l => l.Text["raylib: ".Length..]);
+
         /// <summary>Writes the held lines at debug level.</summary>
-        public void Lower() => End(lower: true);
+        public void Lower() => End(LogLevel.Error + 1);
+
+        /// <summary>Writes the held warnings and errors as they were and the rest at debug level.</summary>
+        public void LowerInfo() => End(LogLevel.Warning);
 
         /// <summary>Writes the held lines as they were.</summary>
-        public void Dispose() => End(lower: false);
+        public void Dispose() => End(LogLevel.Debug);
 
-        private static void End(bool lower)
+        // Lines below the level kept are written at debug level.
+        private static void End(LogLevel kept)
         {
             var lines = s_captured;
             s_captured = null;
             if (lines == null)
                 return;
             foreach (var (level, text) in lines)
-                Write(lower ? LogLevel.Debug : level, text);
+                Write(level < kept ? LogLevel.Debug : level, text);
         }
     }
 }

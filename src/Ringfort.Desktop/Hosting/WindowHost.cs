@@ -30,9 +30,11 @@ public static class WindowHost
         var window = DesktopWindow.Open(session.Options, world.Prefs, log);
         if (window == null)
         {
+            log.WriteHeader(BuildVersion.LogHeader("none (no window)", 0, 0));
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return 1;
         }
+        log.WriteHeader(BuildVersion.LogHeader(window.Renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         // Fast-forward draws a few pictures a second and steps frames as fast as it can.
         Raylib.SetTargetFPS(session.Options.Fast ? 0 : 60);
         // Escape belongs to the game (pause), not to closing the window.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Ringfort.Engine.Routines;
 using Ringfort.Engine.Timing;
 
@@ -13,6 +14,8 @@ namespace Ringfort.Engine.Core;
 /// routines, <see cref="OnLateFrame"/>; <see cref="OnDisable"/> when the component or its object stops
 /// being live, and <see cref="OnDestroy"/> once when the object or component is destroyed.
 /// </summary>
+// The frame loop looks up which calls a component type overrides (LifecycleTable), so a trimmed release build keeps them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ringfort.Engine.Core;
@@ -12,14 +13,22 @@ internal static class LifecycleTable
 
     private static readonly ConcurrentDictionary<Type, bool[]> Cache = new();
 
-    public static bool[] For(Type type) => Cache.GetOrAdd(type, static t =>
-    [
-        Overrides(t, nameof(Component.OnFrame)),
-        Overrides(t, nameof(Component.OnLateFrame)),
-        Overrides(t, nameof(Component.OnPhysicsStep)),
-    ]);
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static bool Overrides(Type t, string name)
+    public static bool[] For([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        if (Cache.TryGetValue(type, out var table))
+            return table;
+        table =
+        [
+            Overrides(type, nameof(Component.OnFrame)),
+            Overrides(type, nameof(Component.OnLateFrame)),
+            Overrides(type, nameof(Component.OnPhysicsStep)),
+        ];
+        return Cache.GetOrAdd(type, table);
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Component);

@@ -16,13 +16,13 @@ public sealed partial class World
     /// Points files, preferences and (optionally) a log file at a directory. A simulated full disk fails every
     /// write there, the log's included (for the full-disk check where no small disk can be mounted).
     /// </summary>
-    public void UseDataDirectory(string directory, bool logToFile = true, bool simulateFullDisk = false)
+    public void UseDataDirectory(string directory, bool logToFile = true, bool simulateFullDisk = false, bool logHeaderFirst = false)
     {
         Files = new FileStore(directory, Log, simulateFullDisk);
         if (simulateFullDisk)
             Log.Warning($"Every write in '{Files.Directory}' fails on purpose: a full disk is simulated.");
         if (logToFile)
-            Log.AddSink(new FileSink(Path.Combine(Files.Directory, "ringfort.log"), simulateFullDisk, Files.HasRoomToGrow));
+            Log.AddSink(new FileSink(Path.Combine(Files.Directory, "ringfort.log"), simulateFullDisk, Files.HasRoomToGrow, logHeaderFirst));
         Prefs = new PreferenceStore(Files, Log);
     }
 }

@@ -7,6 +7,7 @@ namespace Ringfort.Engine.Diagnostics;
 /// each line written straight to the file so a crash loses nothing; text is written unchanged.
 /// A full disk or a vanished file never throws: the line is dropped and the next one tries again. On a nearly
 /// full disk the file stops growing, with one line on the console saying so, before it eats the space the saves need.
+/// A sink opened to put its header first holds the lines that come before the header in memory (a bounded number).
 /// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
@@ -16,18 +17,25 @@ public sealed class FileSink : ILogSink, IDisposable
     // The room left is asked again after about one disk block of lines.
     private const int CheckEveryBytes = 4096;
 
+    // Lines held for the header beyond this are written without waiting for it any longer.
+    private const int MaxHeld = 1000;
+
     private readonly Stream? _stream;
     private readonly Func<long, bool>? _hasRoomToGrow;
+    private List<string>? _held;
     private long _sinceCheck = CheckEveryBytes;
     private bool _stopped;
 
     /// <summary>
     /// Opens the file; a file that cannot be opened leaves the sink silent. A simulated full disk fails every line.
     /// <paramref name="hasRoomToGrow"/> says whether the file may grow by so many bytes and leave the saves their space.
+    /// With <paramref name="headerFirst"/> lines wait until <see cref="WriteHeader"/> (or the close) so the header heads the file.
     /// </summary>
-    public FileSink(string path, bool simulateFullDisk = false, Func<long, bool>? hasRoomToGrow = null)
+    public FileSink(string path, bool simulateFullDisk = false, Func<long, bool>? hasRoomToGrow = null, bool headerFirst = false)
     {
         _hasRoomToGrow = hasRoomToGrow;
+        if (headerFirst)
+            _held = [];
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -61,7 +69,41 @@ public sealed class FileSink : ILogSink, IDisposable
     {
         if (_stream == null || _stopped)
             return;
-        var bytes = Encoding.UTF8.GetBytes($"[{ConsoleSink.Prefix(level)}] {message}{Environment.NewLine}");
+        var line = $"[{ConsoleSink.Prefix(level)}] {message}{Environment.NewLine}";
+        if (_held == null)
+        {
+            WriteLine(line);
+            return;
+        }
+        _held.Add(line);
+        if (_held.Count >= MaxHeld)
+            Release();
+    }
+
+    /// <summary>Writes the header, then the lines held for it.</summary>
+    public void WriteHeader(string message)
+    {
+        if (_stream == null || _stopped)
+            return;
+        WriteLine($"[{ConsoleSink.Prefix(LogLevel.Info)}] {message}{Environment.NewLine}");
+        Release();
+    }
+
+    private void Release()
+    {
+        var held = _held;
+        _held = null;
+        if (held == null)
+            return;
+        foreach (var line in held)
+            WriteLine(line);
+    }
+
+    private void WriteLine(string line)
+    {
+        if (_stopped)
+            return;
+        var bytes = Encoding.UTF8.GetBytes(line);
         _sinceCheck += bytes.Length;
         if (_hasRoomToGrow != null && _sinceCheck >= CheckEveryBytes)
         {
@@ -76,7 +118,7 @@ public sealed class FileSink : ILogSink, IDisposable
         try
         {
             // One write per line, so a failed line leaves no half of itself waiting to be retried.
-            _stream.Write(bytes);
+            _stream!.Write(bytes);
             _stream.Flush();
         }
         catch (Exception)
@@ -87,6 +129,8 @@ public sealed class FileSink : ILogSink, IDisposable
 
     public void Dispose()
     {
+        if (_stream != null)
+            Release();
         try
         {
             _stream?.Dispose();

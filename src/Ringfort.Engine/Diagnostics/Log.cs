@@ -39,6 +39,31 @@ public sealed class Log
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Writes the line that heads the log (the version, the system): the log file puts it first, before the lines it
+    /// held back for it, whatever the level; the other sinks take it as an info line where it comes.
+    /// </summary>
+    public void WriteHeader(string message)
+    {
+        var shown = LogLevel.Info >= MinimumLevel;
+        foreach (var s in _sinks)
+        {
+            try
+            {
+                if (s is FileSink file)
+                    file.WriteHeader(message);
+                else if (shown)
+                    s.Write(LogLevel.Info, message);
+            }
+            catch (Exception)
+            {
+                // As for any line: the game goes on.
+            }
+        }
+        if (shown)
+            LineWritten?.Invoke(LogLevel.Info, message);
+    }
+
     /// <summary>Writes one line at a level.</summary>
     public void Write(LogLevel level, string message)
     {

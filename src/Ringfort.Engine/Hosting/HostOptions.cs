@@ -65,6 +65,12 @@ public sealed record HostOptions
     /// <summary>Pixels kept out of the safe area at each edge, to try a notched phone's layout; none by default.</summary>
     public Core.ScreenInsets SafeInsets { get; init; }
 
+    /// <summary>--version: print the version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>--write-icon: where to write the game's icon as a PNG, then exit.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 

@@ -40,6 +40,8 @@ public static class HostOptionsParser
           --gallery [PAGE]      open the model gallery: turrets (default), enemies, guards or projectiles; Tab turns the page
           --ads MODE            rewarded ads: works, fails (never load) or absent
           --simulate N          let the bot play N battles headless and write a balance report (see --simulate --help)
+          --version             print the version (and the commit it was built from)
+          --write-icon FILE     write the game's icon as a 256x256 PNG and exit
           --help                print this text
         """;
 
@@ -173,6 +175,14 @@ public static class HostOptionsParser
                 case "--help":
                     flags.NoValue();
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    flags.NoValue();
+                    o = o with { Version = true };
+                    break;
+                case "--write-icon":
+                    if (flags.PathValue(out var icon))
+                        o = o with { IconPath = icon };
                     break;
                 default:
                     return Fail($"unknown flag '{flags.Flag}'");

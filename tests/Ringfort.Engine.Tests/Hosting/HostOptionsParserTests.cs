@@ -154,7 +154,16 @@ public sealed class HostOptionsParserTests
     public void Help_is_a_flag_and_the_usage_names_every_flag()
     {
         Assert.True(HostOptionsParser.Parse(["--help"]).Options.Help);
-        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--window", "--safe-inset", "--record", "--replay", "--fast", "--monkey", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--reset-saves", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--input-script", "--showcase", "--gallery", "--window", "--safe-inset", "--record", "--replay", "--fast", "--monkey", "--version", "--write-icon", "--help" })
             Assert.Contains(flag, HostOptionsParser.Usage);
+    }
+
+    [Fact]
+    public void Version_takes_no_value_and_write_icon_a_path()
+    {
+        Assert.True(HostOptionsParser.Parse(["--version"]).Options.Version);
+        Assert.False(HostOptionsParser.Parse(["--version=1"]).Ok);
+        Assert.Equal("icon.png", HostOptionsParser.Parse(["--write-icon", "icon.png"]).Options.IconPath);
+        Assert.False(HostOptionsParser.Parse(["--write-icon"]).Ok);
     }
 }

@@ -163,4 +163,27 @@ public sealed class StorageTests : IDisposable
         log.CloseSinks();
         Assert.Equal("[warning] <color=yellow>level_started</color>" + Environment.NewLine, File.ReadAllText(path));
     }
+
+    [Fact]
+    public void A_log_file_that_waits_for_its_header_puts_it_first_and_keeps_every_line_even_without_one()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "ringfort.log");
+        var log = new Log();
+        log.AddSink(new FileSink(path, headerFirst: true));
+        log.Info("Data directory: x");
+        log.Warning("early");
+        Assert.Equal("", File.ReadAllText(path));
+        log.WriteHeader("Ringfort 1.0.0 on a test");
+        log.Info("after");
+        log.CloseSinks();
+        Assert.Equal(["[info] Ringfort 1.0.0 on a test", "[info] Data directory: x", "[warning] early", "[info] after"], File.ReadAllLines(path));
+
+        // A run that ends (or crashes) before its header still leaves its lines in the file.
+        log = new Log();
+        log.AddSink(new FileSink(path, headerFirst: true));
+        log.Error("the window could not be opened");
+        log.CloseSinks();
+        Assert.Equal(["[error] the window could not be opened"], File.ReadAllLines(path));
+    }
 }

@@ -101,12 +101,24 @@ public static class InterfaceArt
     /// </summary>
     public static Sprite LoaderCastle => _loaderCastle ??= Paint("LoaderCastle", 540, 200, p =>
     {
-        var ink = Hex("#1A1230");
         var q = p - new Vec2(135, 0);
         var u = Math.Clamp((p.X - 270f) / 270f, -1f, 1f);
         var d = p.Y - (LoaderGroundLine + 44f * (0.5f + 0.5f * MathF.Cos(MathF.PI * u)));
+        return CastleInk(q, MathF.Min(d, LoaderCastleShape(q)), 1f);
+    });
+
+    /// <summary>The ink of the castle silhouette.</summary>
+    public static readonly Color CastleInkColor = Hex("#1A1230");
+
+    /// <summary>
+    /// Distance to the loading screen's castle: keep, gatehouse, two towers with their roofs and the battlements,
+    /// in its own units (270 wide, 200 high, the keep's axis at x = 135; its walls reach down below y = 30).
+    /// The window icon draws the same shape.
+    /// </summary>
+    public static float LoaderCastleShape(Vec2 q)
+    {
         // The walls reach down into the hill, so no gap opens under them where its slope falls away.
-        d = MathF.Min(d, RoundedBox(q, new Vec2(135, 82), new Vec2(62, 53), 2));
+        var d = RoundedBox(q, new Vec2(135, 82), new Vec2(62, 53), 2);
         d = MathF.Min(d, RoundedBox(q, new Vec2(135, 125), new Vec2(26, 60), 2));
         d = MathF.Min(d, RoundedBox(q, new Vec2(60, 95), new Vec2(18, 58), 2));
         d = MathF.Min(d, RoundedBox(q, new Vec2(210, 95), new Vec2(18, 58), 2));
@@ -115,14 +127,24 @@ public static class InterfaceArt
         d = MathF.Min(d, Polygon(q, new Vec2(190, 152), new Vec2(230, 152), new Vec2(210, 182)));
         for (var i = 0; i < 6; i++)
             d = MathF.Min(d, RoundedBox(q, new Vec2(80 + i * 22, 139), new Vec2(6, 6), 1));
-        var col = Over(Color.Clear, ink, Coverage(d));
+        return d;
+    }
+
+    /// <summary>
+    /// The castle's colours over a clear background: the silhouette of distance <paramref name="shape"/> (the castle
+    /// with whatever ground it stands on), its lit windows and dark gate; <paramref name="pixels"/> is the size of one
+    /// of the castle's units in pixels, so the edges stay soft by one pixel at any scale.
+    /// </summary>
+    public static Color CastleInk(Vec2 q, float shape, float pixels)
+    {
+        var col = Over(Color.Clear, CastleInkColor, Coverage(shape * pixels));
         // Lit windows.
         var w = MathF.Min(RoundedBox(q, new Vec2(135, 150), new Vec2(6, 10), 5), RoundedBox(q, new Vec2(60, 120), new Vec2(4, 7), 3));
         w = MathF.Min(w, RoundedBox(q, new Vec2(210, 120), new Vec2(4, 7), 3));
-        col = Over(col, Hex("#FFB347"), Coverage(w));
-        col = Over(col, Hex("#2A1E40"), Coverage(RoundedBox(q, new Vec2(135, 70), new Vec2(14, 16), 12)));
+        col = Over(col, Hex("#FFB347"), Coverage(w * pixels));
+        col = Over(col, Hex("#2A1E40"), Coverage(RoundedBox(q, new Vec2(135, 70), new Vec2(14, 16), 12) * pixels));
         return col;
-    });
+    }
 
     /// <summary>Height in the castle picture's pixels of the level ground at its two ends.</summary>
     public const float LoaderGroundLine = 30f;
