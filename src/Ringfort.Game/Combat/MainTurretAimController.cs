@@ -36,6 +36,10 @@ public sealed class MainTurretAimController : Component
     private CustomCoroutine? _tracking;
     private GameStatesManager? _states;
     private readonly Action<IDamagable> _onTargetDied;
+    internal TargetsManager? _targetsManager;
+    internal TapMissRing? _missRing;
+    private ReadOnlyList<IDamagable>? _enemies;
+    private Vec2? _missAt;
 
     public MainTurretAimController() => _onTargetDied = OnTargetDied;
 
@@ -58,6 +62,7 @@ public sealed class MainTurretAimController : Component
         _aimPointAppearer?.Initialize();
         _enemyHPBar?.Initialize();
         _camera = Camera.MainOf(World);
+        _targetsManager ??= World.FindObjectOfType<TargetsManager>(includeInactive: true);
         Enabled = false;
         if (SceneInstance.Exists(GameStatesManager.Instance))
         {
@@ -69,6 +74,7 @@ public sealed class MainTurretAimController : Component
 
     protected override void OnFrame()
     {
+        ShowMissOnRelease();
         if (!PressedOnWorld(World, out var point))
             return;
         var camera = _camera ??= Camera.MainOf(World);
@@ -76,11 +82,68 @@ public sealed class MainTurretAimController : Component
         if (camera == null || physics == null)
             return;
         // Enemies' colliders may be triggers: a tap must find them either way.
-        if (!physics.RaycastFromScreen(camera, point, out var hit, RayDistance, _enemyLayer, includeTriggers: true))
+        var target = physics.RaycastFromScreen(camera, point, out var hit, RayDistance, _enemyLayer, includeTriggers: true)
+            ? hit.GameObject.GetComponentInParent<IDamagable>()
+            : null;
+        // A finger that lands a little beside a small enemy still means it.
+        target ??= NearestOnScreen(camera, point);
+        if (target == null)
+        {
+            _missAt = point;
             return;
-        var target = hit.GameObject.GetComponentInParent<IDamagable>();
-        if (target == null || target == _currentTarget)
+        }
+        _missAt = null;
+        if (target == _currentTarget)
             return;
+        Pick(target);
+    }
+
+    /// <summary>
+    /// The enemy whose figure on the screen (from its feet past its aim point, as wide as its body) comes nearest a
+    /// screen point, within <see cref="TapTolerance"/> canvas units; none when every one is farther.
+    /// </summary>
+    public IDamagable? NearestOnScreen(Camera camera, Vec2 point)
+    {
+        _enemies ??= _targetsManager?.GetEnemyTargets();
+        if (_enemies == null)
+            return null;
+        var scale = _aimPoint?.Canvas?.ScaleFactor ?? 1f;
+        var best = (TapTolerance * scale) * (TapTolerance * scale);
+        IDamagable? nearest = null;
+        for (var i = 0; i < _enemies.Count; i++)
+        {
+            var enemy = _enemies.GetElement(i);
+            if (enemy.HitPoints <= 0f)
+                continue;
+            var feet = camera.WorldToScreenPoint(enemy.Position);
+            var aim = camera.WorldToScreenPoint(enemy.GetAimPoint(false));
+            if (feet.Z <= 0f || aim.Z <= 0f)
+                continue;
+            var a = new Vec2(feet.X, feet.Y);
+            var chest = new Vec2(aim.X, aim.Y);
+            // The head stands about as far over the chest as half the chest over the feet.
+            var b = chest + (chest - a) * 0.5f;
+            // The figure is about as wide as a man either side of that line: measured on the screen at its depth.
+            var side = camera.WorldToScreenPoint(enemy.GetAimPoint(false) + camera.Transform.Right * FigureHalfWidth);
+            var reach = MathF.Max(0f, MathF.Sqrt(DistanceSquaredToSegment(point, a, b)) - Vec2.Distance(new Vec2(side.X, side.Y), chest));
+            var d = reach * reach;
+            if (d < best)
+            {
+                best = d;
+                nearest = enemy;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>Canvas units by which a tap may miss an enemy's figure and still pick it.</summary>
+    public const float TapTolerance = 34f;
+
+    // Half an enemy's width in metres, for the reach of its figure on the screen.
+    private const float FigureHalfWidth = 0.4f;
+
+    private void Pick(IDamagable target)
+    {
         ResetCurrentTarget();
         _currentTarget = target;
         target.Died += _onTargetDied;
@@ -93,6 +156,32 @@ public sealed class MainTurretAimController : Component
         }
         AimStarted?.Invoke();
         HapticManager.TryPlay(VibroImpactTypes.MainTurretAimingStart);
+    }
+
+    // A press that found no enemy shows where it fell once it turns out a tap, not the start of a swipe.
+    private void ShowMissOnRelease()
+    {
+        if (_missAt is not { } at)
+            return;
+        var input = World.Input;
+        if (input.PrimaryHeld && !input.PrimaryUp)
+        {
+            if (Vec2.Distance(input.PointerPosition, at) > MissSlop * (_aimPoint?.Canvas?.ScaleFactor ?? 1f))
+                _missAt = null;
+            return;
+        }
+        _missAt = null;
+        _missRing?.Play(at);
+    }
+
+    // Canvas units a finger may slide before its press counts as a swipe rather than a tap.
+    private const float MissSlop = 12f;
+
+    private static float DistanceSquaredToSegment(Vec2 p, Vec2 a, Vec2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vec2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vec2.DistanceSquared(p, a + ab * t);
     }
 
     // A press that began this frame on the world rather than on the interface: the aim follows the finger at once.
@@ -128,6 +217,7 @@ public sealed class MainTurretAimController : Component
     private void OnCombatFinish()
     {
         Enabled = false;
+        _missAt = null;
         _tracking?.Stop();
         _aimPointAppearer?.Disable(0f);
         _enemyHPBar?.Hide();

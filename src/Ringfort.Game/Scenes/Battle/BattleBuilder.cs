@@ -26,9 +26,43 @@ internal static class BattleBuilder
         BattlePhysics.Ground(world);
         ProjectileTemplates.AddPools(managers, pools);
         var aim = managers.AddComponent<MainTurretAimController>();
+        BuildIndicators(managers, canvas);
         BuildMarker(aim, canvas);
         aim._enemyHPBar = enemyBar;
         return aim;
+    }
+
+    /// <summary>Edge pointers at once: enough for enemies coming from every side of a spun view.</summary>
+    internal const int IndicatorCount = 12;
+
+    // Pointers to the enemies out of view, on their own layer under the rest of the interface.
+    private static void BuildIndicators(GameObject managers, Canvas canvas)
+    {
+        var layer = Stretch(canvas.RectTransform, "Indicator Layer");
+        layer.Transform.SetAsFirstSibling();
+        var indicators = managers.AddComponent<OffscreenIndicators>();
+        indicators._layer = layer;
+        indicators._indicators = new OffscreenIndicator[IndicatorCount];
+        for (var i = 0; i < IndicatorCount; i++)
+        {
+            var rect = Rect(layer, $"Indicator {i + 1}", Vec2.Zero, new Vec2(48f, 48f), Vec2.Zero, new Vec2(0.5f, 0.5f));
+            var pin = Rect(rect, "Pin", new Vec2(0.5f, 0.5f), BattleArt.IndicatorPinSize, Vec2.Zero,
+                new Vec2(BattleArt.IndicatorHead.X / BattleArt.IndicatorPinSize.X, BattleArt.IndicatorHead.Y / BattleArt.IndicatorPinSize.Y));
+            Panel(pin, Color.White, 0f, BattleArt.IndicatorPin).RaycastTarget = false;
+            var glyph = Rect(rect, "Enemy Glyph", new Vec2(0.5f, 0.5f), new Vec2(30f, 30f), Vec2.Zero);
+            Panel(glyph, Color.White, 0f, BattleArt.IndicatorGlyph).RaycastTarget = false;
+            var count = Text(rect, "Enemy Count", "2", 21f, Color.White, new Vec2(0.5f, 0.5f), new Vec2(40f, 30f), new Vec2(0f, 1f), bold: true);
+            count.RaycastTarget = false;
+            var indicator = rect.GameObject.AddComponent<OffscreenIndicator>();
+            indicator._rect = rect;
+            indicator._pin = pin;
+            indicator._glyph = glyph.GameObject;
+            indicator._count = count;
+            indicator._group = rect.GameObject.AddComponent<CanvasGroup>();
+            indicator._group.BlocksRaycasts = false;
+            rect.GameObject.SetActive(false);
+            indicators._indicators[i] = indicator;
+        }
     }
 
     // The marker lives on its own layer over the whole canvas, under the rest of the interface.
@@ -54,5 +88,16 @@ internal static class BattleBuilder
         aim._aimPoint = marker;
         aim._rotateImage = ring;
         aim._aimPointAppearer = appearer;
+
+        var misses = layer.GameObject.AddComponent<TapMissRing>();
+        misses._rings = new Image[3];
+        for (var i = 0; i < misses._rings.Length; i++)
+        {
+            var rect = Rect(layer, $"Miss Ring {i + 1}", Vec2.Zero, new Vec2(44f, 44f), Vec2.Zero, new Vec2(0.5f, 0.5f));
+            var image = Panel(rect, Color.White, 0f, BattleArt.MissRing);
+            image.RaycastTarget = false;
+            misses._rings[i] = image;
+        }
+        aim._missRing = misses;
     }
 }

@@ -43,4 +43,49 @@ public static class BattleArt
         var rim = Over(Color.Clear, AimRed, Coverage(Circle(p, centre, 9f)));
         return Over(rim, AimLight, Coverage(Circle(p, centre, 5f)));
     });
+
+    private static Sprite? _indicatorPin;
+    private static Sprite? _indicatorGlyph;
+    private static Sprite? _missRing;
+
+    /// <summary>Width and height of the edge pointer's picture, and where its round head's centre lies in it.</summary>
+    public static readonly Vec2 IndicatorPinSize = new(80f, 64f), IndicatorHead = new(34f, 32f);
+
+    /// <summary>
+    /// The edge pointer: a round red head with a light rim and a point reaching out to the right (+X), on a soft dark
+    /// shadow, so it reads over sky, sand and snow alike.
+    /// </summary>
+    public static Sprite IndicatorPin => _indicatorPin ??= Paint("IndicatorPin", 80, 64, p =>
+    {
+        var head = IndicatorHead;
+        float Shape(Vec2 q) => MathF.Min(Circle(q, head, 21f), Polygon(q, head + new Vec2(4f, -17f), new Vec2(76f, 32f), head + new Vec2(4f, 17f)));
+        var shape = Shape(p);
+        var colour = Over(Color.Clear, new Color(0.08f, 0.03f, 0.05f, 0.45f), Coverage(Shape(p - new Vec2(1.5f, -2f)) - 3f));
+        colour = Over(colour, AimLight, Coverage(shape));
+        // The red body inside the rim, lighter towards the top like a lit bead.
+        var body = Color.Lerp(Hex("#C81E24"), Hex("#FF5A3C"), Math.Clamp((p.Y - 12f) / 40f, 0f, 1f));
+        return Over(colour, body, Coverage(shape + 3.5f));
+    });
+
+    /// <summary>The glyph in a lone pointer's head: a horned skull, white with a dark edge.</summary>
+    public static Sprite IndicatorGlyph => _indicatorGlyph ??= Paint("IndicatorGlyph", 40, 40, p =>
+    {
+        var skull = MathF.Min(Circle(p, new Vec2(20f, 22f), 10f), RoundedBox(p, new Vec2(20f, 13f), new Vec2(6f, 5f), 2f));
+        var horns = MathF.Min(
+            Polygon(p, new Vec2(11f, 26f), new Vec2(4f, 37f), new Vec2(15f, 30f)),
+            Polygon(p, new Vec2(29f, 26f), new Vec2(36f, 37f), new Vec2(25f, 30f)));
+        var shape = MathF.Min(skull, horns);
+        var eyes = MathF.Min(Circle(p, new Vec2(16f, 21f), 3f), Circle(p, new Vec2(24f, 21f), 3f));
+        var colour = Over(Color.Clear, new Color(0.3f, 0.02f, 0.04f, 0.8f), Coverage(shape - 1.5f));
+        colour = Over(colour, Color.White, Coverage(shape));
+        return Over(colour, Hex("#B3161E"), Coverage(eyes));
+    });
+
+    /// <summary>Where a tap found no enemy: a thin light ring with a dark edge, spreading and fading.</summary>
+    public static Sprite MissRing => _missRing ??= Paint("MissRing", 64, 64, p =>
+    {
+        var ring = MathF.Abs(Circle(p, new Vec2(32f, 32f), 24f)) - 2.5f;
+        var colour = Over(Color.Clear, new Color(0.05f, 0.03f, 0.02f, 0.55f), Coverage(ring - 1.5f));
+        return Over(colour, AimLight, Coverage(ring));
+    });
 }
