@@ -1,5 +1,5 @@
 using Ringfort.Bot;
-using Ringfort.Engine.Hosting;
+using Ringfort.Desktop.Hosting;
 
 namespace Ringfort.Desktop.Tests;
 

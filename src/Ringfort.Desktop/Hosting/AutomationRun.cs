@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Ringfort.Engine.Automation;
-using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Storage;
 using Ringfort.Game.Core;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Ringfort.Desktop.Native;
 using Ringfort.Engine.Diagnostics;
-using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Storage;
 
 namespace Ringfort.Desktop.Hosting;

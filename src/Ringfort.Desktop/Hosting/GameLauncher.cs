@@ -1,5 +1,4 @@
 using Ringfort.Engine.Core;
-using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Showcase;
 using Ringfort.Game;
 using Ringfort.Game.Scenes.Gallery;

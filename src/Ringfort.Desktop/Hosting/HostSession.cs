@@ -1,6 +1,5 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
-using Ringfort.Engine.Hosting;
 
 namespace Ringfort.Desktop.Hosting;
 

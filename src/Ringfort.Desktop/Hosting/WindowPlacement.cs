@@ -1,4 +1,3 @@
-using Ringfort.Engine.Hosting;
 
 namespace Ringfort.Desktop.Hosting;
 

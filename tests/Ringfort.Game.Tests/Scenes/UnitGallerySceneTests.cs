@@ -1,5 +1,4 @@
 using Ringfort.Engine.Diagnostics;
-using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Input;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
@@ -102,7 +101,7 @@ public sealed class UnitGallerySceneTests
     [Fact]
     public void Pages_are_opened_by_name_and_tab_turns_to_the_next_and_round_to_the_first()
     {
-        Assert.Equal(HostOptionsParser.GalleryPages.Length, GalleryPages.All.Length);
+        Assert.Equal(GalleryPages.Names.Count, GalleryPages.All.Length);
         Assert.Equal(0, GalleryPages.IndexOf(null));
         Assert.Equal(1, GalleryPages.IndexOf("enemies"));
         Assert.Equal(3, GalleryPages.IndexOf("projectiles"));

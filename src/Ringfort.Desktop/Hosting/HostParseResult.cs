@@ -1,4 +1,4 @@
-namespace Ringfort.Engine.Hosting;
+namespace Ringfort.Desktop.Hosting;
 
 /// <summary>Parsed options, or the one line saying what was wrong with the command line.</summary>
 /// <param name="Options">The options; defaults when <paramref name="Error"/> is set.</param>

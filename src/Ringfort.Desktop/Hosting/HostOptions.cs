@@ -1,6 +1,6 @@
 using Ringfort.Engine.Diagnostics;
 
-namespace Ringfort.Engine.Hosting;
+namespace Ringfort.Desktop.Hosting;
 
 /// <summary>What the player or an automation run asked the host for on the command line.</summary>
 public sealed record HostOptions
@@ -63,7 +63,7 @@ public sealed record HostOptions
     public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Pixels kept out of the safe area at each edge, to try a notched phone's layout; none by default.</summary>
-    public Core.ScreenInsets SafeInsets { get; init; }
+    public Engine.Core.ScreenInsets SafeInsets { get; init; }
 
     /// <summary>--version: print the version and exit.</summary>
     public bool Version { get; init; }

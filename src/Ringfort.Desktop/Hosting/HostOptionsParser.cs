@@ -1,7 +1,8 @@
 using System.Globalization;
 using Ringfort.Engine.Diagnostics;
+using Ringfort.Engine.Hosting;
 
-namespace Ringfort.Engine.Hosting;
+namespace Ringfort.Desktop.Hosting;
 
 /// <summary>Reads the host's command line. Values follow their flag ("--frames 10" or "--frames=10"); a flag may appear once.</summary>
 public static class HostOptionsParser
@@ -16,7 +17,7 @@ public static class HostOptionsParser
     public const int MaxWindowSide = 8192;
 
     /// <summary>The pages of the model gallery, in the order Tab turns them.</summary>
-    public static readonly string[] GalleryPages = ["turrets", "enemies", "guards", "projectiles"];
+    public static IReadOnlyList<string> GalleryPages => Game.Scenes.Gallery.GalleryPages.Names;
 
     /// <summary>The text printed for --help.</summary>
     public const string Usage =
@@ -167,7 +168,7 @@ public static class HostOptionsParser
                 case "--gallery":
                     // The page is optional, so only a word that is not a flag is taken as one.
                     var page = flags.OptionalWord();
-                    if (page == null || Array.IndexOf(GalleryPages, page) >= 0)
+                    if (page == null || GalleryPages.Contains(page))
                         o = o with { Gallery = true, GalleryPage = page };
                     else
                         flags.Error = $"--gallery pages are {string.Join(", ", GalleryPages)}, got '{page}'";
@@ -238,7 +239,7 @@ public static class HostOptionsParser
         return true;
     }
 
-    private static bool TryParseInsets(string text, out Core.ScreenInsets insets)
+    private static bool TryParseInsets(string text, out Engine.Core.ScreenInsets insets)
     {
         insets = default;
         var parts = text.Split(',');
@@ -248,7 +249,7 @@ public static class HostOptionsParser
         for (var i = 0; i < 4; i++)
             if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out v[i]) || v[i] > MaxWindowSide)
                 return false;
-        insets = new Core.ScreenInsets(Left: v[3], Bottom: v[2], Right: v[1], Top: v[0]);
+        insets = new Engine.Core.ScreenInsets(Left: v[3], Bottom: v[2], Right: v[1], Top: v[0]);
         return true;
     }
 }

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Diagnostics;
-using Ringfort.Engine.Hosting;
+using Ringfort.Desktop.Hosting;
 
-namespace Ringfort.Engine.Tests.Hosting;
+namespace Ringfort.Desktop.Tests;
 
 public sealed class HostOptionsParserTests
 {
