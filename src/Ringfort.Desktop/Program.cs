@@ -8,6 +8,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Storage;
 using Ringfort.Engine.Hosting;
+using Ringfort.Game;
 
 namespace Ringfort.Desktop;
 
@@ -45,6 +46,13 @@ public static class Program
             return 1;
         }
 
+        // Work that needs neither the window nor the world starts at once on other threads.
+        if (!options.Headless)
+        {
+            GameBootstrap.PrepareInBackground();
+            Text.FontProvider.PrepareInBackground();
+        }
+
         InputScript? script = null;
         if (options.InputScriptPath is { } scriptPath)
         {
@@ -67,7 +75,8 @@ public static class Program
         }
 
         // A replay or a monkey run brings its own steps; a replay also its saves, seed and screen.
-        if (!AutomationRun.TryPrepare(options, options.Headless || DisplayCheck.Problem() == null, out var automation, out var runError))
+        var noDisplay = options.Headless ? null : DisplayCheck.Problem();
+        if (!AutomationRun.TryPrepare(options, options.Headless || noDisplay == null, out var automation, out var runError))
         {
             Console.Error.WriteLine($"ringfort: {runError}");
             return HostOptionsParser.UsageExitCode;
@@ -76,7 +85,7 @@ public static class Program
         options = run.Options;
         script ??= run.Script;
 
-        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+        if (!options.Headless && noDisplay is { } noWindow)
         {
             Console.Error.WriteLine($"ringfort: {noWindow}");
             return HostOptionsParser.UsageExitCode;
@@ -110,6 +119,10 @@ public static class Program
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
         StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
         run.BeforeStart(dataDir);
+        // The window comes first, so the loading screen shows while the rest is built behind it.
+        DesktopWindow? window = null;
+        if (!options.Headless && (window = WindowHost.Open(options, world)) == null)
+            return 1;
         GameLauncher.Start(world, options);
         var session = new HostSession(world, options, script);
         if (!run.Attach(session, out var recordError))
@@ -117,6 +130,6 @@ public static class Program
             Console.Error.WriteLine($"ringfort: {recordError}");
             return HostOptionsParser.UsageExitCode;
         }
-        return run.Run(session, () => options.Headless ? HeadlessHost.Run(session) : WindowHost.Run(session));
+        return run.Run(session, () => window == null ? HeadlessHost.Run(session) : WindowHost.Run(session, window));
     }
 }

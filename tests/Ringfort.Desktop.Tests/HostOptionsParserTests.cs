@@ -65,6 +65,20 @@ public sealed class HostOptionsParserTests
     }
 
     [Theory]
+    [InlineData(null, "--stats")]
+    [InlineData("frames.csv", "--stats", "frames.csv")]
+    [InlineData("frames.csv", "--stats=frames.csv", "--frames", "3")]
+    [InlineData(null, "--stats", "--frames", "3")]
+    public void Stats_show_the_overlay_and_take_an_optional_csv_file(string? path, params string[] args)
+    {
+        var r = HostOptionsParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options.Stats);
+        Assert.Equal(path, r.Options.StatsPath);
+        Assert.False(HostOptionsParser.Parse([]).Options.Stats);
+    }
+
+    [Theory]
     [InlineData(false, "--showcase")]
     [InlineData(false, "--showcase", "--frames", "5")]
     [InlineData(true, "--showcase", "stress")]
@@ -114,6 +128,8 @@ public sealed class HostOptionsParserTests
     [InlineData("--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to 8192, got '47,0,-34,0'", "--safe-inset=47,0,-34,0")]
     [InlineData("--safe-inset needs four whole numbers TOP,RIGHT,BOTTOM,LEFT from 0 to 8192, got '47,0,34,0,1'", "--safe-inset", "47,0,34,0,1")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--stats times the window's frames and cannot be used with --headless", "--headless", "--stats")]
+    [InlineData("--stats needs a file name after '='", "--stats=")]
     [InlineData("--showcase and --gallery open different scenes; give one of them", "--gallery", "--showcase")]
     [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got 'monsters'", "--gallery", "monsters")]
     [InlineData("--gallery pages are turrets, enemies, guards, projectiles, got ''", "--gallery=")]

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Ringfort.Desktop.Native;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Storage;
+using Ringfort.Game.UI;
 
 namespace Ringfort.Desktop.Hosting;
 
@@ -41,19 +42,29 @@ public sealed class DesktopWindow
         var requested = options.WindowSize;
         var (width, height) = requested ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         var vsync = options.Fast ? 0 : ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        // Raylib tells the driver's names among what it says at info level while the window opens.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-        string renderer;
-        using (var said = RaylibLog.Hold())
-        {
-            Raylib.InitWindow(width, height, "Ringfort");
-            renderer = RendererOf(said.Texts);
-            said.LowerInfo();
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Smooth edges as the player chose, else as suits the renderer seen last time; on a first start, where it is
+        // not known yet, the window is made without them and made again if a graphics card turns out to draw it.
+        var chosen = GraphicsSettings.Chosen(prefs);
+        bool? software = prefs.HasKey(GraphicsSettings.SoftwareRendererKey) ? prefs.GetInt(GraphicsSettings.SoftwareRendererKey) == 1 : null;
+        var msaa = chosen ? GraphicsSettings.AntiAliasing(prefs) : software == false;
+        var renderer = Init(width, height, vsync, msaa);
         if (!Raylib.IsWindowReady())
             return null;
+        if (renderer != "unknown")
+        {
+            var drawsInSoftware = GlRenderer.IsSoftware(renderer);
+            if (software != drawsInSoftware)
+                prefs.SetInt(GraphicsSettings.SoftwareRendererKey, drawsInSoftware ? 1 : 0);
+            if (!chosen && !drawsInSoftware && !msaa)
+            {
+                Raylib.CloseWindow();
+                msaa = true;
+                renderer = Init(width, height, vsync, msaa);
+                if (!Raylib.IsWindowReady())
+                    return null;
+            }
+            log.Info($"Smooth edges {(msaa ? "on" : "off")}{(drawsInSoftware ? ", as suits a software renderer" : "")}.");
+        }
         WindowIcon.Set();
 
         var window = new DesktopWindow(prefs, requested == null, GlfwFunctions.TryLocate(), renderer);
@@ -65,6 +76,23 @@ public sealed class DesktopWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Debug($"Window {place.Width}x{place.Height} at ({place.X}, {place.Y}).");
         return window;
+    }
+
+    // Opens the (hidden) window and returns the renderer's name from what Raylib says at info level meanwhile.
+    private static string Init(int width, int height, ConfigFlags vsync, bool msaa)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | (msaa ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.HiddenWindow);
+        // Raylib tells the driver's names among what it says at info level while the window opens.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        string renderer;
+        using (var said = RaylibLog.Hold())
+        {
+            Raylib.InitWindow(width, height, "Ringfort");
+            renderer = RendererOf(said.Texts);
+            said.LowerInfo();
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return renderer;
     }
 
     /// <summary>"VENDOR / RENDERER (VERSION)" from the lines Raylib writes about the OpenGL device it opened.</summary>

@@ -38,6 +38,12 @@ public sealed record HostOptions
     /// <summary>Play a recording and check its digests.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Show the frame-time overlay from the start and log a summary of the frame times at the end.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>With <see cref="Stats"/>: the CSV file each frame's times are written to.</summary>
+    public string? StatsPath { get; init; }
+
     /// <summary>Play a replay or script as fast as the machine allows, without frame pacing.</summary>
     public bool Fast { get; init; }
 

@@ -40,6 +40,7 @@ public static class HostOptionsParser
           --showcase [stress]   open the engine showcase scene, or the stress scene (300 walkers, 200 projectiles)
           --gallery [PAGE]      open the model gallery: turrets (default), enemies, guards or projectiles; Tab turns the page
           --ads MODE            rewarded ads: works, fails (never load) or absent
+          --stats [FILE]        show the frame-time overlay (F3 at any time) and log the run's frame times; FILE gets each frame as CSV
           --simulate N          let the bot play N battles headless and write a balance report (see --simulate --help)
           --version             print the version (and the commit it was built from)
           --write-icon FILE     write the game's icon as a 256x256 PNG and exit
@@ -173,6 +174,12 @@ public static class HostOptionsParser
                     else
                         flags.Error = $"--gallery pages are {string.Join(", ", GalleryPages)}, got '{page}'";
                     break;
+                case "--stats":
+                    // The file is optional: only a following word that is not a flag is taken as one.
+                    o = o with { Stats = true, StatsPath = flags.OptionalWord() };
+                    if (o.StatsPath is { Length: 0 })
+                        flags.Error = "--stats needs a file name after '='";
+                    break;
                 case "--help":
                     flags.NoValue();
                     o = o with { Help = true };
@@ -200,6 +207,8 @@ public static class HostOptionsParser
             return Fail(conflict);
         if (o.Headless && o.ScreenshotPath != null && !o.Help)
             return Fail("--screenshot needs a window and cannot be used with --headless");
+        if (o.Headless && o.Stats && !o.Help)
+            return Fail("--stats times the window's frames and cannot be used with --headless");
         return new HostParseResult(o, null);
 
         static HostParseResult Fail(string message) => new(new HostOptions(), message);

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Ringfort.Desktop.Effects;
 using Ringfort.Desktop.Interface;
 using Ringfort.Desktop.Rendering;
+using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Timing;
 
@@ -22,21 +23,38 @@ public static class WindowHost
     // How often fast-forward shows a picture.
     private const double FastDrawSeconds = 1.0 / 30.0;
 
-    /// <summary>Opens the window and runs until it closes, the frame limit or a quit step; returns the exit status.</summary>
-    public static int Run(HostSession session)
+    /// <summary>Opens the window before the game is built, sized for the world's screen; null (with an error line) when it cannot be opened.</summary>
+    public static DesktopWindow? Open(HostOptions options, Engine.Core.World world)
     {
-        var world = session.World;
         var log = world.Log;
-        var window = DesktopWindow.Open(session.Options, world.Prefs, log);
+        var window = DesktopWindow.Open(options, world.Prefs, log);
         if (window == null)
         {
             log.WriteHeader(BuildVersion.LogHeader("none (no window)", 0, 0));
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
-            return 1;
+            return null;
         }
         log.WriteHeader(BuildVersion.LogHeader(window.Renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        // Fast-forward draws a few pictures a second and steps frames as fast as it can.
-        Raylib.SetTargetFPS(session.Options.Fast ? 0 : 60);
+        world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The loading screen's night sky at once, before anything of the game is built: a native game's window never
+        // stands empty, and this is the picture the player sees while the loading screen itself is made.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 58, 255));
+        Raylib.EndDrawing();
+        log.Info($"Window shown {LaunchClock.SinceStart():0} ms after the launch.");
+        return window;
+    }
+
+    /// <summary>Runs the open window until it closes, the frame limit or a quit step; returns the exit status.</summary>
+    public static int Run(HostSession session, DesktopWindow window)
+    {
+        var world = session.World;
+        var log = world.Log;
+        // Frames are paced here rather than inside Raylib's end of drawing, so the drawing's own time can be told
+        // apart from the wait; fast-forward draws a few pictures a second and steps frames as fast as it can.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(session.Options.Fast ? 0 : 60);
+        using var stats = new FrameStats(log, session.Options.Stats, session.Options.StatsPath);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -56,11 +74,16 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 var dt = clock.Lap();
+                var interval = dt * 1000.0;
                 if (session.FixedFrames)
                     dt = FixedFrameSeconds;
                 RaylibLog.Flush();
                 input.Poll(world, session.ScriptActive, followWindowSize: !session.Replaying);
+                if (Raylib.IsKeyPressed(KeyboardKey.F3))
+                    stats.Visible = !stats.Visible;
+                var stepStart = clock.Elapsed;
                 session.StepFrame(dt);
+                var stepMs = (clock.Elapsed - stepStart) * 1000.0;
                 var stop = session.ShouldStop;
                 var shot = session.PendingScreenshot;
                 session.PendingScreenshot = null;
@@ -69,10 +92,15 @@ public static class WindowHost
                 if (session.Options.Fast && shot == null && !stop && clock.Elapsed - lastDrawn < FastDrawSeconds)
                 {
                     Raylib.PollInputEvents();
+                    stats.Record(interval, stepMs, 0, 0, 0, world.ObjectCount);
                     continue;
                 }
                 lastDrawn = clock.Elapsed;
                 DrawFrame(world, scene, effects, ui, shot);
+                stats.Record(interval, stepMs, (clock.Elapsed - lastDrawn) * 1000.0, scene.MeshDrawCalls, scene.DrawnMeshes, world.ObjectCount);
+                pacer.Wait();
+                if (session.Frames == 1)
+                    log.Info($"First frame of the game drawn {LaunchClock.SinceStart():0} ms after the launch.");
                 drewLast = shot != null && shot == session.Options.ScreenshotPath;
                 if (stop)
                     break;
@@ -98,6 +126,7 @@ public static class WindowHost
             else
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             iface.Draw(w);
+            stats.Draw();
             if (screenshot != null)
                 Screenshot.Save(screenshot, log);
             Raylib.EndDrawing();

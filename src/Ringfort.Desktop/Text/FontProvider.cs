@@ -8,7 +8,7 @@ namespace Ringfort.Desktop.Text;
 /// rasterised once at a large size with mipmaps so that every on-screen size stays smooth. Falls back
 /// to Raylib's built-in font when no usable file is found; nothing is downloaded.
 /// </summary>
-public sealed class FontProvider : IDisposable
+public sealed unsafe class FontProvider : IDisposable
 {
     /// <summary>Pixel size the glyph atlas is rasterised at.</summary>
     public const int BaseSize = 64;
@@ -16,6 +16,10 @@ public sealed class FontProvider : IDisposable
     private static readonly string[] RegularPatterns = ["DejaVu Sans:style=Book", "Liberation Sans", "Noto Sans", "sans-serif"];
     private static readonly string[] BoldPatterns = ["DejaVu Sans:bold", "Liberation Sans:bold", "Noto Sans:bold", "sans-serif:bold"];
 
+    // Raylib's font padding, as its own loader uses.
+    private const int GlyphPadding = 4;
+
+    private static Task<(Rasterised? Regular, Rasterised? Bold)>? s_prepared;
     private bool _loaded;
     private bool _ownsRegular;
     private bool _ownsBold;
@@ -60,6 +64,59 @@ public sealed class FontProvider : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Starts finding the two faces' files (each question to fontconfig runs a process) and rasterising their glyph
+    /// atlases on another thread, so the first frame with text only uploads them; later calls do nothing.
+    /// </summary>
+    public static void PrepareInBackground() =>
+        s_prepared ??= Task.Run(() => (Rasterise(FindFontFile(RegularPatterns)), Rasterise(FindFontFile(BoldPatterns))));
+
+    // A face's glyphs and atlas, made without the window; the texture is made from it on the window's thread.
+    private sealed class Rasterised(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+    {
+        public string Path { get; } = path;
+
+        public Font ToFont()
+        {
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = count,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
+    }
+
+    private static Rasterised? Rasterise(string? path)
+    {
+        if (path == null)
+            return null;
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            var codepoints = Codepoints();
+            fixed (byte* bytes = data)
+            fixed (int* cps = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                    return null;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+                return new Rasterised(path, glyphs, recs, atlas, codepoints.Length);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         if (!_loaded)
@@ -76,6 +133,23 @@ public sealed class FontProvider : IDisposable
         if (_loaded)
             return;
         _loaded = true;
+        if (s_prepared != null)
+        {
+            // Rasterised in the background: only the textures are made here.
+            var (regularFace, boldFace) = s_prepared.Result;
+            s_prepared = null;
+            RegularPath = regularFace?.Path;
+            _ownsRegular = Take(regularFace, out _regular);
+            if (!_ownsRegular)
+            {
+                _regular = Raylib.GetFontDefault();
+                IsFallback = true;
+            }
+            _ownsBold = Take(boldFace, out _bold);
+            if (!_ownsBold)
+                _bold = _regular;
+            return;
+        }
         var codepoints = Codepoints();
         RegularPath = FindFontFile(RegularPatterns);
         _ownsRegular = TryLoad(RegularPath, codepoints, out _regular);
@@ -89,12 +163,23 @@ public sealed class FontProvider : IDisposable
             _bold = _regular;
     }
 
+    private static bool Take(Rasterised? face, out Font font)
+    {
+        font = face?.ToFont() ?? default;
+        return face != null && Smooth(ref font);
+    }
+
     private static bool TryLoad(string? path, int[] codepoints, out Font font)
     {
         font = default;
         if (path == null)
             return false;
         font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        return Smooth(ref font);
+    }
+
+    private static bool Smooth(ref Font font)
+    {
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
             return false;
         Raylib.GenTextureMipmaps(ref font.Texture);

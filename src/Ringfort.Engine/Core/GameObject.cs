@@ -17,6 +17,7 @@ public sealed class GameObject
         World = world;
         Name = name;
         Transform = new Transform(this);
+        World.CountCreated();
         World.AddRoot(this, null);
         World.OnParentChanged(this);
     }

@@ -5,6 +5,11 @@ namespace Ringfort.Engine.Core;
 // Activation, creation, enable/disable and destruction of objects and components.
 public sealed partial class World
 {
+    /// <summary>Objects that exist in the world, active or not, until each is destroyed.</summary>
+    public int ObjectCount { get; private set; }
+
+    internal void CountCreated() => ObjectCount++;
+
     internal void AddRoot(GameObject go, Scene? scene)
     {
         scene ??= go.Scene is { IsLoaded: true } s ? s : Scenes.ActiveScene;
@@ -195,6 +200,7 @@ public sealed partial class World
 
     private void RunDestruction(GameObject go)
     {
+        ObjectCount--;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {

@@ -59,6 +59,7 @@ internal sealed class PhysicsBody : ITransformMoveListener
     public int GlidedAtStep = -1;
 
     private bool _pushing;
+    private bool _spinning;
 
     /// <summary>Listens to its transform while it takes part, so only moved bodies are looked at.</summary>
     public void Listen(bool on)
@@ -118,29 +119,36 @@ internal sealed class PhysicsBody : ITransformMoveListener
     public bool GlideToTransform(float dt, float teleportDistance)
     {
         var t = GameObject.Transform;
-        var target = t.Position;
-        var offset = target - Jitter.Position.ToVec();
+        // Written straight into Jitter's body data: with deactivation off there is no waking to schedule.
+        ref var data = ref Jitter.Data;
+        var offset = t.Position - data.Position.ToVec();
         if (offset.LengthSquared() > teleportDistance * teleportDistance || !float.IsFinite(offset.X + offset.Y + offset.Z))
             return false;
         var inv = 1f / dt;
-        Jitter.Velocity = (offset * inv).ToJ();
+        data.Velocity = (offset * inv).ToJ();
         var q = t.Rotation;
-        var spin = Vec3.Zero;
         if (q != _syncedRotation)
         {
             // The turn from the body's orientation to the transform's, as an angular velocity over the step.
-            var turn = q * Quat.Conjugate(Jitter.Orientation.ToQuat());
+            var turn = q * Quat.Conjugate(data.Orientation.ToQuat());
             if (turn.W < 0f)
                 turn = -turn;
             var sinHalf = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
+            var spin = Vec3.Zero;
             if (sinHalf > 1e-7f)
             {
                 var angle = 2f * MathF.Atan2(sinHalf, turn.W);
                 spin = new Vec3(turn.X, turn.Y, turn.Z) * (angle / sinHalf * inv);
             }
+            data.AngularVelocity = spin.ToJ();
+            _spinning = spin != Vec3.Zero;
             _syncedRotation = q;
         }
-        Jitter.AngularVelocity = spin.ToJ();
+        else if (_spinning)
+        {
+            data.AngularVelocity = JVector.Zero;
+            _spinning = false;
+        }
         SyncedVersion = t.Version;
         return true;
     }
@@ -148,8 +156,10 @@ internal sealed class PhysicsBody : ITransformMoveListener
     /// <summary>Stops a kinematic body that glided last step and whose transform has not moved since.</summary>
     public void StopGliding()
     {
-        Jitter.Velocity = JVector.Zero;
-        Jitter.AngularVelocity = JVector.Zero;
+        ref var data = ref Jitter.Data;
+        data.Velocity = JVector.Zero;
+        data.AngularVelocity = JVector.Zero;
+        _spinning = false;
     }
 
     /// <summary>Sets mass and inertia from the colliders, scaled to the rigidbody's mass.</summary>

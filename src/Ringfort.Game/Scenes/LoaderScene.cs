@@ -32,11 +32,10 @@ public static class LoaderScene
         var levelManager = levels.AddComponent<LevelManager>();
         levelManager._scenesCountBeforeLevels = 1;
 
-        // The turret pictures are painted in the background while the loading screen shows.
-        TurretIcons.Prepare(world);
-        // So is the music, which the level scene plays from its first frame.
-        Feedback.Sound.GameSounds.Prepare();
         var screen = BuildLoadingScreen(world);
+        // The turret pictures are painted in the background while the loading screen shows, and so is the music the
+        // level scene plays from its first frame; both start once the screen's first picture is up.
+        screen.AddComponent<LoadingWork>();
         var screenLoader = screen.AddComponent<ScreenLoader>();
 
         new GameObject("Social Network", world).AddComponent<SocialNetworkInit>();

@@ -83,7 +83,7 @@ internal static class SettingsMenuBuilder
         // On the canvas, which is always active, so it sets the switches up while the panel is hidden.
         var menu = host.AddComponent<SettingsPauseMenu>();
 
-        // Outside a battle: a dim backdrop that closes the menu when tapped, and a plate for three rows. In a
+        // Outside a battle: a dim backdrop that closes the menu when tapped, and a plate for four rows. In a
         // battle the pause overlay dims, and a taller plate holds the restart button too.
         var settingsBackground = Stretch(layer, "Settings Background");
         var dim = Stretch(settingsBackground, "Backdrop");
@@ -91,7 +91,7 @@ internal static class SettingsMenuBuilder
         Panel(dim, Dim);
         Press(dim, 0f, shade: false).AddClickListener(menu.HideMenu_Inspector);
         const float top = 152f;
-        Plate(settingsBackground, "Plate", top, top - 3 * RowPitch - 58, InterfaceArt.Gold);
+        Plate(settingsBackground, "Plate", top, top - 4 * RowPitch - 58, InterfaceArt.Gold);
         var pauseBackground = Plate(layer, "Pause Background", top, top - 4 * RowPitch - 60, Hex("#E8694A"));
         pauseBackground.SetActive(false);
 
@@ -109,6 +109,9 @@ internal static class SettingsMenuBuilder
         menu._musicSlider = SwitchRow(card, "Music", SettingsArt.Music, rowsTop, menu.SwitchMusicActivity_Inspector);
         menu._soundSlider = SwitchRow(card, "Sounds", SettingsArt.Sound, rowsTop - RowPitch, menu.SwitchSoundActivity_Inspector);
         menu._vibroSlider = SwitchRow(card, "Vibration", SettingsArt.Vibration, rowsTop - 2 * RowPitch, menu.SwitchVibroActivity_Inspector);
+        // Outside a battle only, where the restart button stands in one.
+        menu._smoothSlider = SwitchRow(card, "Smooth edges", SettingsArt.SmoothEdges, rowsTop - 3 * RowPitch, menu.SwitchSmoothEdges_Inspector);
+        menu._graphicsRow = menu._smoothSlider.Transform.Parent!.GameObject;
         var restart = WideButton(card, "Restart Button", "Restart", SettingsArt.Restart, new Vec2(0, rowsTop - 3 * RowPitch - 4),
             new Vec2(PanelWidth - 48, 64), Hex("#3A2A4A"), InterfaceArt.Cream);
         restart.AddClickListener(menu.Reload_Inspector);

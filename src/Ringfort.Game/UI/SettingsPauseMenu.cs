@@ -9,7 +9,8 @@ namespace Ringfort.Game.UI;
 
 /// <summary>
 /// One panel for the settings outside a battle and the pause menu in one: switches for music, sounds and
-/// vibration, stored in the preferences; in a battle it pauses the game while open and offers a restart.
+/// vibration, stored in the preferences, and outside a battle smooth edges for the next start; in a battle it pauses
+/// the game while open and offers a restart.
 /// </summary>
 public sealed class SettingsPauseMenu : Component
 {
@@ -20,6 +21,8 @@ public sealed class SettingsPauseMenu : Component
     internal ToggleButton? _musicSlider;
     internal ToggleButton? _vibroSlider;
     internal ToggleButton? _soundSlider;
+    internal ToggleButton? _smoothSlider;
+    internal GameObject? _graphicsRow;
     internal UIElement? _menuAppearer;
     internal AppearController? _settingsButtonAppearer;
     internal AppearController? _pauseButtonAppearer;
@@ -86,6 +89,16 @@ public sealed class SettingsPauseMenu : Component
         SoundEffectsOrNull()?.SetMuteState(!on);
     }
 
+    /// <summary>Smooth edges on or off, kept for the next start (the window is made with it).</summary>
+    public void SwitchSmoothEdges_Inspector()
+    {
+        if (_smoothSlider == null)
+            return;
+        var on = !_smoothSlider.ToggledOn;
+        _smoothSlider.SetToggle(on, false);
+        World.Prefs.SetInt(GraphicsSettings.AntiAliasingKey, on ? 1 : 0);
+    }
+
     public void ShowMenu_Inspector()
     {
         _shown = true;
@@ -135,6 +148,8 @@ public sealed class SettingsPauseMenu : Component
         _musicSlider?.Initialize();
         _vibroSlider?.Initialize();
         _soundSlider?.Initialize();
+        _smoothSlider?.Initialize();
+        _smoothSlider?.SetToggle(GraphicsSettings.AntiAliasing(World.Prefs), true);
 
         if (ApplyStored(_musicSlider, MUSIC_KEY_NAME))
             _audioController?.SetMuteState(!MusicOn);
@@ -190,6 +205,8 @@ public sealed class SettingsPauseMenu : Component
         _settingsBG?.SetActive(false);
         _pauseBG?.SetActive(true);
         _exitButton?.SetActive(true);
+        // The graphics row gives its place to the restart button: a battle is no time to change the window.
+        _graphicsRow?.SetActive(false);
         // A resume from the pause overlay or a key closes the panel with it.
         _timescale = TimescaleOrNull();
         if (_timescale != null)

@@ -41,8 +41,13 @@ public sealed partial class LevelLayoutTests
         for (var i = 2; i < parts.Length; i++)
             for (var j = i + 1; j < parts.Length; j++)
                 Assert.False(Overlap(parts[i].Item2, parts[j].Item2), $"{parts[i].n} overlaps {parts[j].n} at {width}×{height}");
-        // Outside a battle the plate holds the rows but not the restart button's place.
-        Assert.True(Inside(parts[4].Item2, settingsPlate) && !Inside(parts[5].Item2, settingsPlate));
+        // Outside a battle the plate holds the four rows, smooth edges in the restart button's place; in a battle that
+        // row gives way to the restart button.
+        var smooth = f.Find("Smooth edges Row", card);
+        Assert.True(Inside(parts[4].Item2, settingsPlate) && Inside(smooth.ScreenRect(), settingsPlate));
+        Assert.False(smooth.GameObject.ActiveInHierarchy);
+        var smoothName = f.Find<Label>("Name", smooth);
+        AssertTextFits(smoothName, [smoothName.Text], scale);
 
         AssertTextFits(menu._headerText!, [menu._settingsHeader, menu._pauseHeader], scale);
         foreach (var row in new[] { "Music Row", "Sounds Row", "Vibration Row" })

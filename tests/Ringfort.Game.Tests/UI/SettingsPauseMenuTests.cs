@@ -71,6 +71,30 @@ public sealed class SettingsPauseMenuTests
         Assert.True(again.Settings.VibroOn);
     }
 
+    [Theory]
+    // Not chosen yet: smooth edges follow the renderer the host saw, off under a software renderer.
+    [InlineData(null, 1, false)]
+    [InlineData(null, 0, true)]
+    [InlineData(null, null, true)]
+    // The player's choice holds whatever draws the window.
+    [InlineData(1, 1, true)]
+    [InlineData(0, 0, false)]
+    public void Smooth_edges_show_the_players_choice_or_what_suits_the_renderer_and_a_tap_keeps_the_other(int? chosen, int? software, bool on)
+    {
+        var prefs = new Dictionary<string, int>();
+        if (chosen is { } c)
+            prefs[GraphicsSettings.AntiAliasingKey] = c;
+        if (software is { } w)
+            prefs[GraphicsSettings.SoftwareRendererKey] = w;
+        using var level = PlayedLevel.Launch(prefs);
+        var toggle = level.Settings._smoothSlider!;
+        Assert.Equal(on, toggle.ToggledOn);
+        level.Click("Settings Button");
+        level.Click("Smooth edges Row");
+        Assert.Equal(on ? 0 : 1, level.World.Prefs.GetInt(GraphicsSettings.AntiAliasingKey, -1));
+        Assert.Equal(!on, GraphicsSettings.AntiAliasing(level.World.Prefs));
+    }
+
     [Fact]
     public void Outside_a_battle_the_menu_pauses_nothing_and_Escape_closes_it()
     {

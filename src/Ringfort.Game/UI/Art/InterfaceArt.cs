@@ -10,7 +10,7 @@ namespace Ringfort.Game.UI.Art;
 public static class InterfaceArt
 {
     private static Sprite? _coin, _home, _homeSelected, _castle, _castleSelected, _deck, _deckSelected;
-    private static Sprite? _tab, _tabSelected, _tabShade, _fastForward, _loaderSky, _loaderCastle;
+    private static Sprite? _tab, _tabSelected, _tabShade, _fastForward;
 
     /// <summary>Interface colours shared by the screens.</summary>
     public static readonly Color Navy = Hex("#18203A");
@@ -83,7 +83,19 @@ public static class InterfaceArt
     });
 
     /// <summary>The loading screen's dusk sky with a few stars and a soft glow on the horizon.</summary>
-    public static Sprite LoaderSky => _loaderSky ??= Paint("LoaderSky", 135, 240, p =>
+    public static Sprite LoaderSky => LoaderSkyPicture.Value;
+
+    /// <summary>The loading screen's castle on its hill (see <see cref="LoaderCastlePicture"/>).</summary>
+    public static Sprite LoaderCastle => LoaderCastlePicture.Value;
+
+    /// <summary>Paints the loading screen's two pictures, which the launch starts on another thread before the window opens.</summary>
+    public static void PaintLoadingPictures()
+    {
+        _ = LoaderSkyPicture.Value;
+        _ = LoaderCastlePicture.Value;
+    }
+
+    private static readonly Lazy<Sprite> LoaderSkyPicture = new(() => Paint("LoaderSky", 135, 240, p =>
     {
         var t = p.Y / 240f;
         var col = t < 0.45f
@@ -93,19 +105,19 @@ public static class InterfaceArt
         if (t > 0.55f && star > 0.985f)
             col = Color.Lerp(col, Cream, (star - 0.985f) / 0.015f * (t - 0.5f) * 2f);
         return col;
-    });
+    }), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
     /// A dark castle on a hill that flattens out into level ground at both ends of the picture, so ground of the
     /// same ink laid beside it at <see cref="LoaderGroundLine"/> carries it on across a window of any width.
     /// </summary>
-    public static Sprite LoaderCastle => _loaderCastle ??= Paint("LoaderCastle", 540, 200, p =>
+    private static readonly Lazy<Sprite> LoaderCastlePicture = new(() => Paint("LoaderCastle", 540, 200, p =>
     {
         var q = p - new Vec2(135, 0);
         var u = Math.Clamp((p.X - 270f) / 270f, -1f, 1f);
         var d = p.Y - (LoaderGroundLine + 44f * (0.5f + 0.5f * MathF.Cos(MathF.PI * u)));
         return CastleInk(q, MathF.Min(d, LoaderCastleShape(q)), 1f);
-    });
+    }), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The ink of the castle silhouette.</summary>
     public static readonly Color CastleInkColor = Hex("#1A1230");

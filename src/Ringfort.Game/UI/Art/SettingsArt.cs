@@ -5,11 +5,11 @@ namespace Ringfort.Game.UI.Art;
 
 /// <summary>
 /// The white icons of the settings and pause menus, tinted by the images that show them: the gear and pause
-/// buttons, the three switches' marks, and the restart, resume, leave and close buttons.
+/// buttons, the switches' marks, and the restart, resume, leave and close buttons.
 /// </summary>
 public static class SettingsArt
 {
-    private static Sprite? _gear, _pause, _music, _sound, _vibration, _restart, _resume, _leave, _close;
+    private static Sprite? _gear, _pause, _music, _sound, _vibration, _restart, _resume, _leave, _close, _smoothEdges;
 
     public static Sprite Gear => _gear ??= Icon("Gear", GearShape);
 
@@ -21,6 +21,11 @@ public static class SettingsArt
     public static Sprite Sound => _sound ??= Icon("Sound", SoundShape);
 
     public static Sprite Vibration => _vibration ??= Icon("Vibration", VibrationShape);
+
+    /// <summary>A stepped edge beside a smooth one.</summary>
+    public static Sprite SmoothEdges => _smoothEdges ??= Icon("SmoothEdges", p => MathF.Min(
+        MathF.Min(RoundedBox(p, new Vec2(16, 20), new Vec2(6, 6), 1), MathF.Min(RoundedBox(p, new Vec2(16, 32), new Vec2(6, 6), 1), RoundedBox(p, new Vec2(28, 20), new Vec2(6, 6), 1))),
+        Segment(p, new Vec2(38, 14), new Vec2(52, 50), 3.5f)));
 
     public static Sprite Restart => _restart ??= Icon("Restart", RestartShape);
 
