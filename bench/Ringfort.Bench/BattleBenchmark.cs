@@ -31,16 +31,7 @@ public class BattleBenchmark
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "ringfort-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(Path.Combine(_dataDir, "Saved Tutorial Data.json"), """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
-        File.WriteAllText(Path.Combine(_dataDir, "Saved Slots Data.json"), """{ "PurchasedCastleSlots": 8 }""");
-        File.WriteAllText(Path.Combine(_dataDir, "Saved Turrets Data.json"), """
-            { "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },
-              "CastleTurrets": [ { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 1, "SlotIndex": 1 },
-                { "Type": 2, "GradeLevel": 1, "SlotIndex": 2 }, { "Type": 2, "GradeLevel": 1, "SlotIndex": 3 },
-                { "Type": 2, "GradeLevel": 1, "SlotIndex": 6 }, { "Type": 2, "GradeLevel": 1, "SlotIndex": 7 },
-                { "Type": 2, "GradeLevel": 1, "SlotIndex": 8 } ],
-              "CastleTurretsInitialized": true }
-            """);
+        BattleSaves.Write(_dataDir);
         _fixture = new WorldFixture(1f / 60f, rethrow: false);
         _fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
         GameBootstrap.Start(_fixture.World, _dataDir);
