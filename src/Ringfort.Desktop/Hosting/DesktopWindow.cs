@@ -33,6 +33,9 @@ public sealed class DesktopWindow
     /// <summary>GLFW's functions inside Raylib, where they could be found.</summary>
     public GlfwFunctions? Glfw { get; }
 
+    /// <summary>Whether the window was made with 4x multisampling.</summary>
+    public bool SmoothEdges { get; private init; }
+
     /// <summary>The graphics driver's vendor and renderer, as OpenGL names them ("unknown" when Raylib did not say).</summary>
     public string Renderer { get; }
 
@@ -63,11 +66,10 @@ public sealed class DesktopWindow
                 if (!Raylib.IsWindowReady())
                     return null;
             }
-            log.Info($"Smooth edges {(msaa ? "on" : "off")}{(drawsInSoftware ? ", as suits a software renderer" : "")}.");
         }
         WindowIcon.Set();
 
-        var window = new DesktopWindow(prefs, requested == null, GlfwFunctions.TryLocate(), renderer);
+        var window = new DesktopWindow(prefs, requested == null, GlfwFunctions.TryLocate(), renderer) { SmoothEdges = msaa };
         var place = WindowPlacement.Choose(requested, window.Saved(), window.WorkAreas(), Raylib.GetCurrentMonitor());
         // A smaller window asked for on the command line lowers the floor rather than being overridden.
         Raylib.SetWindowMinSize(Math.Min(WindowHost.DefaultWidth / 3, place.Width), Math.Min(WindowHost.DefaultHeight / 3, place.Height));

@@ -35,6 +35,7 @@ public static class WindowHost
             return null;
         }
         log.WriteHeader(BuildVersion.LogHeader(window.Renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        log.Info($"Smooth edges {(window.SmoothEdges ? "on" : "off")}.");
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The loading screen's night sky at once, before anything of the game is built: a native game's window never
         // stands empty, and this is the picture the player sees while the loading screen itself is made.
