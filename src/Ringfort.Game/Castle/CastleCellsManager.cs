@@ -25,8 +25,11 @@ public sealed class CastleCellsManager : Component
     /// <summary>Furthest a purchase tap's ray reaches.</summary>
     public const float PurchaseRayDistance = 50f;
 
-    /// <summary>Logged for a saved turret whose cell does not exist or is taken.</summary>
+    /// <summary>Logged for a saved turret whose cell is taken.</summary>
     public const string OccupiedSlotMessage = "Turret did not loaded. Its slot was already occupied.";
+
+    /// <summary>Logged for a saved turret whose slot index names no cell ({0} the index, {1} the last cell's).</summary>
+    public const string OutOfRangeSlotMessage = "Turret did not loaded. Its slot index {0} is not a castle cell (0 to {1}).";
 
     internal CastleCellsPreset? _cellsPreset;
     internal TurretsInfoPreset? _infoPreset;
@@ -100,12 +103,12 @@ public sealed class CastleCellsManager : Component
             World.Log.Error($"Cells manager '{GameObject.Name}': scene reference '{nameof(_mainCell)}' is empty.");
 
         var saves = SceneInstance.Exists(SaveLoadManager.Instance) ? SaveLoadManager.Instance : null;
-        _purchasedCellsAmount = saves?.SlotsData.PurchasedCastleSlots ?? 0;
-        if (_purchasedCellsAmount < 0)
-        {
-            World.Log.Warning($"Saved count of bought cells is {_purchasedCellsAmount}; counted as 0.");
-            _purchasedCellsAmount = 0;
-        }
+        // No more cells can have been bought than the castle has beyond its start cells; a count past that (near the
+        // top of an int) would wrap the next cell's index round and lock every cell.
+        var saved = saves?.SlotsData.PurchasedCastleSlots ?? 0;
+        _purchasedCellsAmount = Math.Clamp(saved, 0, Math.Max(0, _cells.Count - Math.Max(0, CellsPreset.StartCellsAmount)));
+        if (_purchasedCellsAmount != saved)
+            World.Log.Warning($"Saved count of bought cells is {saved}; counted as {_purchasedCellsAmount}.");
 
         _mainCell?.Initialize(true);
         var owned = NextUnlockingCellIndex;
@@ -292,30 +295,91 @@ public sealed class CastleCellsManager : Component
         cell.Interface?.UpdateBuyButton();
     }
 
+    // Builds the castle from the turrets record entry by entry: an entry that cannot stand where it was saved is left
+    // out with a warning and the others load. A main kind on an ordinary cell goes where main kinds go: onto the main
+    // cell when the main cell's own entry is unusable, into the card panel otherwise. Anything repaired is saved at once,
+    // the original kept, and the player told.
     private void LoadTurrets(JsonTurretsData data)
     {
+        var entries = data.CastleTurrets != null ? new List<TurretSaveData>(data.CastleTurrets) : [];
+        var repaired = false;
         var main = data.MainCellTurret;
-        var mainType = (TurretTypes)main.Type;
-        if (Enum.IsDefined(mainType) && mainType.IsMain())
+        if (!IsMainKind(main.Type))
         {
-            PlaceMainTurret(mainType, SavedGrade(main));
+            var standIn = entries.FindIndex(e => IsMainKind(e.Type));
+            if (standIn >= 0)
+            {
+                World.Log.Warning($"Saved main turret kind {main.Type} cannot stand on the main cell; the {(TurretTypes)entries[standIn].Type} saved on cell {entries[standIn].SlotIndex} moves there.");
+                main = entries[standIn] with { SlotIndex = 0 };
+                entries.RemoveAt(standIn);
+            }
+            else
+            {
+                World.Log.Error($"Saved main turret kind {main.Type} cannot stand on the main cell; a grade-1 {TurretTypes.Main_MoneyGun} takes its place.");
+                main = new TurretSaveData { Type = (int)TurretTypes.Main_MoneyGun, GradeLevel = TurretGrades.Min };
+            }
+            repaired = true;
         }
-        else
+        PlaceMainTurret((TurretTypes)main.Type, SavedGrade(main));
+
+        var toCards = new List<TurretSaveData>();
+        foreach (var entry in entries)
         {
-            World.Log.Error($"Saved main turret kind {main.Type} cannot stand on the main cell; a grade-1 {TurretTypes.Main_MoneyGun} takes its place.");
-            PlaceMainTurret(TurretTypes.Main_MoneyGun, TurretGrades.Min);
-        }
-        if (data.CastleTurrets == null)
-            return;
-        foreach (var entry in data.CastleTurrets)
-        {
-            if (entry.SlotIndex < 0 || entry.SlotIndex >= _cells.Count || _cells[entry.SlotIndex].HasTurret)
+            if (entry.SlotIndex < 0 || entry.SlotIndex >= _cells.Count)
+            {
+                World.Log.Error(string.Format(OutOfRangeSlotMessage, entry.SlotIndex, _cells.Count - 1));
+                repaired = true;
+                continue;
+            }
+            var cell = _cells[entry.SlotIndex];
+            if (IsMainKind(entry.Type))
+            {
+                World.Log.Warning($"Saved main turret kind {(TurretTypes)entry.Type} on cell {entry.SlotIndex} cannot stand on an ordinary cell; it goes back to the cards.");
+                toCards.Add(entry);
+                repaired = true;
+                continue;
+            }
+            if (!cell.Unlocked)
+            {
+                World.Log.Warning($"Saved turret on cell {entry.SlotIndex} is left out: the player does not own that cell.");
+                repaired = true;
+                continue;
+            }
+            if (cell.HasTurret)
             {
                 World.Log.Error(OccupiedSlotMessage);
+                repaired = true;
                 continue;
             }
             if (Take((TurretTypes)entry.Type, SavedGrade(entry)) is { } turret)
-                _cells[entry.SlotIndex].PlaceTurret(turret);
+                cell.PlaceTurret(turret);
+        }
+        if (repaired)
+            SaveRepairedCastle(toCards);
+    }
+
+    private static bool IsMainKind(int type) => Enum.IsDefined((TurretTypes)type) && ((TurretTypes)type).IsMain();
+
+    // The castle as it now stands, with the main kinds sent to the cards, in one write.
+    private void SaveRepairedCastle(List<TurretSaveData> toCards)
+    {
+        if (!SceneInstance.Exists(SaveLoadManager.Instance))
+            return;
+        var saves = SaveLoadManager.Instance!;
+        saves.ReportTurretsRepaired();
+        using (saves.BeginTransaction())
+        {
+            if (toCards.Count > 0)
+            {
+                var data = saves.TurretsData;
+                var cards = new List<TurretSaveData>(data.CardsTurrets ?? []);
+                foreach (var entry in toCards)
+                    cards.Add(entry with { SlotIndex = cards.Count });
+                data.CardsTurrets = cards;
+                data.CardsTurretsInitialized = true;
+                saves.SaveTurretsData(data);
+            }
+            SavePlacedTurrets();
         }
     }
 

@@ -173,6 +173,9 @@ public sealed class SaveLoadInfo<T> : ISaveSlot where T : struct
     /// <summary>Replaces the file with a text <see cref="Prepare"/> gave; false (logged) when the write failed.</summary>
     public bool WriteText(string text) => _files?.WriteAllText(FileName, text) ?? true;
 
+    /// <summary>Keeps the file as it is now beside it (with the suffix) before the next write replaces it.</summary>
+    public void KeepBeforeNextWrite(string suffix) => _copyBeforeWrite ??= suffix;
+
     /// <summary>Before a reset writes the default record: the file is kept as "*.before-reset" if the reset would lose anything.</summary>
     public void KeepBeforeReset(Log log)
     {

@@ -179,6 +179,16 @@ public sealed class SaveLoadManager : Component
         }
     }
 
+    /// <summary>
+    /// The castle left out or moved saved turrets it could not place: the turrets file is kept as "*.before-repair"
+    /// before its next write, and the player is told.
+    /// </summary>
+    public void ReportTurretsRepaired()
+    {
+        _turretsData.KeepBeforeNextWrite(".before-repair");
+        Raise(SaveProblems.Repaired);
+    }
+
     public void SaveGeneralData(JsonGeneralData data) => Store(_generalData, data);
     public void SaveTurretsData(JsonTurretsData data) => Store(_turretsData, data);
     public void SaveSlotsData(JsonSlotsData data) => Store(_slotsData, data);

@@ -86,12 +86,73 @@ public class CastleBuildTests
         Assert.Equal((TurretTypes.Shooting_SingleBallista, 2), (castle.Cells[0].Turret!.Type, castle.Cells[0].Turret!.Level));
         Assert.Equal((TurretTypes.MeleeUnit_Guardian, 5), (castle.Cells[1].Turret!.Type, castle.Cells[1].Turret!.Level));
         Assert.Equal(5, castle.Cells[1].Interface!.State == CellInterfaceState.Turret ? ActiveStars(castle.Cells[1]) : -1);
-        Assert.Equal(2, rig.Game.Errors.Count(e => e == CastleCellsManager.OccupiedSlotMessage));
+        Assert.Single(rig.Game.Errors, e => e == CastleCellsManager.OccupiedSlotMessage);
+        Assert.Single(rig.Game.Errors, e => e == string.Format(CastleCellsManager.OutOfRangeSlotMessage, 99, castle.Cells.Count - 1));
 
         castle.SavePlacedTurrets();
         var saved = SaveLoadManager.Instance!.TurretsData;
         Assert.Equal([(2, 2, 0), (9, 5, 1)], saved.CastleTurrets!.Select(t => (t.Type, t.GradeLevel, t.SlotIndex)));
         Assert.Equal((1, 3, 0), (saved.MainCellTurret.Type, saved.MainCellTurret.GradeLevel, saved.MainCellTurret.SlotIndex));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    [InlineData(1_000_000)]
+    public void A_bought_cell_count_past_the_castle_owns_every_cell_instead_of_wrapping_round_to_none(int bought)
+    {
+        using var rig = new CastleRig().WithSaves(purchasedCells: bought).Launch();
+        var castle = rig.Castle;
+        Assert.All(castle.Cells, c => Assert.True(c.Unlocked));
+        Assert.Null(castle.PreviewCell);
+        Assert.Equal(castle.Cells.Count - rig.CellsPreset.StartCellsAmount, castle.PurchasedCellsAmount);
+        Assert.Contains(rig.Game.Fixture.Lines, l => l.Text.Contains($"bought cells is {bought}"));
+    }
+
+    // Two start cells and none bought: cells 0 and 1 are owned, cell 2 is for sale, cell 3 is locked.
+    [Theory]
+    [InlineData("""{ "Type": 2, "GradeLevel": 1, "SlotIndex": 2 }""", "the player does not own that cell")]
+    [InlineData("""{ "Type": 2, "GradeLevel": 1, "SlotIndex": 3 }""", "the player does not own that cell")]
+    [InlineData("""{ "Type": 1, "GradeLevel": 2, "SlotIndex": 1 }""", "cannot stand on an ordinary cell")]
+    [InlineData("""{ "Type": 2, "GradeLevel": 1, "SlotIndex": -4 }""", "is not a castle cell")]
+    public void A_saved_turret_that_cannot_stand_where_it_was_saved_is_left_out_or_moved_alone_and_the_repair_is_saved_and_told(string entry, string warning)
+    {
+        var turrets = $$"""
+            { "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },
+              "CastleTurrets": [ { "Type": 4, "GradeLevel": 3, "SlotIndex": 0 }, {{entry}} ],
+              "CardsTurrets": [ { "Type": 6, "GradeLevel": 1, "SlotIndex": 0 } ],
+              "CastleTurretsInitialized": true, "CardsTurretsInitialized": true }
+            """;
+        using var rig = new CastleRig().WithSaves(turrets: turrets).Launch();
+        var castle = rig.Castle;
+        var saves = SaveLoadManager.Instance!;
+
+        Assert.Equal((TurretTypes.Artillery_Catapult, 3), (castle.Cells[0].Turret!.Type, castle.Cells[0].Turret!.Level));
+        Assert.All(castle.Cells.Skip(1), c => Assert.Null(c.Turret));
+        Assert.Contains(rig.Game.Fixture.Lines, l => l.Level >= Engine.Diagnostics.LogLevel.Warning && l.Text.Contains(warning));
+        // Saved as it stands at once, the original kept beside it; the level scene's notice tells the player.
+        Assert.Equal([(4, 0)], saves.TurretsData.CastleTurrets!.Select(t => (t.Type, t.SlotIndex)));
+        Assert.True(File.Exists(rig.Game.PathOf("Turrets") + ".before-repair"));
+        Assert.Equal(Ringfort.Game.UI.SaveNotice.RepairedTitle, rig.Game.World.FindObjectOfType<Ringfort.Game.UI.SaveNotice>(includeInactive: true)!.Message);
+        var cards = rig.Game.World.FindObjectOfType<Ringfort.Game.Cards.CastleCardsMenu>()!;
+        var held = cards.CardSlots.Where(c => c.PlacedTurret != null).Select(c => c.PlacedTurret!.Type).ToList();
+        if (warning.Contains("ordinary"))
+            Assert.Equal([TurretTypes.Magic_Fireball, TurretTypes.Main_GoldenBeam], held);
+        else
+            Assert.Equal([TurretTypes.Magic_Fireball], held);
+    }
+
+    [Fact]
+    public void A_main_kind_saved_on_an_ordinary_cell_takes_the_main_cell_when_the_main_cells_own_entry_is_unusable()
+    {
+        const string turrets = """
+            { "MainCellTurret": { "Type": 4, "GradeLevel": 2, "SlotIndex": 0 },
+              "CastleTurrets": [ { "Type": 1, "GradeLevel": 3, "SlotIndex": 1 } ], "CastleTurretsInitialized": true }
+            """;
+        using var rig = new CastleRig().WithSaves(turrets: turrets).Launch();
+        Assert.Equal((TurretTypes.Main_GoldenBeam, 3), (rig.Castle.MainCell!.Turret!.Type, rig.Castle.MainCell.Turret.Level));
+        Assert.All(rig.Castle.Cells, c => Assert.Null(c.Turret));
+        Assert.Empty(SaveLoadManager.Instance!.TurretsData.CastleTurrets!);
     }
 
     [Theory]
