@@ -50,7 +50,10 @@ public static class SimulationCommand
         }
 
         if (options.Worker is { } worker)
+        {
+            ParentWatch.StartIfWorker(errors);
             return PlayShare(options, Share(campaigns, worker, options.Parallel), WorkerFile(options.OutDirectory, worker), output);
+        }
 
         var clock = new RunTimer();
         List<BattleRecord> rows;
@@ -121,6 +124,9 @@ public static class SimulationCommand
             start.ArgumentList.Add(k.ToString(CultureInfo.InvariantCulture));
             start.RedirectStandardOutput = true;
             start.RedirectStandardError = true;
+            // Never written to: the worker watches it, and its end when this process ends, however it ends.
+            start.RedirectStandardInput = true;
+            start.Environment[ParentWatch.Variable] = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
             start.UseShellExecute = false;
             var p = Process.Start(start) ?? throw new InvalidOperationException("could not start a simulation process");
             var id = k;
