@@ -15,6 +15,9 @@ namespace Ringfort.Desktop;
 /// <summary>The desktop entry point: reads the command line, prepares the data directory and runs the window or the headless loop.</summary>
 public static class Program
 {
+    // Scripts are written by hand: a few kilobytes. Anything far bigger is not one.
+    private const long MaxInputScriptBytes = 16L << 20;
+
     public static int Main(string[] args)
     {
         WindowsConsole.AttachToParent();
@@ -56,16 +59,16 @@ public static class Program
         InputScript? script = null;
         if (options.InputScriptPath is { } scriptPath)
         {
-            string text;
-            try
+            // Only a plain file is read, and never more than a script can be: a FIFO or /dev/zero is refused at once.
+            var read = FileStore.ReadBounded(scriptPath, MaxInputScriptBytes);
+            if (read.Status != FileReadStatus.Read)
             {
-                text = File.ReadAllText(scriptPath);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"ringfort: cannot read input script '{scriptPath}': {ex.Message}");
+                Console.Error.WriteLine(read.Status == FileReadStatus.TooLarge
+                    ? $"ringfort: input script '{scriptPath}' is over {MaxInputScriptBytes >> 20} MB: not an input script"
+                    : $"ringfort: cannot read input script '{scriptPath}': {(read.Status == FileReadStatus.Absent ? "there is no such file" : read.Problem)}");
                 return HostOptionsParser.UsageExitCode;
             }
+            var text = read.Text;
             if (!InputScriptParser.TryParse(text, out var parsedScript, out var error))
             {
                 Console.Error.WriteLine($"ringfort: input script '{scriptPath}' {error}");

@@ -75,6 +75,95 @@ public sealed class ReplayRunTests : IDisposable
         Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any());
     }
 
+    // What stands at the path instead of a plain file: a FIFO (its open would wait for a writer for ever), a device
+    // without end, a link to one, a folder.
+    private string Special(string kind)
+    {
+        var path = Path.Combine(_dir, kind);
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    mkfifo.WaitForExit();
+                break;
+            case "zero-link":
+                System.IO.File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                return kind;
+        }
+        return path;
+    }
+
+    [Theory]
+    [InlineData("--input-script", "fifo", "cannot read input script '{0}': not a plain file")]
+    [InlineData("--input-script", "/dev/zero", "cannot read input script '{0}': not a plain file")]
+    [InlineData("--input-script", "zero-link", "cannot read input script '{0}': not a plain file")]
+    [InlineData("--replay", "fifo", "cannot read replay '{0}': not a plain file")]
+    [InlineData("--replay", "/dev/zero", "cannot read replay '{0}': not a plain file")]
+    [InlineData("--replay", "/dev/urandom", "cannot read replay '{0}': not a plain file")]
+    [InlineData("--record", "fifo", "cannot write the recording '{0}': it is not a plain file")]
+    [InlineData("--record", "folder", "cannot write the recording '{0}': a folder stands there")]
+    [InlineData("--record", "/proc/no-such-folder/x.replay", "cannot write the recording '{0}': ")]
+    public async Task A_script_replay_or_recording_that_is_not_a_plain_file_is_refused_with_one_line_and_status_2_before_anything_is_written(
+        string flag, string kind, string problem)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var path = Special(kind);
+        var data = Path.Combine(_dir, "data");
+        string[] args = flag == "--replay" ? ["--headless", flag, path, "--data-dir", data] : ["--headless", "--frames", "30", flag, path, "--data-dir", data];
+        var (status, error) = await Task.Run(() => Run(args)).WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Equal(2, status);
+        Assert.StartsWith("ringfort: " + string.Format(problem, path), error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.False(Directory.Exists(data), "the game started");
+    }
+
+    [Fact]
+    public void A_script_past_its_cap_is_refused_while_reading_whatever_length_it_reports()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // Files of /proc report a length of 0; this one holds far more than a script's cap would allow if it were capped at 64 bytes,
+        // so a big script is made the plain way.
+        var big = Path.Combine(_dir, "big.input");
+        using (var file = System.IO.File.Create(big))
+            file.SetLength((16L << 20) + 1);
+        var (status, error) = Run("--headless", "--input-script", big, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal((2, $"ringfort: input script '{big}' is over 16 MB: not an input script\n"), (status, error.Replace("\r", "")));
+    }
+
+    [Fact]
+    public void A_hang_up_ends_a_recording_after_the_frame_in_hand_with_its_end_line_so_it_replays()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var recording = Path.Combine(_dir, "hup.replay");
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Ringfort.dll"), "--headless", "--frames", "10000000", "--data-dir", Path.Combine(_dir, "data"), "--record", recording })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        // Once frames are being recorded, the terminal goes away.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(System.IO.File.Exists(recording) && System.IO.File.ReadAllText(recording).Contains("\ncheck ")) && clock.Elapsed < TimeSpan.FromSeconds(60))
+            Thread.Sleep(20);
+        using (var hup = System.Diagnostics.Process.Start("kill", ["-HUP", game.Id.ToString()]))
+            hup.WaitForExit();
+        Assert.True(game.WaitForExit(60_000), "the game did not stop");
+
+        Assert.Equal(0, game.ExitCode);
+        var end = System.IO.File.ReadAllLines(recording)[^1];
+        Assert.StartsWith("end ", end);
+        Assert.True(int.Parse(end["end ".Length..]) < 10_000_000 - 1, "the run was not stopped by the hang-up");
+        Assert.Equal(0, Run("--replay", recording, "--headless", "--fast").Status);
+    }
+
     public void Dispose()
     {
         try

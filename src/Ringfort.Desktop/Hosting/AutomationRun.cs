@@ -48,7 +48,38 @@ public sealed class AutomationRun : IDisposable
     /// Reads what the run needs before the world is made. A replay runs headless when there is no display, in a
     /// data directory of its own (a fresh temporary one, or one given that holds none of the files it brings).
     /// </summary>
-    public static bool TryPrepare(HostOptions options, bool hasDisplay, out AutomationRun run, out string? error)
+    public static bool TryPrepare(HostOptions options, bool hasDisplay, out AutomationRun run, out string? error) =>
+        TryPrepareSteps(options, hasDisplay, out run, out error) && run.OpenRecordFile(out error);
+
+    // A recording that cannot be written is refused before the game starts, so nothing is played or written for it.
+    private bool OpenRecordFile(out string? error)
+    {
+        error = null;
+        if (Options.RecordPath is not { } record)
+            return true;
+        switch (FileKinds.Of(record))
+        {
+            case FileKind.Directory:
+                error = $"cannot write the recording '{record}': a folder stands there";
+                return false;
+            case FileKind.Special:
+                // Opening a FIFO to write would wait for a reader for ever.
+                error = $"cannot write the recording '{record}': it is not a plain file";
+                return false;
+        }
+        try
+        {
+            _recordFile = new StreamWriter(record, append: false, new UTF8Encoding(false));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"cannot write the recording '{record}': {ex.Message}";
+            return false;
+        }
+    }
+
+    private static bool TryPrepareSteps(HostOptions options, bool hasDisplay, out AutomationRun run, out string? error)
     {
         run = new AutomationRun(options, null, null, null);
         error = null;
@@ -61,22 +92,21 @@ public sealed class AutomationRun : IDisposable
         if (options.ReplayPath is not { } path)
             return true;
 
-        string text;
-        try
+        // Only a plain file is read, and never more of it than a recording can be: a FIFO or /dev/zero is refused at once.
+        var read = FileStore.ReadBounded(path, MaxReplayBytes);
+        switch (read.Status)
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxReplayBytes)
-            {
+            case FileReadStatus.Absent:
+                error = $"cannot read replay '{path}': there is no such file";
+                return false;
+            case FileReadStatus.Unreadable:
+                error = $"cannot read replay '{path}': {read.Problem}";
+                return false;
+            case FileReadStatus.TooLarge:
                 error = $"replay '{path}' is over {MaxReplayBytes >> 20} MB: not a recording";
                 return false;
-            }
-            text = File.ReadAllText(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            error = $"cannot read replay '{path}': {ex.Message}";
-            return false;
-        }
+        var text = read.Text;
         if (!Replay.TryRead(text, out var replay, out var problem))
         {
             error = $"replay '{path}' {problem}";
@@ -157,23 +187,14 @@ public sealed class AutomationRun : IDisposable
     {
         error = null;
         var world = session.World;
-        if (Options.RecordPath is { } record)
+        if (Options.RecordPath != null && _recordFile != null)
         {
-            try
-            {
-                _recordFile = new StreamWriter(record, append: false, new UTF8Encoding(false));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                error = $"cannot write the recording '{record}': {ex.Message}";
-                return false;
-            }
             _recorder = new InputRecorder(_recordFile, world);
             var names = GameStateDigest.StartingFiles;
             _recorder.WriteStart(world.Random.Seed, names.Select((n, i) => (n, _startingFiles?[i])));
             session.FrameStepped += () => _recorder.AfterFrame(world);
-            // Ctrl+C or a kill ends the run after the frame in hand, so the recording gets its end and replays.
-            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            // Ctrl+C, a kill or a closed terminal ends the run after the frame in hand, so the recording gets its end and replays.
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
             {
                 _signals.Add(PosixSignalRegistration.Create(signal, context =>
                 {
@@ -181,6 +202,9 @@ public sealed class AutomationRun : IDisposable
                     session.Stop();
                 }));
             }
+            // A lost display ends the process from inside the windowing library: what was recorded is ended there.
+            if (!Options.Headless)
+                Native.DisplayConnectionLoss.Install(FinishRecording);
         }
         if (_replay != null)
         {
@@ -236,8 +260,7 @@ public sealed class AutomationRun : IDisposable
         }
         finally
         {
-            _recorder?.Finish();
-            _recordFile?.Dispose();
+            FinishRecording();
         }
         if (_recorder != null)
             Console.WriteLine($"ringfort: recorded {_recorder.Frames} frames and {_recorder.Battles} battles to '{Options.RecordPath}'");
@@ -267,6 +290,23 @@ public sealed class AutomationRun : IDisposable
         return status;
     }
 
+    // Once: the end line after the last whole frame, flushed and closed.
+    private void FinishRecording()
+    {
+        if (_recordFile == null)
+            return;
+        try
+        {
+            _recorder?.Finish();
+            _recordFile.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            Console.Error.WriteLine($"ringfort: the recording '{Options.RecordPath}' could not be finished: {ex.Message}");
+        }
+        _recordFile = null;
+    }
+
     private void CheckSaves(HostSession session, int step)
     {
         _checkpoints++;
@@ -285,6 +325,7 @@ public sealed class AutomationRun : IDisposable
     {
         foreach (var signal in _signals)
             signal.Dispose();
+        _recordFile?.Dispose();
         if (_tempDirectory == null)
             return;
         try

@@ -8,7 +8,7 @@ namespace Ringfort.Engine.Storage;
 /// the C library (statx on Linux, stat on macOS). Where neither can be reached (Windows, where such files do not
 /// sit in a data directory) whatever is not a folder counts as a plain file.
 /// </summary>
-internal static class FileKinds
+public static class FileKinds
 {
     private const int AtCurrentDirectory = -100;
     private const uint StatxType = 1;
