@@ -127,12 +127,28 @@ public static class Program
         if (!options.Headless && (window = WindowHost.Open(options, world)) == null)
             return 1;
         GameLauncher.Start(world, options);
+        if (script != null && ScriptCheck.UnknownScreen(script, AutomationHooks.Of(world).ScreenNames) is { } unknown)
+        {
+            Console.Error.WriteLine($"ringfort: input script '{options.InputScriptPath}' {unknown}");
+            return HostOptionsParser.UsageExitCode;
+        }
         var session = new HostSession(world, options, script);
         if (!run.Attach(session, out var recordError))
         {
             Console.Error.WriteLine($"ringfort: {recordError}");
             return HostOptionsParser.UsageExitCode;
         }
-        return run.Run(session, () => window == null ? HeadlessHost.Run(session) : WindowHost.Run(session, window));
+        var status = run.Run(session, () => window == null ? HeadlessHost.Run(session) : WindowHost.Run(session, window));
+        if (session.Player is { } player && options.InputScriptPath is { } path)
+        {
+            if (player.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"ringfort: input script '{path}' {failure}");
+                return 1;
+            }
+            if (player.ExpectationsHeld > 0)
+                Console.WriteLine($"ringfort: input script '{path}': {player.ExpectationsHeld} expectations held in {session.Frames} frames");
+        }
+        return status;
     }
 }

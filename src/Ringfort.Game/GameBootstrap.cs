@@ -27,6 +27,7 @@ public static class GameBootstrap
         }
         StandardSystems.Install(world);
         GameStateDigest.Install(world);
+        GameScreens.Install(world);
 
         var overlay = SponsoredBreakScreen.Build(world);
         GameServices.Configure(world, adsMode, overlay);

@@ -43,9 +43,11 @@ public sealed class HostSession
     /// <summary>
     /// True when every frame must be 1/60 s long whatever the clock says: a recording or a replay is only exact
     /// when the frames that are replayed have the lengths they were recorded with, and one fixed length needs no
-    /// writing down; so is a run that goes as fast as it can.
+    /// writing down; so is a run that goes as fast as it can; and an input script plays into the same frames on a
+    /// slow machine as on a fast one (slower than the clock where the machine cannot keep up, never skipping ahead).
     /// </summary>
-    public bool FixedFrames => Options.RecordPath != null || Options.ReplayPath != null || Options.Fast || Options.MonkeySteps != null;
+    public bool FixedFrames => Options.RecordPath != null || Options.ReplayPath != null || Options.Fast || Options.MonkeySteps != null
+        || Options.InputScriptPath != null;
 
     /// <summary>True while a replay plays: the world keeps the recorded screen size whatever the window's.</summary>
     public bool Replaying => Options.ReplayPath != null;
@@ -57,6 +59,12 @@ public sealed class HostSession
     public void StepFrame(float realSeconds)
     {
         Player?.Update(realSeconds);
+        // A script that finds the game elsewhere than it expects stops there, before the frame its next step was for.
+        if (Player?.Failure != null)
+        {
+            QuitRequested = true;
+            return;
+        }
         World.Step(realSeconds);
         Frames++;
         FrameStepped?.Invoke();

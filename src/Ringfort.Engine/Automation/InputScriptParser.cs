@@ -19,6 +19,8 @@ namespace Ringfort.Engine.Automation;
 /// key KEY                   press a key and release it on the next frame
 /// screenshot FILE           write a PNG of this frame (skipped with a log line when headless)
 /// invoke NAME               run an action the game offers to scripts only (<see cref="AutomationHooks"/>)
+/// expect SCREEN             the game must be on that screen (main, castle, battle, ...) in this frame, or the run
+///                           stops with a line saying where it is (<see cref="AutomationHooks.SetScreens"/>)
 /// quit                      end the run now
 /// </code>
 /// Recordings (<see cref="InputRecorder"/>) add steps counted in frames, so that a replay is exact:
@@ -167,6 +169,9 @@ public static class InputScriptParser
             case "invoke":
                 Count(1, "invoke NAME");
                 return new InputStep(InputStepKind.Invoke, n, Path: parts[1]);
+            case "expect":
+                Count(1, "expect SCREEN");
+                return new InputStep(InputStepKind.Expect, n, Path: ScreenName(1));
             case "quit":
                 Count(0, "quit");
                 return new InputStep(InputStepKind.Quit, n);
@@ -276,6 +281,14 @@ public static class InputScriptParser
             if (text.Length > MaxFileChars || !Convert.TryFromBase64String(text, new byte[text.Length], out _))
                 throw new InputScriptFormatException(n, $"the contents of '{name}' are not base 64 of at most {MaxFileChars} characters");
             return text;
+        }
+
+        string ScreenName(int index)
+        {
+            var name = parts[index].ToLowerInvariant();
+            if (name.Length > 32 || !name.All(c => char.IsAsciiLetterLower(c) || char.IsAsciiDigit(c) || c == '-'))
+                throw new InputScriptFormatException(n, $"screen '{Printable(parts[index])}' is not a screen's name (letters, digits and '-')");
+            return name;
         }
 
         Vec2 Point(int index) => new(Number(index, "x"), Number(index + 1, "y"));

@@ -81,6 +81,15 @@ public sealed class InputScriptPlayer
     /// <summary>The script line being played, or 0 when finished.</summary>
     public int CurrentLine => IsFinished ? 0 : _steps[_index].Line;
 
+    /// <summary>
+    /// The first expectation that did not hold, as one line ("line 12: expected the castle screen, the game is on the
+    /// main screen"); null while all held. Once set, nothing more is played.
+    /// </summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>How many expect steps have held so far.</summary>
+    public int ExpectationsHeld { get; private set; }
+
     /// <summary>Reference-space point (origin top-left) to screen pixels (origin bottom-left).</summary>
     public static Vec2 ToScreen(Vec2 reference, int width, int height) =>
         new(reference.X / ReferenceWidth * width, (1f - reference.Y / ReferenceHeight) * height);
@@ -88,6 +97,18 @@ public sealed class InputScriptPlayer
     /// <summary>Plays the steps due before the coming frame of the given real length.</summary>
     public void Update(float frameSeconds)
     {
+        if (Failure != null)
+        {
+            // Stopped: a finger still down is lifted, the touch cleared on the frame after, and nothing else plays.
+            if (!_settled)
+            {
+                var lifting = _pointer.Held;
+                _held = false;
+                ApplyPointer();
+                _settled = !lifting;
+            }
+            return;
+        }
         PlayDue(frameSeconds);
         _frame++;
     }
@@ -139,6 +160,12 @@ public sealed class InputScriptPlayer
                     PlayChange(s);
                     _index++;
                     continue;
+                case InputStepKind.Expect:
+                    // Checked against the frame last stepped, the one on the screen now; it takes no frame of its own.
+                    if (!Holds(s))
+                        return;
+                    _index++;
+                    continue;
                 case InputStepKind.Down:
                 case InputStepKind.Up:
                 case InputStepKind.Cancel:
@@ -180,6 +207,19 @@ public sealed class InputScriptPlayer
             _settled = true;
         }
         _now += frameSeconds;
+    }
+
+    private bool Holds(InputStep s)
+    {
+        var actual = AutomationHooks.Of(_world).CurrentScreen;
+        if (string.Equals(s.Path, actual, StringComparison.Ordinal))
+        {
+            ExpectationsHeld++;
+            return true;
+        }
+        var where = actual == null ? "on no screen it names" : $"on the {actual} screen";
+        Failure = $"line {s.Line}: expected the {s.Path} screen, the game is {where} (frame {_world.Time.FrameCount})";
+        return false;
     }
 
     private static bool IsInstant(InputStep s) => s.Kind switch

@@ -34,4 +34,6 @@ public enum InputStepKind
     Digest,
     /// <summary>The state digest a recording took on the way, every so many frames.</summary>
     Check,
+    /// <summary>The screen the game must be on once the frame has been stepped; the run stops when it is elsewhere.</summary>
+    Expect,
 }

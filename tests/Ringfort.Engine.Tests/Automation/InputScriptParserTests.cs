@@ -26,6 +26,7 @@ public sealed class InputScriptParserTests
             KEY f11
             screenshot shots/castle menu.png
             invoke start-battle
+            expect Castle
             quit
             """);
 
@@ -45,7 +46,8 @@ public sealed class InputScriptParserTests
             new InputStep(InputStepKind.Key, 14, Key: Key.F11),
             new InputStep(InputStepKind.Screenshot, 15, Path: "shots/castle menu.png"),
             new InputStep(InputStepKind.Invoke, 16, Path: "start-battle"),
-            new InputStep(InputStepKind.Quit, 17),
+            new InputStep(InputStepKind.Expect, 17, Path: "castle"),
+            new InputStep(InputStepKind.Quit, 18),
         ], script.Steps);
     }
 
@@ -67,6 +69,9 @@ public sealed class InputScriptParserTests
     [InlineData("up now", 1, "expected 'up', got 'up now'")]
     [InlineData("screenshot", 1, "expected 'screenshot FILE'")]
     [InlineData("invoke", 1, "expected 'invoke NAME', got 'invoke'")]
+    [InlineData("expect", 1, "expected 'expect SCREEN', got 'expect'")]
+    [InlineData("expect main menu", 1, "expected 'expect SCREEN', got 'expect main menu'")]
+    [InlineData("expect ma*n", 1, "screen 'ma*n' is not a screen's name (letters, digits and '-')")]
     [InlineData("frame 3\nframe 2", 2, "frame 2 comes after frame 3")]
     [InlineData("frame -1", 1, "frame '-1' is not a whole number from 0")]
     [InlineData("end 5\ntap 1 2", 2, "nothing may follow 'end'")]

@@ -180,4 +180,48 @@ public sealed class InputScriptPlayerTests
             Assert.Equal(0, f.World.Input.TouchCount);
         }
     }
+
+    // A world that names two screens and is on the second from frame 3 on.
+    private static void NameScreens(WorldFixture f) =>
+        AutomationHooks.Of(f.World).SetScreens(["first", "second"], () => f.World.Time.FrameCount >= 3 ? "second" : "first");
+
+    [Fact]
+    public void Expectations_are_checked_against_the_frame_last_stepped_and_take_no_frame_of_their_own()
+    {
+        var (f, o, p) = Start("expect first\nwait 0.05\nexpect second\ntap 135 240\nexpect second\nquit");
+        using (f)
+        {
+            NameScreens(f);
+            Play(f, p, 6);
+            Assert.Null(p.Failure);
+            Assert.Equal(3, p.ExpectationsHeld);
+            // The tap presses on the frame after the wait, as it would without the expectations.
+            Assert.Equal(["4:down 135,720", "4:touch Began", "5:up 135,720", "5:touch Ended"], o.Events);
+        }
+    }
+
+    [Fact]
+    public void An_expectation_that_fails_gives_its_line_and_where_the_game_is_and_stops_the_script()
+    {
+        var (f, o, p) = Start("wait 0.01\nexpect second\ntap 10 10");
+        using (f)
+        {
+            NameScreens(f);
+            Play(f, p, 6);
+            Assert.Equal("line 2: expected the second screen, the game is on the first screen (frame 1)", p.Failure);
+            Assert.Equal(0, p.ExpectationsHeld);
+            Assert.Empty(o.Events);
+        }
+    }
+
+    [Fact]
+    public void A_world_that_names_no_screens_fails_every_expectation()
+    {
+        var (f, _, p) = Start("expect main");
+        using (f)
+        {
+            Play(f, p, 2);
+            Assert.Equal("line 1: expected the main screen, the game is on no screen it names (frame 0)", p.Failure);
+        }
+    }
 }
