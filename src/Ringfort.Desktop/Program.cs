@@ -77,9 +77,10 @@ public static class Program
             script = parsedScript;
         }
 
+        // Checked once, its connection kept until the window is up: the server must not reset in between.
+        using var display = options.Headless ? null : DisplayCheck.Run();
         // A replay or a monkey run brings its own steps; a replay also its saves, seed and screen.
-        var noDisplay = options.Headless ? null : DisplayCheck.Problem();
-        if (!AutomationRun.TryPrepare(options, options.Headless || noDisplay == null, out var automation, out var runError))
+        if (!AutomationRun.TryPrepare(options, display?.Problem == null, out var automation, out var runError))
         {
             Console.Error.WriteLine($"ringfort: {runError}");
             return HostOptionsParser.UsageExitCode;
@@ -88,7 +89,9 @@ public static class Program
         options = run.Options;
         script ??= run.Script;
 
-        if (!options.Headless && noDisplay is { } noWindow)
+        if (options.Headless)
+            display?.Dispose();
+        else if (display?.Problem is { } noWindow)
         {
             Console.Error.WriteLine($"ringfort: {noWindow}");
             return HostOptionsParser.UsageExitCode;
@@ -126,6 +129,8 @@ public static class Program
         DesktopWindow? window = null;
         if (!options.Headless && (window = WindowHost.Open(options, world)) == null)
             return 1;
+        // The window holds its own connection now, so the check's can go without leaving the server clientless.
+        display?.Dispose();
         GameLauncher.Start(world, options);
         if (script != null && ScriptCheck.UnknownScreen(script, AutomationHooks.Of(world).ScreenNames) is { } unknown)
         {

@@ -14,7 +14,7 @@ public sealed class DisplayCheckTests
     public void A_missing_or_unreachable_display_is_one_line_that_suggests_headless(string? display, string? wayland, bool? connects, string? expected)
     {
         var tried = new List<string>();
-        var problem = DisplayCheck.Problem(
+        var problem = DisplayCheck.Diagnose(
             name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null },
             name =>
             {
@@ -24,4 +24,20 @@ public sealed class DisplayCheckTests
         Assert.Equal(expected, problem);
         Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], tried);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    [InlineData(DisplayCheck.Attempts, DisplayCheck.Attempts)]
+    [InlineData(DisplayCheck.Attempts + 1, 0)]
+    public void A_display_that_refuses_for_a_moment_is_tried_again_before_it_counts_as_missing(int answersAt, int expected)
+    {
+        var tries = 0;
+        var pauses = 0;
+        var answered = DisplayCheck.Retry(() => ++tries >= answersAt, DisplayCheck.Attempts, () => pauses++);
+        Assert.Equal(expected, answered);
+        Assert.Equal(Math.Min(answersAt, DisplayCheck.Attempts), tries);
+        Assert.Equal(tries - 1, pauses);
+    }
 }
+

@@ -5,19 +5,39 @@ namespace Ringfort.Desktop.Hosting;
 /// <summary>
 /// Makes sure a window can be opened before Raylib tries: its GLFW speaks X11 only (Xwayland included)
 /// and crashes the process when there is no display, so the player gets one line instead.
+/// The check's own connection stays open until the window is up (<see cref="Dispose"/>): an X server with no
+/// other client resets when its last connection closes, and a window opened during that reset would find no display.
 /// </summary>
-public static class DisplayCheck
+public sealed class DisplayCheck : IDisposable
 {
+    /// <summary>How many times a display that refuses the connection is tried, a short pause apart, before giving up.</summary>
+    public const int Attempts = 20;
+
+    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
+
+    private Action? _close;
+
+    private DisplayCheck(string? problem, Action? close)
+    {
+        Problem = problem;
+        _close = close;
+    }
+
     /// <summary>What stands in the way of a window on this machine, or null when nothing does.</summary>
-    public static string? Problem()
+    public string? Problem { get; }
+
+    /// <summary>Checks the display named by the environment, keeping the connection that answered open.</summary>
+    public static DisplayCheck Run()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return null;
-        return Problem(Environment.GetEnvironmentVariable, CanConnect);
+            return new DisplayCheck(null, null);
+        Action? close = null;
+        var problem = Diagnose(Environment.GetEnvironmentVariable, display => X11Connection.Open(display, Attempts, () => Thread.Sleep(Pause), out close));
+        return new DisplayCheck(problem, close);
     }
 
     /// <summary>The same check over given surroundings; <paramref name="canConnect"/> tries the X display named.</summary>
-    public static string? Problem(Func<string, string?> environment, Func<string, bool?> canConnect)
+    public static string? Diagnose(Func<string, string?> environment, Func<string, bool?> canConnect)
     {
         const string Hint = "; use --headless to run without a window";
         var display = environment("DISPLAY");
@@ -35,26 +55,64 @@ public static class DisplayCheck
         };
     }
 
-    // Opens and closes a connection the way GLFW will; null when there is no X11 library to do it with.
-    private static unsafe bool? CanConnect(string display)
+    /// <summary>
+    /// Tries to connect up to <paramref name="attempts"/> times, pausing between tries: a server that is resetting
+    /// (its last client just left) refuses for a moment. Returns the attempt that answered (from 1), or 0.
+    /// </summary>
+    public static int Retry(Func<bool> connect, int attempts, Action pause)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return null;
-        var name = Marshal.StringToCoTaskMemUTF8(display);
-        try
+        for (var i = 1; i <= attempts; i++)
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return null;
-            var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
-            if (connection == 0)
-                return false;
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-            return true;
+            if (connect())
+                return i;
+            if (i < attempts)
+                pause();
         }
-        finally
+        return 0;
+    }
+
+    /// <summary>Closes the check's connection; call once the window is up (or not wanted).</summary>
+    public void Dispose()
+    {
+        _close?.Invoke();
+        _close = null;
+    }
+
+    // libX11 reached by hand, since it must be tried before Raylib (whose GLFW crashes without it) is touched.
+    private static class X11Connection
+    {
+        // True with an action that closes the connection; false when the display never answered; null without libX11.
+        public static unsafe bool? Open(string display, int attempts, Action pause, out Action? close)
         {
-            Marshal.FreeCoTaskMem(name);
-            NativeLibrary.Free(x11);
+            close = null;
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+                return null;
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeDisplay))
+            {
+                NativeLibrary.Free(x11);
+                return null;
+            }
+            var name = Marshal.StringToCoTaskMemUTF8(display);
+            nint connection = 0;
+            try
+            {
+                Retry(() => (connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name)) != 0, attempts, pause);
+            }
+            finally
+            {
+                Marshal.FreeCoTaskMem(name);
+            }
+            if (connection == 0)
+            {
+                NativeLibrary.Free(x11);
+                return false;
+            }
+            close = () =>
+            {
+                ((delegate* unmanaged[Cdecl]<nint, int>)closeDisplay)(connection);
+                NativeLibrary.Free(x11);
+            };
+            return true;
         }
     }
 }
