@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Takes the screenshots a release is checked with, under Xvfb: the loading screen and the main,
+# Takes the screenshots a release is checked with, under one Xvfb: the loading screen and the main,
 # castle and deck screens of the first location, the main screen of every other location, the
 # main and castle screens at common phone, square and landscape window sizes, a built-up castle
 # at 540x960 and 360x800 with a cell bought on its castle screen, the camera zoomed in and
@@ -12,17 +12,117 @@
 # And a castle of the four barracks: its guards coming out, at their posts and fighting the wave.
 # The settings menu on the main screen (in the first run) and the pause menu in a battle, and the battle resumed.
 # And the lessons of a new player at both sizes: each step's hint with the hand on what to press, the shield's too.
-# Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core
+#
+# Every screenshot step is preceded by an expect step naming its screen, and scripted runs step fixed 1/60 s frames,
+# so the set shows the same screens on a busy machine as on a quiet one. The set passes (status 0) only when every
+# expectation holds and no shot is blank; otherwise it goes on with the other runs and ends with status 1 and the
+# runs that failed.
+#
+# --short           the short set CI runs: loading, main, castle, deck, settings, a battle, its pause menu and the
+#                   finish screen at 540x960 and 360x800 (into shots/short/), and a real click with xdotool on the
+#                   castle tab that must bring up the castle screen
+# --display :N      the X display to start Xvfb on (also RINGFORT_DISPLAY); without one Xvfb picks a free one itself
+#
+# Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core xdotool
 set -euo pipefail
 cd "$(dirname "$0")/.."
+short=0
+display="${RINGFORT_DISPLAY:-}"
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --short) short=1 ;;
+        --display) display="${2:?--display needs a display such as :99}"; shift ;;
+        --display=*) display="${1#*=}" ;;
+        *) echo "screenshots: unknown option '$1' (--short, --display :N)" >&2; exit 2 ;;
+    esac
+    shift
+done
+for tool in Xvfb xdotool; do
+    if ! command -v "$tool" >/dev/null; then
+        echo "screenshots: $tool is missing: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core xdotool" >&2
+        exit 1
+    fi
+done
 mkdir -p shots
 dotnet build src/Ringfort.Desktop -v quiet -nologo
-run() { xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Ringfort.Desktop --no-build -- "$@"; }
+game=(dotnet src/Ringfort.Desktop/bin/Debug/net10.0/Ringfort.dll)
 
 work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+xvfb_pid=""
+cleanup() {
+    if [ -n "$xvfb_pid" ]; then
+        kill "$xvfb_pid" 2>/dev/null || true
+        wait "$xvfb_pid" 2>/dev/null || true
+    fi
+    rm -rf "$work"
+}
+trap cleanup EXIT
+# One X server for the whole set. Xvfb writes its display number to the descriptor once it takes connections; left to
+# choose, it takes the first free number itself, so sets run side by side never race for one.
+Xvfb ${display:+"$display"} -screen 0 1280x1024x24 -nolisten tcp -displayfd 3 3>"$work/display" >"$work/xvfb.log" 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 100); do
+    [ -s "$work/display" ] && break
+    kill -0 "$xvfb_pid" 2>/dev/null || break
+    sleep 0.1
+done
+if [ ! -s "$work/display" ]; then
+    echo "screenshots: Xvfb did not start${display:+ on $display}: $(tail -1 "$work/xvfb.log")" >&2
+    exit 1
+fi
+export DISPLAY=":$(head -1 "$work/display")"
+echo "screenshots: Xvfb on $DISPLAY"
+
+runs=0
+failed=()
+run() {
+    runs=$((runs + 1))
+    if ! "${game[@]}" --log-level warning "$@"; then
+        failed+=("$*")
+    fi
+}
+finish() {
+    if [ ${#failed[@]} -gt 0 ]; then
+        echo "screenshots: ${#failed[@]} of $runs runs failed:" >&2
+        printf '  %s\n' "${failed[@]}" >&2
+        exit 1
+    fi
+    echo "screenshots: $runs runs, every expectation held, no shot blank; written to shots/"
+}
+
 # A new castle past the lessons, so the screens show as a returning player sees them (the lessons have their own run).
 lessons_done() { mkdir -p "$1"; printf '{\n  "CastlePanelTutorial": true,\n  "CombatTutorial": true,\n  "AbilityTutorial": true\n}\n' > "$1/Saved Tutorial Data.json"; }
+
+if [ "$short" = 1 ]; then
+    mkdir -p shots/short
+    for size in 540x960 360x800; do
+        suffix=""
+        [ "$size" = 540x960 ] || suffix="-$size"
+        lessons_done "$work/short$size"
+        run --data-dir "$work/short$size" --window "$size" --fast --input-script "scripts/short$suffix.input"
+    done
+    # The real mouse: the script plays no input and says when the main screen is up; the click is xdotool's.
+    runs=$((runs + 1))
+    lessons_done "$work/click"
+    rm -f shots/short/click-ready.png shots/short/click-castle.png
+    "${game[@]}" --log-level warning --data-dir "$work/click" --window 540x960 --input-script scripts/click.input &
+    click_pid=$!
+    for _ in $(seq 1200); do
+        [ -f shots/short/click-ready.png ] && break
+        kill -0 "$click_pid" 2>/dev/null || break
+        sleep 0.1
+    done
+    window="$(xdotool search --name '^Ringfort$' 2>/dev/null | head -1 || true)"
+    if [ -f shots/short/click-ready.png ] && [ -n "$window" ]; then
+        xdotool mousemove --window "$window" 270 915 click 1
+    else
+        echo "screenshots: the window for the real click was not up" >&2
+    fi
+    wait "$click_pid" || failed+=("a real click on the castle tab (scripts/click.input)")
+    finish
+    exit 0
+fi
+
 lessons_done "$work/first"
 run --data-dir "$work/first" --input-script scripts/screens.input
 
@@ -32,14 +132,14 @@ for level in 2 3 4 5; do
     mkdir -p "$dir"
     printf '{\n  "CurrentLevel": %d,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 1\n}\n' "$level" > "$dir/Saved General Data.json"
     lessons_done "$dir"
-    printf 'wait 3.2\nscreenshot shots/location%d.png\nquit\n' "$level" > "$dir/shot.input"
+    printf 'wait 3.2\nexpect main\nscreenshot shots/location%d.png\nquit\n' "$level" > "$dir/shot.input"
     run --data-dir "$dir" --input-script "$dir/shot.input"
 done
 # Window shapes: the tap on the castle tab is written in the 540x960 space, which follows the window.
 for size in 360x800 412x915 540x960 1024x1024 1280x720; do
     dir="$work/size$size"
     lessons_done "$dir"
-    printf 'wait 3.2\nscreenshot shots/main-%s.png\ntap 270 915\nwait 1.2\nscreenshot shots/castle-%s.png\nquit\n' \
+    printf 'wait 3.2\nexpect main\nscreenshot shots/main-%s.png\ntap 270 915\nwait 1.2\nexpect castle\nscreenshot shots/castle-%s.png\nquit\n' \
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
 done
@@ -58,13 +158,13 @@ castle() {
 castle "$work/castle"
 run --data-dir "$work/castle" --window 540x960 --input-script scripts/castle.input
 castle "$work/castle-small"
-printf 'wait 3.2\nscreenshot shots/castle-main-360.png\ntap 270 915\nwait 1.6\nscreenshot shots/castle-build-360.png\nquit\n' > "$work/castle-small/shot.input"
+printf 'wait 3.2\nexpect main\nscreenshot shots/castle-main-360.png\ntap 270 915\nwait 1.6\nexpect castle\nscreenshot shots/castle-build-360.png\nquit\n' > "$work/castle-small/shot.input"
 run --data-dir "$work/castle-small" --window 360x800 --input-script "$work/castle-small/shot.input"
 # The camera: zoomed in with the wheel, then spun by a swipe (its main and castle poses are the shots above).
 for size in 540x960 360x800; do
     dir="$work/camera$size"
     lessons_done "$dir"
-    printf 'wait 3.2\nscroll 6\nwait 0.6\nscreenshot shots/zoomed-%s.png\ndrag 100 500 400 500 0.3\nwait 1.5\nscreenshot shots/spun-%s.png\nquit\n' \
+    printf 'wait 3.2\nscroll 6\nwait 0.6\nexpect main\nscreenshot shots/zoomed-%s.png\ndrag 100 500 400 500 0.3\nwait 1.5\nexpect main\nscreenshot shots/spun-%s.png\nquit\n' \
         "$size" "$size" > "$dir/shot.input"
     run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
 done
@@ -190,4 +290,4 @@ done
 for page in turrets enemies guards projectiles; do
     run --data-dir "$work/gallery" --gallery "$page" --window 960x720 --frames 150 --screenshot "shots/gallery-$page.png"
 done
-echo "screenshots written to shots/"
+finish

@@ -151,8 +151,13 @@ public static class Program
                 Console.Error.WriteLine($"ringfort: input script '{path}' {failure}");
                 return 1;
             }
-            if (player.ExpectationsHeld > 0)
+            if (player.ExpectationsHeld > 0 && session.Failure == null)
                 Console.WriteLine($"ringfort: input script '{path}': {player.ExpectationsHeld} expectations held in {session.Frames} frames");
+        }
+        if (session.Failure is { } problem)
+        {
+            Console.Error.WriteLine($"ringfort: {problem}");
+            return 1;
         }
         return status;
     }

@@ -28,8 +28,8 @@ public sealed class HostSession
     /// <summary>The input script player, if a script was given.</summary>
     public InputScriptPlayer? Player { get; }
 
-    /// <summary>True while a script is still playing (real input is ignored meanwhile).</summary>
-    public bool ScriptActive => Player is { IsFinished: false };
+    /// <summary>True while a script that plays input is still playing (real input is ignored meanwhile).</summary>
+    public bool ScriptActive => Player is { IsFinished: false, PlaysInput: true };
 
     /// <summary>A screenshot a script step asked for this frame.</summary>
     public string? PendingScreenshot { get; set; }
@@ -44,10 +44,11 @@ public sealed class HostSession
     /// True when every frame must be 1/60 s long whatever the clock says: a recording or a replay is only exact
     /// when the frames that are replayed have the lengths they were recorded with, and one fixed length needs no
     /// writing down; so is a run that goes as fast as it can; and an input script plays into the same frames on a
-    /// slow machine as on a fast one (slower than the clock where the machine cannot keep up, never skipping ahead).
+    /// slow machine as on a fast one (slower than the clock where the machine cannot keep up, never skipping ahead),
+    /// as does a run of a given number of frames, whose last frame a screenshot may show.
     /// </summary>
     public bool FixedFrames => Options.RecordPath != null || Options.ReplayPath != null || Options.Fast || Options.MonkeySteps != null
-        || Options.InputScriptPath != null;
+        || Options.InputScriptPath != null || Options.Frames != null;
 
     /// <summary>True while a replay plays: the world keeps the recorded screen size whatever the window's.</summary>
     public bool Replaying => Options.ReplayPath != null;
@@ -72,6 +73,16 @@ public sealed class HostSession
 
     /// <summary>Ends the run now (a replay that differs, a monkey run that found a fault).</summary>
     public void Stop() => QuitRequested = true;
+
+    /// <summary>What went wrong with the run's pictures (a blank screenshot), as one line; null while nothing did.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Ends the run now as failed; the first failure is the one kept.</summary>
+    public void Fail(string problem)
+    {
+        Failure ??= problem;
+        QuitRequested = true;
+    }
 
     /// <summary>True once the frame limit was reached or a script asked to quit.</summary>
     public bool ShouldStop => QuitRequested || (Options.EffectiveFrames is { } n && Frames >= n);

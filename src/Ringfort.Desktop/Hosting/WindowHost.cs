@@ -97,7 +97,8 @@ public static class WindowHost
                     continue;
                 }
                 lastDrawn = clock.Elapsed;
-                DrawFrame(world, scene, effects, ui, shot);
+                if (DrawFrame(world, scene, effects, ui, shot) is { } shotProblem)
+                    session.Fail(shotProblem);
                 stats.Record(interval, stepMs, (clock.Elapsed - lastDrawn) * 1000.0, scene.MeshDrawCalls, scene.DrawnMeshes, world.ObjectCount);
                 pacer.Wait();
                 if (session.Frames == 1)
@@ -107,8 +108,8 @@ public static class WindowHost
                     break;
             }
             // Closed by the user: the screenshot shows the last frame.
-            if (session.Options.ScreenshotPath is { } final && !drewLast)
-                DrawFrame(world, scene, effects, ui, final);
+            if (session.Options.ScreenshotPath is { } final && !drewLast && DrawFrame(world, scene, effects, ui, final) is { } finalProblem)
+                session.Fail(finalProblem);
             var seconds = clock.Elapsed;
             log.Info($"Stopped after {session.Frames} frames ({session.Frames / Math.Max(seconds, 1e-3):0.0} frames a second, {scene.DrawnMeshes} meshes drawn in {scene.MeshDrawCalls} calls).");
         }
@@ -118,8 +119,10 @@ public static class WindowHost
         Raylib.CloseWindow();
         return status;
 
-        void DrawFrame(Engine.Core.World w, SceneRenderer scene, EffectsRenderer fx, InterfaceRenderer iface, string? screenshot)
+        // Returns what is wrong with the screenshot taken, if one was.
+        string? DrawFrame(Engine.Core.World w, SceneRenderer scene, EffectsRenderer fx, InterfaceRenderer iface, string? screenshot)
         {
+            string? problem = null;
             Raylib.BeginDrawing();
             var camera = Camera.MainOf(w);
             if (camera != null)
@@ -129,8 +132,9 @@ public static class WindowHost
             iface.Draw(w);
             stats.Draw();
             if (screenshot != null)
-                Screenshot.Save(screenshot, log);
+                problem = Screenshot.Save(screenshot, log);
             Raylib.EndDrawing();
+            return problem;
         }
     }
 }

@@ -38,6 +38,9 @@ public sealed class InputScriptPlayer
     public InputScriptPlayer(InputScript script, World world)
     {
         _world = world;
+        PlaysInput = script.Steps.Any(static s => s.Kind is InputStepKind.Tap or InputStepKind.Drag or InputStepKind.Down
+            or InputStepKind.Move or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.KeyDown
+            or InputStepKind.KeyUp or InputStepKind.Key or InputStepKind.Screen);
         // Composite steps become the presses, moves and releases a person would make.
         foreach (var s in script.Steps)
         {
@@ -74,6 +77,12 @@ public sealed class InputScriptPlayer
 
     /// <summary>Raised by a quit step.</summary>
     public event Action? QuitRequested;
+
+    /// <summary>
+    /// False for a script that only waits, expects, takes screenshots and quits: it leaves the pointer, the keys and
+    /// the screen to the player at the window, so a real click can be checked by such a script.
+    /// </summary>
+    public bool PlaysInput { get; }
 
     /// <summary>True once every step has played.</summary>
     public bool IsFinished => _index >= _steps.Count;
@@ -285,6 +294,8 @@ public sealed class InputScriptPlayer
 
     private void ApplyPointer()
     {
+        if (!PlaysInput)
+            return;
         if (_cancel)
         {
             _pointer.Cancel(_world.Input);

@@ -224,4 +224,22 @@ public sealed class InputScriptPlayerTests
             Assert.Equal("line 1: expected the main screen, the game is on no screen it names (frame 0)", p.Failure);
         }
     }
+
+    [Fact]
+    public void A_script_that_only_waits_expects_and_shoots_leaves_the_pointer_to_the_player()
+    {
+        var (f, o, p) = Start("wait 0.1\nexpect first\nscreenshot a.png\nwait 0.1\nquit");
+        using (f)
+        {
+            NameScreens(f);
+            Assert.False(p.PlaysInput);
+            f.World.Input.SetPointer(new Vec2(77, 88));
+            f.World.Input.SetPrimary(true);
+            Play(f, p, 3);
+            Assert.Equal(new Vec2(77, 88), f.World.Input.PointerPosition);
+            Assert.True(f.World.Input.PrimaryHeld);
+            Assert.True(new InputScriptPlayer(InputScriptParser.Parse("wait 1\nkey A"), f.World).PlaysInput);
+        }
+    }
 }
+
