@@ -9,7 +9,8 @@ namespace Ringfort.Bench.SideBySide;
 /// <summary>
 /// A battle in a process of its own, as a player's process meets it: the launch, the loading and 300 enemies at seven
 /// towers, stepped at 60 frames a second in real time. The frames from 40 to 45 seconds after the process started give
-/// the cold figure; then the same battle runs unpaced until it is warm, and 600 more frames give the warm one.
+/// the cold figure; then the same battle runs unpaced for 15 s, the JIT's every tier done, and five more seconds of
+/// frames at 60 a second give the warm one: paced alike, so both meet the processor's caches as a game's frame does.
 /// Run by the side-by-side run as <c>--battle-probe</c>; prints <c>cold X warm Y</c> in milliseconds.
 /// </summary>
 internal static class BattleProbe
@@ -26,36 +27,39 @@ internal static class BattleProbe
         try
         {
             using var fixture = Battle(dataDir);
-            var cold = new List<double>();
-            var beat = Stopwatch.StartNew();
-            var frame = 0L;
-            while (true)
-            {
-                var at = (DateTime.Now - started).TotalSeconds;
-                if (at >= ColdTo)
-                    break;
-                var ms = Frame(fixture);
-                if (at >= ColdFrom)
-                    cold.Add(ms);
-                // Paced as the window paces its frames.
-                frame++;
-                var due = frame * 1000.0 / 60.0;
-                var wait = due - beat.Elapsed.TotalMilliseconds;
-                if (wait > 1)
-                    Thread.Sleep((int)wait);
-            }
+            var cold = Paced(fixture, started, ColdFrom, ColdTo);
             var warmUntil = Stopwatch.StartNew();
             while (warmUntil.Elapsed.TotalSeconds < 15)
                 Frame(fixture);
-            var warm = new List<double>();
-            for (var i = 0; i < 600; i++)
-                warm.Add(Frame(fixture));
+            var now = (DateTime.Now - started).TotalSeconds;
+            var warm = Paced(fixture, started, now, now + (ColdTo - ColdFrom));
             Console.WriteLine($"cold {PairTiming.Median(cold):0.000} warm {PairTiming.Median(warm):0.000}");
             return 0;
         }
         finally
         {
             Directory.Delete(dataDir, true);
+        }
+    }
+
+    // Frames at 60 a second until the process is `to` seconds old; the times of those from `from` on.
+    private static List<double> Paced(WorldFixture fixture, DateTime started, double from, double to)
+    {
+        var times = new List<double>();
+        var beat = Stopwatch.StartNew();
+        var frame = 0L;
+        while (true)
+        {
+            var at = (DateTime.Now - started).TotalSeconds;
+            if (at >= to)
+                return times;
+            var ms = Frame(fixture);
+            if (at >= from)
+                times.Add(ms);
+            frame++;
+            var wait = frame * 1000.0 / 60.0 - beat.Elapsed.TotalMilliseconds;
+            if (wait > 1)
+                Thread.Sleep((int)wait);
         }
     }
 
