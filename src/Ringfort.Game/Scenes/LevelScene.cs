@@ -43,8 +43,10 @@ public static class LevelScene
         EffectTemplates.AddPools(managers, pools);
         TurretTemplates.AddPools(managers, pools);
         var aim = Battle.BattleBuilder.Build(world, managers, pools, ui.Canvas, ui.AimingEnemyBar);
-        EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies);
-        GuardTemplates.AddPools(managers, pools, GamePresets.For(world).Guards);
+        // Fighters are outlined in the colour that parts them from this location's ground.
+        var outline = FigureReadability.OutlineFor(look.Ground);
+        EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies, outline);
+        GuardTemplates.AddPools(managers, pools, GamePresets.For(world).Guards, outline);
         managers.AddComponent<SDKEvents>();
         managers.AddComponent<HapticManager>();
         var sound = SoundBuilder.Build(world);

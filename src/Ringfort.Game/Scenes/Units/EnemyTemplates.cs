@@ -21,8 +21,10 @@ public static class EnemyTemplates
     internal const float AttackAngle = 30f, RotationSpeed = 6f;
 
     /// <summary>Adds a pool for every enemy kind under a parent and wires them into the pool manager.</summary>
-    public static void AddPools(GameObject parent, PoolManager manager, EnemiesPreset presets)
+    /// <remarks>The enemies' outline takes <paramref name="outline"/>'s colour, or near-black when none is given.</remarks>
+    public static void AddPools(GameObject parent, PoolManager manager, EnemiesPreset presets, Color? outline = null)
     {
+        var outlineMaterial = FigureOutline.Material(outline ?? FigureReadability.OutlineFor(Color.White));
         var holder = new GameObject("Enemy Pools", parent.World);
         holder.Transform.SetParent(parent.Transform, false);
         var kinds = Enum.GetValues<EnemyTypes>();
@@ -35,13 +37,13 @@ public static class EnemyTemplates
             var pool = go.AddComponent<EnemyPool>();
             pool.Type = type;
             var preset = presets.GetPreset(type, parent.World.Log);
-            pool._template = world => Build(world, preset);
+            pool._template = world => Build(world, preset, outlineMaterial);
             manager._enemiesPool[i] = pool;
         }
     }
 
     /// <summary>A new enemy of a kind, inactive, standing at its height (a flyer at its cruise height) and facing +Z.</summary>
-    public static Unit Build(World world, EnemyPreset preset)
+    public static Unit Build(World world, EnemyPreset preset, Material? outline = null)
     {
         var look = EnemyModels.Build(world, preset.Type);
         var radius = BodyRadius(look);
@@ -88,6 +90,7 @@ public static class EnemyTemplates
         dying._deathEffectSize = preset.DeathEffect;
         unit._dyingController = dying;
 
+        FigureReadability.Apply(root, look, FigureReadability.EnemyScale, radius, outline);
         unit._highlighter = Highlighter(root, look);
         // The heavy kinds are the fights the player watches: their hits are felt, the crowd's are not.
         if (preset.Type is EnemyTypes.Golem or EnemyTypes.Troll or EnemyTypes.Dragon)

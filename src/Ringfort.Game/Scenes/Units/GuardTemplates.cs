@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
+using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes.Figures;
@@ -18,8 +19,9 @@ public static class GuardTemplates
     private const float ShotSpeed = 16f;
 
     /// <summary>Adds a pool for every guard kind under a parent and wires them into the pool manager.</summary>
-    public static void AddPools(GameObject parent, PoolManager manager, GuardsPreset presets)
+    public static void AddPools(GameObject parent, PoolManager manager, GuardsPreset presets, Color? outline = null)
     {
+        var outlineMaterial = FigureOutline.Material(outline ?? FigureReadability.OutlineFor(Color.White));
         var holder = new GameObject("Guard Pools", parent.World);
         holder.Transform.SetParent(parent.Transform, false);
         var kinds = Enum.GetValues<GuardType>();
@@ -32,13 +34,13 @@ public static class GuardTemplates
             var pool = go.AddComponent<GuardPool>();
             pool.Type = type;
             var preset = presets.GetPreset(type, parent.World.Log);
-            pool._template = world => Build(world, preset);
+            pool._template = world => Build(world, preset, outlineMaterial);
             manager._guardsPool[i] = pool;
         }
     }
 
     /// <summary>A new guard of a kind, inactive, standing on the ground and facing +Z.</summary>
-    public static Guard Build(World world, GuardPreset preset)
+    public static Guard Build(World world, GuardPreset preset, Material? outline = null)
     {
         var look = GuardModels.Build(world, preset.Type);
         var radius = EnemyTemplates.BodyRadius(look);
@@ -80,6 +82,7 @@ public static class GuardTemplates
         dying._deathEffectSize = DeathEffectTypes.Small;
         guard._dyingController = dying;
 
+        FigureReadability.Apply(root, look, FigureReadability.GuardScale, radius, outline);
         guard._highlighter = EnemyTemplates.Highlighter(root, look);
         return guard;
     }

@@ -3,10 +3,19 @@ using static Ringfort.Game.UI.Art.SpritePainter;
 
 namespace Ringfort.Game.UI.Art;
 
-/// <summary>Pictures laid on the battlefield: the mark where enemies will come out.</summary>
+/// <summary>Pictures laid on the battlefield: the mark where enemies will come out, the units' shadows.</summary>
 public static class BattlefieldArt
 {
     private static Sprite? _spawnMark;
+    private static Sprite? _unitShadow;
+
+    /// <summary>A unit's shadow: a dark, soft-edged disc, densest in the middle.</summary>
+    public static Sprite UnitShadow => _unitShadow ??= Paint("Unit Shadow", 64, 64, p =>
+    {
+        var d = (p - new Vec2(32f, 32f)).Length() / 30f;
+        var a = Math.Clamp(1f - d, 0f, 1f);
+        return new Color(0.05f, 0.04f, 0.06f, MathF.Min(1f, a * 1.8f) * (0.55f + 0.45f * a));
+    });
 
     /// <summary>A glowing ring with a broken inner ring and four arrow heads pointing in, in the enemies' red.</summary>
     public static Sprite SpawnMark => _spawnMark ??= Paint("Spawn Mark", 128, 128, p =>
