@@ -20,6 +20,17 @@ public sealed class HapticNudge : Component
     /// <summary>True while the view trembles.</summary>
     public bool IsNudging => _elapsed < _duration;
 
+    /// <summary>
+    /// Shakes the view for a blow felt in the game (a heavy hit on a tower) with the same tremble, unless vibration is
+    /// switched off: on a desktop the tremble is what vibration is.
+    /// </summary>
+    public void ShakeView(HapticPatterns pattern)
+    {
+        if (PlatformServices.For(World).Haptics is { HapticsEnabled: false })
+            return;
+        Nudge(pattern);
+    }
+
     /// <summary>Starts a tremble of a preset's strength.</summary>
     public void Nudge(HapticPatterns pattern)
     {

@@ -23,6 +23,12 @@ public sealed class CastleTower : Component, IDamagable
     /// <summary>Raised by every hit that leaves the tower at or below 0 hit points.</summary>
     public event Action<IDamagable>? Died;
 
+    /// <summary>
+    /// Raised with the tower and the damage whenever a blow it does not ignore lands on it while it stands, the last
+    /// one included (before <see cref="Died"/>): its health bar, damage look and the view's shake follow it.
+    /// </summary>
+    public event Action<CastleTower, float>? Damaged;
+
     /// <summary>The move controller of the tower's cell, set when the tower joins a battle.</summary>
     public CastleCellMoveController? MoveController { get; private set; }
 
@@ -56,7 +62,11 @@ public sealed class CastleTower : Component, IDamagable
     {
         if (IsInvulnerable)
             return;
+        var before = _currentHitPoints;
         _currentHitPoints -= damage;
+        // Once: the blows on its rubble are not felt again.
+        if (before > 0f)
+            Damaged?.Invoke(this, damage);
         if (_currentHitPoints > 0f)
         {
             SoundEffects.TryPlay(SoundEffectTypes.Hit);

@@ -146,6 +146,37 @@ internal static class CombatHudBuilder
     }
 
     /// <summary>The battle's counter in the header's place: the wave, the kills and the timer.</summary>
+    /// <summary>
+    /// The keep's warning: a red glow round the window's edge, under the rest of the interface, and a line under the
+    /// counter; both hidden until the keep is hit.
+    /// </summary>
+    public static KeepWarning BuildKeepWarning(Canvas canvas, RectTransform safe)
+    {
+        var edge = Stretch(canvas.RectTransform, "Keep Warning Edge");
+        edge.Transform.SetAsFirstSibling();
+        Panel(edge, Color.White, 0f, HudArt.WarningEdge).RaycastTarget = false;
+        var edgeGroup = edge.GameObject.AddComponent<CanvasGroup>();
+        edgeGroup.BlocksRaycasts = false;
+
+        // Under the pause button and the speed badge, which share the row below the counter.
+        var line = TopStrip(safe, "Keep Warning", ContentTop + 76f, 40f);
+        line.MaxSize = new Vec2(420, float.PositiveInfinity);
+        var plate = Panel(line, HudArt.WarningRed.WithAlpha(0.92f), 20f);
+        plate.OutlineWidth = 2f;
+        plate.OutlineColor = InterfaceArt.Cream;
+        plate.RaycastTarget = false;
+        var text = FitText(line, "Text", "The keep is under attack!", 22, Color.White, 18, 18, 32, 0, TextAlignment.MiddleCenter, bold: true);
+        text.RaycastTarget = false;
+        var lineGroup = line.GameObject.AddComponent<CanvasGroup>();
+        lineGroup.BlocksRaycasts = false;
+
+        var warning = safe.GameObject.AddComponent<KeepWarning>();
+        warning._groups = [edgeGroup, lineGroup];
+        edge.GameObject.SetActive(false);
+        line.GameObject.SetActive(false);
+        return warning;
+    }
+
     public static CombatCounter BuildCounter(RectTransform safe)
     {
         // The holder stays active so the counter hears the battle start; only its panel comes and goes.

@@ -24,6 +24,7 @@ public static class LevelScene
         var strip = CombatHudBuilder.BuildStrip(ui.SafeRoot);
         var start = CombatHudBuilder.BuildStartButton(ui.SafeRoot);
         CombatHudBuilder.BuildCounter(ui.SafeRoot);
+        CombatHudBuilder.BuildKeepWarning(ui.Canvas, ui.SafeRoot);
         var shield = Battle.ShieldBuilder.Build(world, ui.SafeRoot);
         CombatHudBuilder.HideInCombat(ui.Header.GetComponent<Engine.Interface.RectTransform>()!);
         FinishScreenBuilder.Build(world);

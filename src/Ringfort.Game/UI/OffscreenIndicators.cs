@@ -27,7 +27,7 @@ public sealed class OffscreenIndicators : Component
     internal float _nearScale = 1.12f, _farScale = 0.82f, _farDistance = 45f;
 
     /// <summary>Canvas units between two pointers' places under which they become one.</summary>
-    internal float _mergeDistance = 56f;
+    internal float _mergeDistance = 72f;
 
     private readonly int[] _count = new int[Sectors];
     private readonly Vec2[] _directionSum = new Vec2[Sectors];

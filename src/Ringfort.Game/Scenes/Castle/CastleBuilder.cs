@@ -109,6 +109,7 @@ public static class CastleBuilder
         castleTower._originAimPoint = Child(tower, "Aim Point", new Vec3(0f, CastleLayout.TowerHeight + 0.8f, 0f)).Transform;
         tower.Layer = castleTower._towerLayer;
         cell._tower = castleTower;
+        TowerDamageBuilder.Build(tower, castleTower, main);
 
         var seat = Child(go, "Turret Seat", Vec3.Zero);
         var seating = seat.AddComponent<TurretSeat>();

@@ -177,6 +177,57 @@ internal static class CastleMeshes
         return parts;
     }
 
+    /// <summary>Cracks in a tower's stone where it shows above the ground: a first few, or (deep) more and longer ones.</summary>
+    public static Mesh Cracks(float radius, bool deep) => Cached($"Cracks {radius} {deep}", () =>
+    {
+        var parts = new List<MeshPart>();
+        // Fixed draws: every tower of a size cracks alike, and the cracks do not flicker between battles.
+        var random = new Engine.Mathematics.SeededRandom(deep ? 17 : 5);
+        var count = deep ? 9 : 6;
+        for (var i = 0; i < count; i++)
+        {
+            // Spread round the shaft, with the first ones towards the camera's side (-Z).
+            var angle = MathF.PI + (i % 2 == 0 ? 1f : -1f) * (i + 1) / 2 * MathF.Tau / count + random.Range(-0.25f, 0.25f);
+            var y = CastleLayout.TowerHeight - random.Range(0.45f, deep ? 1.5f : 1.1f);
+            var steps = deep ? random.Range(4, 7) : random.Range(3, 5);
+            Crack(parts, random, radius + 0.012f, angle, y, steps, deep ? 0.075f : 0.055f);
+        }
+        return parts;
+    });
+
+    /// <summary>Soot blackening a burning tower's crown: dark smudges round the rim and its slits.</summary>
+    public static Mesh Soot(float radius) => Cached($"Soot {radius}", () =>
+    {
+        var parts = new List<MeshPart>();
+        var top = CastleLayout.TowerHeight;
+        for (var i = 0; i < 7; i++)
+        {
+            var a = MathF.PI + (i - 3) * 0.62f;
+            var p = new Vec3(MathF.Sin(a), 0, MathF.Cos(a)) * (radius + 0.02f);
+            var tall = 0.5f + (i % 3) * 0.22f;
+            parts.Add(Part(CastleShapes.Box, p + new Vec3(0, top - 0.35f - tall * 0.4f, 0), new Vec3(0.34f + (i % 2) * 0.18f, tall, 0.02f), Hex("#2A221E"), Yaw(a)));
+        }
+        return parts;
+    });
+
+    // One crack: a zig-zag run of thin dark strips down the stone from a point, each a little off the last.
+    private static void Crack(List<MeshPart> parts, Engine.Mathematics.SeededRandom random, float radius, float angle, float y, int steps, float width)
+    {
+        var at = new Vec3(MathF.Sin(angle) * radius, y, MathF.Cos(angle) * radius);
+        for (var k = 0; k < steps; k++)
+        {
+            angle += random.Range(-0.16f, 0.16f);
+            var down = random.Range(0.14f, 0.24f);
+            var next = new Vec3(MathF.Sin(angle) * radius, at.Y - down, MathF.Cos(angle) * radius);
+            var along = next - at;
+            var mid = (at + next) * 0.5f;
+            var outward = Vector(new Vec3(mid.X, 0, mid.Z));
+            var look = Engine.Mathematics.Rotations.LookRotation(outward, Vector(along));
+            parts.Add(Part(CastleShapes.Box, mid, new Vec3(width * (1f - k * 0.1f), along.Length() + width * 0.6f, 0.02f), Slit, look));
+            at = next;
+        }
+    }
+
     private static void WallRun(List<MeshPart> parts, Vec3 from, Vec3 to, float height)
     {
         var along = to - from;

@@ -88,4 +88,24 @@ public static class BattleArt
         var colour = Over(Color.Clear, new Color(0.05f, 0.03f, 0.02f, 0.55f), Coverage(ring - 1.5f));
         return Over(colour, AimLight, Coverage(ring));
     });
+
+    private static Sprite? _barFrame;
+    private static Sprite? _barFill;
+
+    /// <summary>A health bar's case: a dark rounded slot with a light rim, over which the fill is laid.</summary>
+    public static Sprite BarFrame => _barFrame ??= Paint("BarFrame", 128, 32, p =>
+    {
+        var box = RoundedBox(p, new Vec2(64f, 16f), new Vec2(61f, 13f), 11f);
+        var colour = Over(Color.Clear, new Color(0.03f, 0.03f, 0.06f, 0.55f), Coverage(box - 2f));
+        colour = Over(colour, AimLight, Coverage(box));
+        return Over(colour, Hex("#1C2233"), Coverage(box + 3f));
+    });
+
+    /// <summary>A health bar's fill, white to be tinted: lighter along its top like a lit glass rod, square at its ends.</summary>
+    public static Sprite BarFill => _barFill ??= Paint("BarFill", 64, 16, p =>
+    {
+        var v = p.Y / 16f;
+        var shade = 0.78f + 0.22f * v + (v > 0.62f && v < 0.82f ? 0.12f : 0f);
+        return new Color(MathF.Min(1f, shade), MathF.Min(1f, shade), MathF.Min(1f, shade), 1f);
+    });
 }
