@@ -71,10 +71,14 @@ internal sealed class AgentBuckets
         var cz = Math.Clamp((int)MathF.Floor(fz), 0, _h - 1);
         // How far the point lies inside its own bucket: every square searched reaches that much farther.
         var margin = MathF.Max(0f, MathF.Min(MathF.Min(fx - cx, cx + 1 - fx), MathF.Min(fz - cz, cz + 1 - fz))) * _size;
-        var rings = Math.Max(1, (int)MathF.Ceiling(reach / _size));
+        // No square need reach past the grid's far side; a reach beyond that (a unit faster than anything should be,
+        // or not a number) must neither wrap the count round nor keep the search going for ever.
+        var gridRings = Math.Max(_w, _h);
+        var wanted = reach / _size;
+        var rings = float.IsNaN(wanted) ? 1 : (int)Math.Clamp(MathF.Ceiling(wanted), 1f, gridRings);
         var m = 0;
         var inner = -1;
-        for (var r = 1; ; r = Math.Min(2 * r, rings))
+        for (var r = 1; ; r = r >= rings / 2 ? rings : 2 * r)
         {
             // The square of radius r minus the one already searched, row by row: a row's buckets
             // are consecutive, so each span of them is one run of items.

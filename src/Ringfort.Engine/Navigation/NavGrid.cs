@@ -129,7 +129,10 @@ internal sealed partial class NavGrid
         // check leap ahead; the slack covers sampling cell centres rather than exact points.
         var slack = CellSize * 1.5f;
         var t = 0f;
-        while (true)
+        // Every step moves at least half a cell, so a line that stays on the grid ends within this many; one that
+        // does not (a point far off it, or not a number) is no line of sight.
+        var maxSteps = 4 * (Width + Height) + 8;
+        for (var step = 0; step < maxSteps; step++)
         {
             var cell = IndexAt(a + dir * MathF.Min(t, length));
             if (cell < 0 || !IsWalkable(cell, radius))
@@ -138,6 +141,7 @@ internal sealed partial class NavGrid
                 return true;
             t += MathF.Max(minStep, Clearance[cell] - radius - slack);
         }
+        return false;
     }
 
     /// <summary>
