@@ -7,6 +7,9 @@ namespace Ringfort.Game.Core;
 /// <summary>Loads a preset asset from the data folder; a missing, unreadable or invalid file is logged and replaced by the default.</summary>
 public static class PresetLoader
 {
+    // The biggest preset is some tens of kilobytes.
+    private const long MaxFileBytes = 4L << 20;
+
     /// <summary>The folder the game's presets are copied to beside the program.</summary>
     public static string DataDirectory => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -41,15 +44,11 @@ public static class PresetLoader
         preset = null;
         missingFields = [];
         var path = Path.Combine(directory ?? DataDirectory, fileName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return [$"cannot be read ({ex.Message})"];
-        }
+        // A plain file only, read no further than a preset can be.
+        var read = Engine.Storage.FileStore.ReadBounded(path, MaxFileBytes);
+        if (read.Status != Engine.Storage.FileReadStatus.Read)
+            return [read.Status == Engine.Storage.FileReadStatus.Absent ? "cannot be read (there is no such file)" : $"cannot be read ({read.Problem})"];
+        var text = read.Text;
         try
         {
             preset = JsonSerializer.Deserialize(text, typeInfo);
@@ -62,9 +61,14 @@ public static class PresetLoader
         if (preset == null)
             return ["holds no value"];
         // The text parsed above, so it parses again here.
+        var faults = new List<string>();
         using (var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
+        {
             CollectMissing(document.RootElement, typeInfo, "", missingFields);
-        return validate(preset);
+            PresetRanges.Check(fileName, document.RootElement, faults);
+        }
+        faults.AddRange(validate(preset));
+        return faults;
     }
 
     // Walks the file beside the type's own description: objects by their fields, arrays by their items.

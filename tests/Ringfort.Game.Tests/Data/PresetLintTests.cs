@@ -31,10 +31,10 @@ public class PresetLintTests
         return [.. faults, .. missing.Select(m => $"'{m}' is missing")];
     }
 
-    private delegate List<string> Loader(string? directory, out List<string> missing);
+    internal delegate List<string> Loader(string? directory, out List<string> missing);
 
     // One line per preset the game reads: its loader with its own checks.
-    private static readonly Dictionary<string, Loader> Loaders = new()
+    internal static readonly Dictionary<string, Loader> Loaders = new()
     {
         [LevelsSettingsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, out m, d),
         [GamePresets.ButtonPressingFileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(GamePresets.ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, out m, d),
