@@ -18,7 +18,13 @@ public static class Program
     // Scripts are written by hand: a few kilobytes. Anything far bigger is not one.
     private const long MaxInputScriptBytes = 16L << 20;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>
+    /// Runs the game for a command line; <paramref name="started"/> sees the world once the game has started (a test
+    /// builds its own game on it). An exception nothing caught ends the run with a crash report and status 1.
+    /// </summary>
+    public static int Run(string[] args, Action<World>? started = null)
     {
         WindowsConsole.AttachToParent();
         // The bot's balance runs have their own options and never open a window.
@@ -111,6 +117,8 @@ public static class Program
 
         using var world = new World();
         world.Log.MinimumLevel = options.LogLevel;
+        // Keeps the log's last lines from the first on, for a crash report.
+        var crash = new CrashReporter(world, dataDir);
         world.Log.AddSink(new ConsoleSink());
         // For the full-disk check where no small disk can be mounted: every write in the data directory fails.
         // The log file starts with the version, system and renderer, written once the window is open.
@@ -125,40 +133,58 @@ public static class Program
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
         StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
         run.BeforeStart(dataDir);
-        // The window comes first, so the loading screen shows while the rest is built behind it.
-        DesktopWindow? window = null;
-        if (!options.Headless && (window = WindowHost.Open(options, world)) == null)
-            return 1;
-        // The window holds its own connection now, so the check's can go without leaving the server clientless.
-        display?.Dispose();
-        GameLauncher.Start(world, options);
-        if (script != null && ScriptCheck.UnknownScreen(script, AutomationHooks.Of(world).ScreenNames) is { } unknown)
+        crash.CatchEveryThread();
+        try
         {
-            Console.Error.WriteLine($"ringfort: input script '{options.InputScriptPath}' {unknown}");
-            return HostOptionsParser.UsageExitCode;
-        }
-        var session = new HostSession(world, options, script);
-        if (!run.Attach(session, out var recordError))
-        {
-            Console.Error.WriteLine($"ringfort: {recordError}");
-            return HostOptionsParser.UsageExitCode;
-        }
-        var status = run.Run(session, () => window == null ? HeadlessHost.Run(session) : WindowHost.Run(session, window));
-        if (session.Player is { } player && options.InputScriptPath is { } path)
-        {
-            if (player.Failure is { } failure)
+            // The window comes first, so the loading screen shows while the rest is built behind it.
+            DesktopWindow? window = null;
+            if (!options.Headless && (window = WindowHost.Open(options, world)) == null)
+                return 1;
+            // The window holds its own connection now, so the check's can go without leaving the server clientless.
+            display?.Dispose();
+            GameLauncher.Start(world, options);
+            started?.Invoke(world);
+            if (script != null && ScriptCheck.UnknownScreen(script, AutomationHooks.Of(world).ScreenNames) is { } unknown)
             {
-                Console.Error.WriteLine($"ringfort: input script '{path}' {failure}");
+                Console.Error.WriteLine($"ringfort: input script '{options.InputScriptPath}' {unknown}");
+                return HostOptionsParser.UsageExitCode;
+            }
+            var session = new HostSession(world, options, script);
+            crash.Session = session;
+            // A monkey run looks for faults itself; a replay plays a recording already.
+            if (options.MonkeySteps == null && !session.Replaying)
+                session.Recording = new SessionRecording(world, world.Random.Seed, run.StartingFiles);
+            if (!run.Attach(session, out var recordError))
+            {
+                Console.Error.WriteLine($"ringfort: {recordError}");
+                return HostOptionsParser.UsageExitCode;
+            }
+            var status = run.Run(session, () => window == null ? HeadlessHost.Run(session) : WindowHost.Run(session, window));
+            if (session.Player is { } player && options.InputScriptPath is { } path)
+            {
+                if (player.Failure is { } failure)
+                {
+                    Console.Error.WriteLine($"ringfort: input script '{path}' {failure}");
+                    return 1;
+                }
+                if (player.ExpectationsHeld > 0 && session.Failure == null)
+                    Console.WriteLine($"ringfort: input script '{path}': {player.ExpectationsHeld} expectations held in {session.Frames} frames");
+            }
+            if (session.Failure is { } problem)
+            {
+                Console.Error.WriteLine($"ringfort: {problem}");
                 return 1;
             }
-            if (player.ExpectationsHeld > 0 && session.Failure == null)
-                Console.WriteLine($"ringfort: input script '{path}': {player.ExpectationsHeld} expectations held in {session.Frames} frames");
+            return status;
         }
-        if (session.Failure is { } problem)
+        catch (Exception ex)
         {
-            Console.Error.WriteLine($"ringfort: {problem}");
+            crash.Fail(ex, Console.Error);
             return 1;
         }
-        return status;
+        finally
+        {
+            crash.Release();
+        }
     }
 }

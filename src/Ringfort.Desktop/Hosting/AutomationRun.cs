@@ -156,11 +156,16 @@ public sealed class AutomationRun : IDisposable
         return true;
     }
 
-    /// <summary>Reads the files a recording starts from; call before the game starts, which may rewrite them.</summary>
+    /// <summary>
+    /// The files the session started from, by name (null contents for one that was absent), as a recording or a crash
+    /// report's replay brings them; read by <see cref="BeforeStart"/>.
+    /// </summary>
+    public IEnumerable<(string Name, byte[]? Contents)> StartingFiles =>
+        GameStateDigest.StartingFiles.Select((n, i) => (n, _startingFiles?[i]));
+
+    /// <summary>Reads the files the session starts from; call before the game starts, which may rewrite them.</summary>
     public void BeforeStart(string dir)
     {
-        if (Options.RecordPath == null)
-            return;
         var names = GameStateDigest.StartingFiles;
         _startingFiles = new byte[]?[names.Length];
         for (var i = 0; i < names.Length; i++)
@@ -190,8 +195,7 @@ public sealed class AutomationRun : IDisposable
         if (Options.RecordPath != null && _recordFile != null)
         {
             _recorder = new InputRecorder(_recordFile, world);
-            var names = GameStateDigest.StartingFiles;
-            _recorder.WriteStart(world.Random.Seed, names.Select((n, i) => (n, _startingFiles?[i])));
+            _recorder.WriteStart(world.Random.Seed, StartingFiles);
             session.FrameStepped += () => _recorder.AfterFrame(world);
             // Ctrl+C, a kill or a closed terminal ends the run after the frame in hand, so the recording gets its end and replays.
             foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })

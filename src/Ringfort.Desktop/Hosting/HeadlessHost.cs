@@ -9,6 +9,7 @@ public static class HeadlessHost
     public static int Run(HostSession session)
     {
         var log = session.World.Log;
+        session.Renderer = "none (headless)";
         log.WriteHeader(BuildVersion.LogHeader("none (headless)", session.World.Screen.Width, session.World.Screen.Height, headless: true));
         log.Info($"Running headless for {session.Options.EffectiveFrames} frames.");
         while (!session.ShouldStop)

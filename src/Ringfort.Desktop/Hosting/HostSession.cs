@@ -56,7 +56,13 @@ public sealed class HostSession
     /// <summary>Called after every frame stepped (the recorder, the replay's checks).</summary>
     public event Action? FrameStepped;
 
-    /// <summary>Plays the script into the input and steps the world one frame.</summary>
+    /// <summary>The session's input kept for a crash report, if one is kept.</summary>
+    public SessionRecording? Recording { get; set; }
+
+    /// <summary>
+    /// Plays the script into the input and steps the world one frame. A replay steps each frame with the length its
+    /// recording gives (a crash report's recording of a player's session has the real lengths).
+    /// </summary>
     public void StepFrame(float realSeconds)
     {
         Player?.Update(realSeconds);
@@ -66,10 +72,28 @@ public sealed class HostSession
             QuitRequested = true;
             return;
         }
+        if (Replaying && Player?.FrameSeconds is { } recorded)
+            realSeconds = recorded;
+        FrameSeconds = realSeconds;
+        InFrame = true;
         World.Step(realSeconds);
+        InFrame = false;
         Frames++;
+        Recording?.AfterFrame(World, realSeconds);
         FrameStepped?.Invoke();
     }
+
+    /// <summary>The length of the frame stepped last (or being stepped, when it threw).</summary>
+    public float FrameSeconds { get; private set; }
+
+    /// <summary>True while a frame is being stepped: after an exception, the frame that threw.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The thread the session runs its frames on.</summary>
+    public int MainThread { get; } = Environment.CurrentManagedThreadId;
+
+    /// <summary>The window's renderer once it is open, for the crash report.</summary>
+    public string? Renderer { get; set; }
 
     /// <summary>Ends the run now (a replay that differs, a monkey run that found a fault).</summary>
     public void Stop() => QuitRequested = true;

@@ -49,6 +49,7 @@ public static class WindowHost
     /// <summary>Runs the open window until it closes, the frame limit or a quit step; returns the exit status.</summary>
     public static int Run(HostSession session, DesktopWindow window)
     {
+        session.Renderer = window.Renderer;
         var world = session.World;
         var log = world.Log;
         // Frames are paced here rather than inside Raylib's end of drawing, so the drawing's own time can be told

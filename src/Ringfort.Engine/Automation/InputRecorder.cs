@@ -20,6 +20,7 @@ public sealed class InputRecorder
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
 
     private readonly TextWriter _out;
+    private readonly bool _checks;
     private readonly List<string> _invoked = [];
     private readonly bool[] _keys = new bool[Keys.Length];
     private readonly List<string> _block = [];
@@ -29,10 +30,14 @@ public sealed class InputRecorder
     private int _height;
     private ScreenInsets _insets;
 
-    /// <summary>A recorder of a world's frames, writing to a text stream (flushed after every frame it writes).</summary>
-    public InputRecorder(TextWriter output, World world)
+    /// <summary>
+    /// A recorder of a world's frames, writing to a text stream (flushed after every frame it writes); without
+    /// <paramref name="checks"/> it takes no digest on the way, only the saves' and each battle's.
+    /// </summary>
+    public InputRecorder(TextWriter output, World world, bool checks = true)
     {
         _out = output;
+        _checks = checks;
         // Actions run for scripts are not input, so they are written down as they run, for the frame they come before.
         AutomationHooks.Of(world).Invoked += name => _invoked.Add("invoke " + name);
     }
@@ -53,8 +58,11 @@ public sealed class InputRecorder
         _out.Flush();
     }
 
-    /// <summary>Records the frame just stepped: what changed in its input, and the digests due after it.</summary>
-    public void AfterFrame(World world)
+    /// <summary>
+    /// Records the frame just stepped: what changed in its input, and the digests due after it; a frame that was cut
+    /// short (it threw) is recorded with <paramref name="digests"/> false, as its state is not one a replay reaches.
+    /// </summary>
+    public void AfterFrame(World world, bool digests = true)
     {
         var frame = Frames++;
         var input = world.Input;
@@ -99,16 +107,16 @@ public sealed class InputRecorder
             foreach (var line in _block)
                 _out.WriteLine(line);
         }
-        var digests = StateDigest.Of(world);
-        if (frame == 0 && digests.SavesDigest() is { } saves)
+        var state = digests ? StateDigest.Of(world) : null;
+        if (frame == 0 && state?.SavesDigest() is { } saves)
             _out.WriteLine("saves " + saves);
-        if (digests.TakeBattleEnded() && digests.StateDigestNow() is { } state)
+        if (state != null && state.TakeBattleEnded(world.Time.FrameCount) && state.StateDigestNow() is { } battle)
         {
-            _out.WriteLine(FormattableString.Invariant($"digest {frame} {state}"));
+            _out.WriteLine(FormattableString.Invariant($"digest {frame} {battle}"));
             Battles++;
             _out.Flush();
         }
-        else if (frame > 0 && frame % CheckFrames == 0 && digests.StateDigestNow() is { } check)
+        else if (state != null && _checks && frame > 0 && frame % CheckFrames == 0 && state.StateDigestNow() is { } check)
         {
             _out.WriteLine(FormattableString.Invariant($"check {frame} {check}"));
         }

@@ -211,6 +211,14 @@ public static class InputScriptParser
             case "check":
                 Count(2, "check N HASH");
                 return new InputStep(InputStepKind.Check, n, Frame: Whole(1, "frame"), Path: Hash(2));
+            case "length":
+                Count(1, "length SECONDS");
+                if (!float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var length) || !(length > 0f && length <= 10f))
+                    throw new InputScriptFormatException(n, $"a frame's length must be a number of seconds above 0 and at most 10, got '{parts[1]}'");
+                return new InputStep(InputStepKind.Length, n, Seconds: length);
+            case "from":
+                Count(1, "from N");
+                return new InputStep(InputStepKind.From, n, Frame: Whole(1, "frame"));
             default:
                 throw new InputScriptFormatException(n, $"unknown step '{Printable(parts[0])}'");
         }

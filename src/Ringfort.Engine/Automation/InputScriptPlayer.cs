@@ -84,6 +84,12 @@ public sealed class InputScriptPlayer
     /// </summary>
     public bool PlaysInput { get; }
 
+    /// <summary>
+    /// The real length of the frame about to be stepped, as the recording's last length step gave it; null before any
+    /// (a recording at the fixed 1/60 s has none). Read after <see cref="Update"/>.
+    /// </summary>
+    public float? FrameSeconds { get; private set; }
+
     /// <summary>True once every step has played.</summary>
     public bool IsFinished => _index >= _steps.Count;
 
@@ -162,10 +168,12 @@ public sealed class InputScriptPlayer
                 case InputStepKind.Saves:
                 case InputStepKind.Digest:
                 case InputStepKind.Check:
+                case InputStepKind.From:
                     // What the host starts from and checks against; nothing to play.
                     _index++;
                     continue;
                 case InputStepKind.Screen:
+                case InputStepKind.Length:
                     PlayChange(s);
                     _index++;
                     continue;
@@ -235,7 +243,7 @@ public sealed class InputScriptPlayer
     {
         InputStepKind.Down or InputStepKind.Up or InputStepKind.Cancel or InputStepKind.Scroll or InputStepKind.KeyDown
             or InputStepKind.KeyUp or InputStepKind.Invoke or InputStepKind.Screen or InputStepKind.Digest
-            or InputStepKind.Check or InputStepKind.Saves => true,
+            or InputStepKind.Check or InputStepKind.Saves or InputStepKind.Length => true,
         InputStepKind.Move => s.Seconds <= 0f,
         _ => false,
     };
@@ -272,6 +280,9 @@ public sealed class InputScriptPlayer
             case InputStepKind.Invoke:
                 if (!AutomationHooks.Of(_world).Invoke(s.Path!))
                     _world.Log.Warning($"Input script line {s.Line}: nothing is offered as '{s.Path}'.");
+                break;
+            case InputStepKind.Length:
+                FrameSeconds = s.Seconds;
                 break;
             case InputStepKind.Screen:
                 _world.Screen.SafeInsets = s.Insets;

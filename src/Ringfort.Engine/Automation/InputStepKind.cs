@@ -36,4 +36,8 @@ public enum InputStepKind
     Check,
     /// <summary>The screen the game must be on once the frame has been stepped; the run stops when it is elsewhere.</summary>
     Expect,
+    /// <summary>The real length in seconds of the frame it comes under and of those after it, until the next one.</summary>
+    Length,
+    /// <summary>The first frame whose input a recording kept: the frames before it were let go.</summary>
+    From,
 }

@@ -80,6 +80,9 @@ public sealed class Replay
                     r.EndFrame = s.Frame;
                     ended = true;
                     break;
+                case InputStepKind.From:
+                    error = $"holds only the input from frame {s.Frame} on, the last minutes of a longer session: it cannot be played from the start";
+                    return false;
                 case InputStepKind.Screenshot:
                     // A replay only plays input: it writes nothing but what the game itself writes.
                     error = $"line {s.Line}: a replay takes no screenshot steps";

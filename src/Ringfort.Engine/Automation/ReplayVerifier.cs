@@ -31,7 +31,7 @@ public sealed class ReplayVerifier
     {
         var frame = _frames++;
         var digests = StateDigest.Of(world);
-        var ended = digests.TakeBattleEnded();
+        var ended = digests.TakeBattleEnded(world.Time.FrameCount);
         if (DifferenceFrame != null)
             return;
         if (frame == 0 && _replay.SavesDigest is { } savesExpected && digests.SavesDigest() is { } saves && saves != savesExpected)

@@ -32,8 +32,22 @@ public sealed class StateDigest
     /// <summary>The digest of the state, or null.</summary>
     public string? StateDigestNow() => State is { } f ? Hash(f()) : null;
 
-    /// <summary>True when a battle ended in the frame just stepped.</summary>
-    public bool TakeBattleEnded() => BattleEnded?.Invoke() ?? false;
+    private int _askedFrame = -1;
+    private bool _ended;
+
+    /// <summary>
+    /// True when a battle ended in the frame just stepped (<paramref name="frame"/>, the world's frame count): the game
+    /// is asked once a frame, so every recorder of the frame (a recording and the crash report's) hears the same answer.
+    /// </summary>
+    public bool TakeBattleEnded(int frame)
+    {
+        if (frame != _askedFrame)
+        {
+            _askedFrame = frame;
+            _ended = BattleEnded?.Invoke() ?? false;
+        }
+        return _ended;
+    }
 
     /// <summary>The first <see cref="Length"/> hex digits of the text's SHA-256.</summary>
     public static string Hash(string text) =>

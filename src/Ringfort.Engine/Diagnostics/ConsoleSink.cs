@@ -49,7 +49,7 @@ public sealed class ConsoleSink : ILogSink
     };
 
     // Colour runs as 24-bit terminal colours and bold as bold, or the bare text.
-    private static string Render(string message, bool colours)
+    internal static string Render(string message, bool colours)
     {
         if (!message.Contains('<'))
             return message;

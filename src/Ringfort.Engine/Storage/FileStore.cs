@@ -63,8 +63,14 @@ public sealed class FileStore
     /// </summary>
     public Func<string, bool>? BeforeChange { get; set; }
 
-    /// <summary>True once <see cref="BeforeChange"/> has stopped the store.</summary>
+    /// <summary>True once <see cref="BeforeChange"/> or <see cref="Seal"/> has stopped the store.</summary>
     public bool Stopped { get; private set; }
+
+    /// <summary>
+    /// Stops the store for good: after a crash nothing more is changed in the directory, so the saves stay as the
+    /// last good write left them (a write already under way still finishes, whole).
+    /// </summary>
+    public void Seal() => Stopped = true;
 
     /// <summary>The full path of a file name in the directory, or null for a name that is not a plain file name.</summary>
     public string? PathOf(string fileName)
