@@ -109,8 +109,9 @@ for rid in "${rids[@]}"; do
     name="ringfort-$version-$rid"
     out="$stage/$name"
     echo "package: building $name"
+    # ReadyToRun comes from the project's Release settings; the embedded symbols give crash reports their line numbers.
     dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet \
-        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:DebugType=embedded \
+        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:DebugType=embedded \
         -o "$out"
     if [[ "$rid" == win-* ]]; then
         # Windows' own editors expect CRLF line ends.
