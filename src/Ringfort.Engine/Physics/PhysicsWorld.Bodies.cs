@@ -232,6 +232,7 @@ public sealed partial class PhysicsWorld
         var j = body.Jitter;
         var kinematic = rb.IsKinematic;
         var wasKinematic = j.MotionType == MotionType.Kinematic;
+        var wasDynamic = j.MotionType == MotionType.Dynamic;
         j.MotionType = rb.JitterMotion;
         body.Coasting = false;
         if (kinematic)
@@ -250,8 +251,25 @@ public sealed partial class PhysicsWorld
                 j.AngularVelocity = JVector.Zero;
             }
             j.SetActivationState(true);
+            // Now it can touch what it overlaps, which the tree kept out of its potential pairs until now.
+            if (!wasDynamic)
+                FindPairsAgain(body);
         }
         rb.SettingsDirty = true;
+    }
+
+    private void FindPairsAgain(PhysicsBody body)
+    {
+        var tree = _jitter.DynamicTree;
+        for (var i = 0; i < body.Colliders.Count; i++)
+        {
+            // A collider on the body has its shape in the tree.
+            if (body.Colliders[i].Shape is not { } shape)
+                continue;
+            var active = tree.IsActive(shape);
+            tree.RemoveProxy(shape);
+            tree.AddProxy(shape, active);
+        }
     }
 
     /// <summary>

@@ -27,6 +27,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IWorldPointerRaycaster
             Gravity = Jitter2.LinearMath.JVector.Zero,
         };
         _jitter.BroadPhaseFilter = new LayerFilter(this);
+        // Only pairs with a simulated body can ever touch (kinematic and static bodies pass through each other), so
+        // the others are kept out of the tree's list of potential pairs: a crowd of walkers packed at the walls
+        // would otherwise fill it with pairs that never become contacts.
+        _jitter.DynamicTree.Filter = MayTouch;
         _jitter.NarrowPhaseFilter = null;
         // The regular solver's results differ from process to process by a few units in the last place, and a
         // battle, a replay or a simulated campaign then drifts apart; the deterministic one gives the same bits every run.
@@ -85,6 +89,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IWorldPointerRaycaster
     /// <summary>True when the two layers pass through each other.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         (uint)layerA <= 31 && (uint)layerB <= 31 && (_layerMasks[layerA] & (1 << layerB)) == 0;
+
+    private static bool MayTouch(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b)
+    {
+        if (!JWorld.DefaultDynamicTreeFilter(a, b))
+            return false;
+        return IsSimulated(a) || IsSimulated(b);
+
+        static bool IsSimulated(Jitter2.Collision.IDynamicTreeProxy proxy) =>
+            proxy is not Jitter2.Collision.Shapes.RigidBodyShape { RigidBody.Tag: PhysicsBody body } || body.IsDynamic;
+    }
 
     internal bool LayersCollide(int layerA, int layerB) => (_layerMasks[layerA] & (1 << layerB)) != 0;
 

@@ -81,4 +81,20 @@ public sealed class KinematicGlideTests
         p.Step(10);
         Assert.Equal(0.1f, walker.Position.X, 4);
     }
+
+    [Fact]
+    public void A_walker_let_go_where_it_already_overlaps_the_ground_rests_on_it_rather_than_falling_through()
+    {
+        // Kinematic and static bodies never touch, so their pair is not kept while the ball walks; once simulated it
+        // must find the ground it stands in all the same.
+        using var p = new PhysicsFixture();
+        p.Ground();
+        var ball = p.Ball("walker", new Vec3(0, 0.3f, 0), 0.5f, kinematic: true);
+        ball.UseGravity = false;
+        p.Step(5);
+        // Let go still and weightless: only the contact with the ground it stands in can move it.
+        ball.IsKinematic = false;
+        p.Step(60);
+        Assert.True(ball.Position.Y > 0.45f, $"still at {ball.Position.Y}");
+    }
 }

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Ringfort.Engine.Testing;
+using Ringfort.Game;
+using Ringfort.Game.Castle;
+using Ringfort.Game.Core;
+
+namespace Ringfort.Bench.SideBySide;
+
+/// <summary>
+/// The battle benchmark's battle at a given size, timed frame by frame without the benchmark's harness: median and
+/// worst frame, and the bytes the frames allocated, once the crowd fights at the walls.
+/// Run as <c>--battle-scale N</c>.
+/// </summary>
+internal static class BattleScale
+{
+    public static int Run(int enemies)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "ringfort-scale-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            BattleSaves.Write(dataDir);
+            using var fixture = new WorldFixture(1f / 60f, rethrow: false);
+            fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
+            GameBootstrap.Start(fixture.World, dataDir);
+            fixture.Step(300);
+            GameStatesManager.Instance!.CallCombatStart();
+            fixture.World.FindObjectOfType<CastleTowersManager>()!.MakeTowersInvulnerable(true, false);
+            BattleCrowd.BringIn(fixture.World, enemies);
+            var approach = Stopwatch.StartNew();
+            for (var i = 0; i < 40 * 60; i++)
+                Frame(fixture);
+            Console.WriteLine($"{enemies} enemies: across the field in {approach.Elapsed.TotalSeconds:0.0} s");
+            var times = new List<double>();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var worstBytes = 0L;
+            for (var i = 0; i < 600; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                times.Add(Frame(fixture));
+                worstBytes = Math.Max(worstBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            times.Sort();
+            Console.WriteLine($"{enemies} enemies: frame p50 {times[300]:0.00} ms, p99 {times[594]:0.00} ms; {bytes / 600.0:0} B a frame, worst frame {worstBytes} B");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    private static double Frame(WorldFixture fixture)
+    {
+        var t = Stopwatch.GetTimestamp();
+        BattleCrowd.KeepAlive();
+        fixture.World.Step(1f / 60f);
+        return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+    }
+}
