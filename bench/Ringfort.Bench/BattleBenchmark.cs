@@ -4,6 +4,7 @@ using Ringfort.Game;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Bench;
 
@@ -37,7 +38,7 @@ public class BattleBenchmark
         GameBootstrap.Start(_fixture.World, _dataDir);
         _fixture.Step(300);
 
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(_fixture.World).States!.CallCombatStart();
         var towers = _fixture.World.FindObjectOfType<CastleTowersManager>()!;
         towers.MakeTowersInvulnerable(true, false);
         BattleCrowd.BringIn(_fixture.World, Enemies);

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Bench;
 
@@ -12,12 +13,14 @@ internal static class BattleCrowd
          EnemyTypes.Goblin, EnemyTypes.Reaper, EnemyTypes.Golem, EnemyTypes.Skeleton, EnemyTypes.Demon];
 
     private static Ringfort.Game.UI.CombatCounter? _counter;
+    private static World? _world;
 
     /// <summary>Sends a crowd into the battle already under way, kind after kind and area after area.</summary>
     public static void BringIn(World world, int count)
     {
+        _world = world;
         _counter = world.FindObjectOfType<Ringfort.Game.UI.CombatCounter>();
-        var targets = TargetsManager.Instance!;
+        var targets = LevelContext.Of(world).Targets!;
         var areas = world.FindObjectOfType<SpawnersManager>()!.Spawners.SelectMany(s =>
         {
             s.Initialize(targets);
@@ -25,7 +28,7 @@ internal static class BattleCrowd
         }).ToList();
         for (var i = 0; i < count; i++)
         {
-            var unit = PoolManager.Instance!.GetEnemy(Kinds[i % Kinds.Length])!;
+            var unit = LevelContext.Of(world).Pools!.GetEnemy(Kinds[i % Kinds.Length])!;
             var area = areas[i % areas.Count];
             targets.AddEnemyTarget(unit);
             unit.Initialize(targets.GetPlayerTargets());
@@ -42,7 +45,9 @@ internal static class BattleCrowd
         // Nor may the battle's clock run out: a lost battle would put the finish screen in the measurement.
         if (_counter is { IsTiming: true, TimeLeft: < 10f })
             _counter.StartTimer_Inspector();
-        var enemies = TargetsManager.Instance!.GetEnemyTargets();
+        if (_world == null)
+            return;
+        var enemies = LevelContext.Of(_world).Targets!.GetEnemyTargets();
         for (var i = 0; i < enemies.Count; i++)
             if (enemies.GetElement(i) is Unit unit)
                 unit.Refresh();

@@ -6,6 +6,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Bench;
 
@@ -67,14 +68,14 @@ public class CombatBenchmark
             if (cell.Turret != null)
                 _turrets.Add(cell.Turret);
         _turrets.Add(castle.MainCell!.Turret!);
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(world).States!.CallCombatStart();
         // Fewer turrets than the castle holds: the rest stand idle.
         for (var i = Turrets; i < _turrets.Count; i++)
             _turrets[i].EnableDestroyState();
         if (_turrets.Count > Turrets)
             _turrets.RemoveRange(Math.Max(1, Turrets), _turrets.Count - Math.Max(1, Turrets));
         world.FindObjectOfType<CastleTowersManager>()!.MakeTowersInvulnerable(true, false);
-        var targets = TargetsManager.Instance!;
+        var targets = LevelContext.Of(world).Targets!;
         _enemies = targets.GetEnemyTargets();
         AddOuterTurrets(world);
         _pools = world.FindObjectsOfType<ProjectilePool>(includeInactive: true);
@@ -110,7 +111,7 @@ public class CombatBenchmark
     // A ring of extra turrets on posts round the castle, fighting the same enemies.
     private void AddOuterTurrets(World world)
     {
-        var pools = PoolManager.Instance!;
+        var pools = LevelContext.Of(world).Pools!;
         var catalogue = GamePresets.For(world).Turrets;
         var extra = Math.Max(0, Turrets - _turrets.Count);
         for (var i = 0; i < extra; i++)
@@ -139,7 +140,7 @@ public class CombatBenchmark
                 _shots.RemoveAt(i);
         }
         inFlight += TurretShotsInFlight();
-        var pools = PoolManager.Instance!;
+        var pools = LevelContext.Of(_fixture.World).Pools!;
         for (; inFlight < ShotsInFlight && _enemies.Count > 0; inFlight++)
         {
             _next++;

@@ -8,6 +8,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Automation;
 
@@ -32,11 +33,11 @@ public sealed class PlayerScreen(World world)
     public bool? BattleWon => States?.BattleWon;
 
     /// <summary>The coins the wallet shows once its count has run.</summary>
-    public int Coins => SceneInstance.Exists(WalletController.Instance) ? WalletController.Instance!.Money : 0;
+    public int Coins => Level.Wallet?.Money ?? 0;
 
     /// <summary>The level and waves, as the progress strip tells them.</summary>
-    public SeenProgress Progress => new(LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave(),
-        SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance!.LevelWavesAmount : 0);
+    public SeenProgress Progress => new(LevelWrapper.GetLevel(World), LevelWrapper.GetLocalWave(World), LevelWrapper.GetGeneralWave(World),
+        Level.Location?.LevelWavesAmount ?? 0);
 
     /// <summary>The castle's turret grades and the towers still standing.</summary>
     public SeenCastle Castle
@@ -44,7 +45,7 @@ public sealed class PlayerScreen(World world)
         get
         {
             int sum = 0, keep = 0, best = 0, standing = 0;
-            if (world.FindObjectOfType<CastleCellsManager>() is { } castle)
+            if (Level.Cells is { } castle)
             {
                 keep = castle.MainCell?.Turret?.Level ?? 0;
                 sum = best = keep;
@@ -69,7 +70,9 @@ public sealed class PlayerScreen(World world)
     /// <summary>True while a full-window overlay of the sponsored break covers everything.</summary>
     public bool SponsoredBreakShown => world.FindObjectOfType<SponsoredBreakOverlay>() is { IsActiveAndEnabled: true } o && o.IsShowing;
 
-    private static GameStatesManager? States => SceneInstance.Exists(GameStatesManager.Instance) ? GameStatesManager.Instance : null;
+    private LevelContext Level => LevelContext.Of(world);
+
+    private GameStatesManager? States => Level.States;
 
     private Vec2 Centre(RectTransform rect)
     {
@@ -136,9 +139,9 @@ public sealed class PlayerScreen(World world)
     public List<SeenCard> Cards()
     {
         var list = new List<SeenCard>();
-        if (!SceneInstance.Exists(CastleCardsMenu.Instance))
+        if (Level.CardsMenu is not { } cardsMenu)
             return list;
-        var slots = CastleCardsMenu.Instance!.CardSlots;
+        var slots = cardsMenu.CardSlots;
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -168,20 +171,20 @@ public sealed class PlayerScreen(World world)
     /// <summary>The card buy button: where it is, its price and whether it sells for coins now.</summary>
     public SeenOffer? CardOffer()
     {
-        if (!SceneInstance.Exists(CastleCardsMenu.Instance) || world.FindObjectOfType<CardBuyButton>() is not { } buy || buy.Button is not { } button)
+        if (Level.CardsMenu is not { } menu || world.FindObjectOfType<CardBuyButton>() is not { } buy || buy.Button is not { } button)
             return null;
         if (button.GameObject.GetComponent<RectTransform>() is not { } rect)
             return null;
         var centre = Centre(rect);
         if (buy.IsBlocked || !Reaches(button.GameObject, centre))
             return null;
-        return new SeenOffer(centre, CastleCardsMenu.Instance!.Price, buy.IsFree);
+        return new SeenOffer(centre, menu.Price, buy.IsFree);
     }
 
     /// <summary>The tile that sells another slot, when it is on sale.</summary>
     public SeenOffer? SlotOffer()
     {
-        if (!SceneInstance.Exists(CastleCardsMenu.Instance) || CastleCardsMenu.Instance!.Expander is not { } expander)
+        if (Level.CardsMenu?.Expander is not { } expander)
             return null;
         if (expander.IsPreview || expander.BuyButtonGO is not { } go || go.GetComponent<RectTransform>() is not { } rect)
             return null;
@@ -193,7 +196,7 @@ public sealed class PlayerScreen(World world)
     public List<SeenCell> Cells()
     {
         var list = new List<SeenCell>();
-        var castle = world.FindObjectOfType<CastleCellsManager>();
+        var castle = Level.Cells;
         if (castle == null || Camera.MainOf(world) is not { } camera)
             return list;
         var preview = castle.PreviewCell;
@@ -218,11 +221,11 @@ public sealed class PlayerScreen(World world)
     public List<SeenEnemy> Enemies()
     {
         var list = new List<SeenEnemy>();
-        if (!SceneInstance.Exists(TargetsManager.Instance) || Camera.MainOf(world) is not { } camera)
+        if (Level.Targets is not { } targets || Camera.MainOf(world) is not { } camera)
             return list;
-        var castle = world.FindObjectOfType<CastleCellsManager>();
+        var castle = Level.Cells;
         var keep = castle?.MainCell?.Transform.Position ?? Vec3.Zero;
-        var enemies = TargetsManager.Instance!.GetEnemyTargets();
+        var enemies = targets.GetEnemyTargets();
         for (var i = 0; i < enemies.Count; i++)
         {
             var e = enemies.GetElement(i);
@@ -246,9 +249,8 @@ public sealed class PlayerScreen(World world)
     /// </summary>
     public SeenHint? Hint()
     {
-        if (!SceneInstance.Exists(TutorialTools.Instance))
+        if (Level.Tutorial is not { } tools)
             return null;
-        var tools = TutorialTools.Instance!;
         var panel = tools.HintShown;
         var layer = tools.HintLayer;
         var hand = !tools.PointerShown || layer == null ? HandGesture.None : tools.PointerDragging ? HandGesture.Drag : HandGesture.Tap;
@@ -266,7 +268,7 @@ public sealed class PlayerScreen(World world)
 
     /// <summary>The lesson the player is in the middle of; <see cref="TutorialLessons.CastlePanel"/> shuts every way off its path.</summary>
     public TutorialLessons Lesson =>
-        SceneInstance.Exists(TutorialTools.Instance) && world.FindObjectOfType<TutorialManager>() is { IsActive: true } m ? m.LessonInProgress : TutorialLessons.None;
+        Level.Tutorial != null && world.FindObjectOfType<TutorialManager>() is { IsActive: true } m ? m.LessonInProgress : TutorialLessons.None;
 
     /// <summary>The shield's button when it shows and can be pressed (not cooling down): its disc's centre.</summary>
     public Vec2? ShieldReady()

@@ -6,6 +6,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cameras;
 
@@ -52,10 +53,10 @@ public sealed class CameraController : Component
             Enabled = false;
             return;
         }
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance;
-            _states!.CastleMenuTransition += OnCastleMenuTransition;
+            _states = states;
+            _states.CastleMenuTransition += OnCastleMenuTransition;
             _states.MainMenuTransition += OnMainMenuTransition;
         }
         _mainCamera = _camera.GameObject.GetComponent<Camera>() ?? Camera.MainOf(World);
@@ -65,7 +66,7 @@ public sealed class CameraController : Component
         _currentMenu = MenuTypes.Main;
 
         var zoom = _mainMenuZoomStep;
-        if (SceneInstance.Exists(SaveLoadManager.Instance) && SaveLoadManager.Instance!.GeneralData is { ZoomRatioSaved: true } general
+        if (LaunchContext.Of(World).Saves?.GeneralData is { ZoomRatioSaved: true } general
             && float.IsFinite(general.CameraZoomRatio))
             zoom = general.CameraZoomRatio;
         _zoomStep = _lastMainMenuZoomStep = zoom;
@@ -115,9 +116,8 @@ public sealed class CameraController : Component
         if (_currentMenu != MenuTypes.Main)
             return;
         _lastMainMenuZoomStep = _zoomStep;
-        if (SceneInstance.Exists(SaveLoadManager.Instance))
+        if (LaunchContext.Of(World).Saves is { } saves)
         {
-            var saves = SaveLoadManager.Instance!;
             saves.SaveGeneralData(saves.GeneralData with { ZoomRatioSaved = true, CameraZoomRatio = _lastMainMenuZoomStep });
         }
     }

@@ -3,6 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cameras;
 
@@ -45,10 +46,10 @@ public sealed class CameraControllerInputs : Component, IBeginDragHandler, IDrag
         _rotating = new CustomCoroutine<Vec2, Vec2>(this, Spinning);
         _cameraController = World.FindObjectOfType<CameraController>();
         _events = World.GetSystem<EventSystem>();
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance;
-            _states!.CombatFinish += OnLevelFinish;
+            _states = states;
+            _states.CombatFinish += OnLevelFinish;
             _states.MainMenuTransition += OnScreenChange;
             _states.CastleMenuTransition += OnScreenChange;
         }

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -40,7 +41,7 @@ public sealed class CardSlot : Component, ITurretSlot, IPointerEnterHandler, IPo
             World.Log.Error($"Card slot '{GameObject.Name}' already holds a card; clear it before placing another.");
             return;
         }
-        var placed = PoolManager.Instance?.GetCastleCard();
+        var placed = LevelContext.Of(World).Pools?.GetCastleCard();
         if (placed == null)
             return;
         _placedCard = placed;
@@ -73,8 +74,8 @@ public sealed class CardSlot : Component, ITurretSlot, IPointerEnterHandler, IPo
             return;
         var card = _placedCard;
         _placedCard = null;
-        if (PoolManager.Instance != null)
-            PoolManager.Instance.ReturnCastleCard(card);
+        if (LevelContext.Of(World).Pools is { } pools)
+            pools.ReturnCastleCard(card);
         else
             card.GameObject.SetActive(false);
         TurretRemoved?.Invoke(this);

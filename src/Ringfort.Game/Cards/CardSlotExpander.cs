@@ -6,6 +6,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -56,7 +57,7 @@ public sealed class CardSlotExpander : Component
         _menu = menu;
         _preset ??= GamePresets.For(World).CardSlots;
         menu.CardSlotAdded += OnCardSlotAdded;
-        _wallet = WalletController.Instance;
+        _wallet = LevelContext.Of(World).Wallet;
         if (_wallet != null)
             _wallet.ValueChanged += OnMoneyValueChanged;
         if (_priceText != null)
@@ -75,7 +76,7 @@ public sealed class CardSlotExpander : Component
             return;
         }
         // The coins and the slot are saved together: a crash keeps both or neither.
-        using (SaveLoadManager.Transaction())
+        using (SaveLoadManager.Transaction(World))
         {
             _wallet!.AddMoney(-_currentExpandPrice, true);
             AddSlot();
@@ -87,7 +88,7 @@ public sealed class CardSlotExpander : Component
     {
         _purchasedSlots++;
         _menu?.BuySlot();
-        SoundEffects.TryPlay(SoundEffectTypes.Purchase);
+        LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Purchase);
         UpdateConditions();
     }
 
@@ -107,7 +108,7 @@ public sealed class CardSlotExpander : Component
             return;
         }
         var row = _preset.GetElementIndex(_purchasedSlots);
-        if (LevelWrapper.GetGeneralWave() < row.UnlockLevel)
+        if (LevelWrapper.GetGeneralWave(World) < row.UnlockLevel)
         {
             _buyMenu?.SetActive(false);
             _previewMenu?.SetActive(true);

@@ -6,6 +6,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -125,12 +126,12 @@ public sealed class CardUtilizer : Component, IPointerEnterHandler, IPointerExit
         else
             Restore(slot, _utilizedCard);
         // The tap on the full can is felt whether or not a slot took its item.
-        HapticManager.TryPlay(VibroImpactTypes.TurretGrab);
+        LevelContext.Of(World).Haptics?.Play(VibroImpactTypes.TurretGrab, false);
     }
 
     private void Restore(CardSlot slot, UtilizedCard held)
     {
-        var card = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetCastleCard() : null;
+        var card = (LevelContext.Of(World).Pools?.GetCastleCard() ?? null);
         if (card == null)
             return;
         card.Initialize(held.Info);

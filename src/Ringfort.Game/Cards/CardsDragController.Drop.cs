@@ -3,6 +3,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -60,17 +61,17 @@ public sealed partial class CardsDragController
         if (IsMainCell(source))
             _utilizer?.SetInteractions(true);
         card.RaiseDraggingEnded();
-        if (SceneInstance.Exists(PoolManager.Instance))
-            PoolManager.Instance!.ReturnCastleCard(card);
+        if (LevelContext.Of(World).Pools is { } pools)
+            pools.ReturnCastleCard(card);
         else
             card.GameObject.SetActive(false);
         _draggingCard = null;
         _draggingTurretSlot = null;
-        HapticManager.TryPlay(VibroImpactTypes.TurretDrop);
+        LevelContext.Of(World).Haptics?.Play(VibroImpactTypes.TurretDrop, false);
         DragEnded?.Invoke();
         _cameraControllerInputs?.SetInteractable(true);
         // Also after a drop that changed nothing; castle and cards in one write, so no turret is ever saved twice or lost.
-        using (SaveLoadManager.Transaction())
+        using (SaveLoadManager.Transaction(World))
         {
             _cellsManager?.SavePlacedTurrets();
             _cardsMenu?.SavePlacedCards();

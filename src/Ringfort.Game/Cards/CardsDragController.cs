@@ -7,6 +7,7 @@ using Ringfort.Game.Cameras;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -108,7 +109,7 @@ public sealed partial class CardsDragController : Component
             World.Log.Error("A drag was asked for from an empty slot; it is refused.");
             return;
         }
-        var card = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetCastleCard() : null;
+        var card = (LevelContext.Of(World).Pools?.GetCastleCard() ?? null);
         if (card == null)
             return;
 
@@ -123,7 +124,7 @@ public sealed partial class CardsDragController : Component
         card.InitLevel(item.Level);
         card.GameObject.SetActive(true);
         card.RaiseDraggingStarted();
-        HapticManager.TryPlay(VibroImpactTypes.TurretGrab);
+        LevelContext.Of(World).Haptics?.Play(VibroImpactTypes.TurretGrab, false);
         DragStarted?.Invoke();
         _draggingMainTypeCard = card.Type.IsMain();
         MarkMergeCandidates();

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -102,7 +103,7 @@ public sealed class CastleCard : Card, ITurret
     {
         _level = Math.Clamp(_level + 1, TurretGrades.Min, Math.Max(TurretGrades.Min, _stars.Length));
         UpdateStars();
-        SoundEffects.TryPlay(SoundEffectTypes.Merge);
+        LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Merge);
         Merged?.Invoke();
     }
 

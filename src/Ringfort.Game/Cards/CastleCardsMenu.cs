@@ -6,6 +6,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -35,9 +36,6 @@ public sealed class CastleCardsMenu : Component
     private WalletController? _wallet;
     private CardSlotExpander? _expander;
 
-    /// <summary>The menu of the loaded level scene.</summary>
-    public static CastleCardsMenu? Instance { get; private set; }
-
     /// <summary>Raised with each slot bought during play (not for the slots made at start).</summary>
     public event Action<CardSlot>? CardSlotAdded;
 
@@ -66,17 +64,16 @@ public sealed class CastleCardsMenu : Component
     /// <summary>Makes the slots and the expander, prices the buy button and restores the saved cards.</summary>
     public void Initialize()
     {
-        Instance = this;
-        _wallet = WalletController.Instance;
+        LevelContext.Of(World).CardsMenu = this;
+        _wallet = LevelContext.Of(World).Wallet;
         if (_wallet != null)
             _wallet.ValueChanged += OnMoneyValueChanged;
 
         var slots = SlotsPreset.StartSlotsAmount;
         var purchased = 0;
-        var saves = SaveLoadManager.Instance;
-        if (SceneInstance.Exists(saves))
+        if (LaunchContext.Of(World).Saves is { } saves)
         {
-            purchased = SavedExtraSlots(saves!.SlotsData.PurchasedCardsSlots);
+            purchased = SavedExtraSlots(saves.SlotsData.PurchasedCardsSlots);
             // A damaged save must not make the price fall below the first card's.
             _buyStep = Math.Max(0, saves.TurretsData.BuyCardStep);
         }
@@ -117,14 +114,13 @@ public sealed class CastleCardsMenu : Component
             if (!TryDraw(out var info))
                 return;
             // The coins, the price step and the card are saved together: a crash keeps all of them or none.
-            using var purchase = SaveLoadManager.Transaction();
+            using var purchase = SaveLoadManager.Transaction(World);
             _wallet!.AddMoney(-price, true);
             _buyStep++;
             _cardBuyButton?.SetPrice(Price);
-            var saves = SaveLoadManager.Instance;
-            if (SceneInstance.Exists(saves))
+            if (LaunchContext.Of(World).Saves is { } saves)
             {
-                var data = saves!.TurretsData;
+                var data = saves.TurretsData;
                 data.BuyCardStep = _buyStep;
                 saves.SaveTurretsData(data);
             }
@@ -143,10 +139,9 @@ public sealed class CastleCardsMenu : Component
             return;
         CardSlotAdded?.Invoke(slot);
         UpdateBuyButtonState();
-        var saves = SaveLoadManager.Instance;
-        if (SceneInstance.Exists(saves))
+        if (LaunchContext.Of(World).Saves is { } saves)
         {
-            var data = saves!.SlotsData;
+            var data = saves.SlotsData;
             data.PurchasedCardsSlots = SavedExtraSlots(data.PurchasedCardsSlots) + 1;
             saves.SaveSlotsData(data);
         }
@@ -164,10 +159,9 @@ public sealed class CastleCardsMenu : Component
     /// <summary>Writes the cards in the slots, in slot order, keeping the rest of the turrets record.</summary>
     public void SavePlacedCards()
     {
-        var saves = SaveLoadManager.Instance;
-        if (!SceneInstance.Exists(saves))
+        if (LaunchContext.Of(World).Saves is not { } saves)
             return;
-        var data = saves!.TurretsData;
+        var data = saves.TurretsData;
         var cards = new List<TurretSaveData>();
         for (var i = 0; i < _cardSlots.Count; i++)
         {
@@ -221,13 +215,13 @@ public sealed class CastleCardsMenu : Component
 
     private void AddPurchasedCard(CardSlot freeSlot, TurretInfo info)
     {
-        var card = PoolManager.Instance?.GetCastleCard();
+        var card = LevelContext.Of(World).Pools?.GetCastleCard();
         if (card == null)
             return;
         card.Initialize(info);
         card.InitLevel(TurretGrades.Min);
         freeSlot.PlaceTurret(card);
-        SoundEffects.TryPlay(SoundEffectTypes.Purchase);
+        LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Purchase);
         // The slot took this very card from the pool, since it was the pool's first free one.
         CardPurchased?.Invoke(freeSlot.PlacedCard ?? card);
         SavePlacedCards();
@@ -237,7 +231,7 @@ public sealed class CastleCardsMenu : Component
     {
         info = FixedCardType is { } fixedType
             ? Catalogue.GetTurretInfoByType(fixedType, World.Log)
-            : Catalogue.GetRandomTurretInfoByLevel(LevelWrapper.GetGeneralWave(), World.Random, World.Log);
+            : Catalogue.GetRandomTurretInfoByLevel(LevelWrapper.GetGeneralWave(World), World.Random, World.Log);
         return info.Name != null;
     }
 
@@ -257,10 +251,9 @@ public sealed class CastleCardsMenu : Component
 
     private void LoadCards()
     {
-        var saves = SaveLoadManager.Instance;
-        if (!SceneInstance.Exists(saves))
+        if (LaunchContext.Of(World).Saves is not { } saves)
             return;
-        var data = saves!.TurretsData;
+        var data = saves.TurretsData;
         if (!data.CardsTurretsInitialized || data.CardsTurrets == null)
             return;
         foreach (var saved in data.CardsTurrets)
@@ -274,7 +267,7 @@ public sealed class CastleCardsMenu : Component
                 World.Log.Warning($"Saved card of unknown kind {saved.Type} dropped.");
                 continue;
             }
-            var card = PoolManager.Instance?.GetCastleCard();
+            var card = LevelContext.Of(World).Pools?.GetCastleCard();
             if (card == null)
                 return;
             card.Initialize(Catalogue.GetTurretInfoByType(type, World.Log));

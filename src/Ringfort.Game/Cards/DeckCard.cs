@@ -19,7 +19,7 @@ public sealed class DeckCard : Component
     /// <summary>Open once the general wave is past the kind's unlock wave; locked up to and including it.</summary>
     public void Initialize(TurretInfo info)
     {
-        var open = info.UnlockLevel < LevelWrapper.GetGeneralWave();
+        var open = info.UnlockLevel < LevelWrapper.GetGeneralWave(World);
         if (_icon != null)
             _icon.Sprite = open ? info.CardIcon : info.ClosedIcon;
         _unlockUI?.SetActive(!open);

@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
@@ -27,13 +28,13 @@ public sealed class DeckMenu : Component
         {
             var info = _turretsPreset.GetTurretInfoByType(card.Type, World.Log);
             card.Initialize(info);
-            if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave()))
+            if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave(World)))
                 open++;
         }
         if (_summaryText != null)
             _summaryText.Text = $"{open} of {_cards.Length} turrets unlocked";
         _appearer?.Initialize();
-        _states = GameStatesManager.Instance;
+        _states = LevelContext.Of(World).States;
         if (_states == null)
             return;
         _states.CastleMenuTransition += Hide;

@@ -7,6 +7,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -124,7 +125,7 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
             World.Log.Warning($"Cell '{GameObject.Name}' already held a {_placedTurret.Type}; it is cleared for the new turret.");
             ClearTurret();
         }
-        var placed = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetTurret(type) : null;
+        var placed = (LevelContext.Of(World).Pools?.GetTurret(type) ?? null);
         if (placed == null)
         {
             World.Log.Error($"Cell '{GameObject.Name}': no {type} turret could be taken from the pools.");
@@ -160,8 +161,8 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
             return;
         turret.RemoveFromTowerCell();
         turret.Merged -= OnTurretMerged;
-        if (SceneInstance.Exists(PoolManager.Instance))
-            PoolManager.Instance!.ReturnTurret(turret, turret.Type);
+        if (LevelContext.Of(World).Pools is { } pools)
+            pools.ReturnTurret(turret, turret.Type);
         else
             turret.GameObject.SetActive(false);
         _placedTurret = null;

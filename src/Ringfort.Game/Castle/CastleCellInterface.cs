@@ -4,6 +4,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -84,8 +85,8 @@ public sealed class CastleCellInterface : Component
     {
         _priceText?.GameObject.SetActive(true);
         _freeText?.GameObject.SetActive(false);
-        var wallet = WalletController.Instance;
-        var money = SceneInstance.Exists(wallet) ? wallet!.Money : 0;
+        var wallet = LevelContext.Of(World).Wallet;
+        var money = (wallet?.Money ?? 0);
         if (money < _currentPrice)
         {
             _freeText?.GameObject.SetActive(true);

@@ -4,6 +4,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -141,7 +142,7 @@ public sealed class CastleCellMoveController : Component
     {
         if (delay > 0f)
             yield return new WaitSeconds(delay);
-        var effect = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetTowerDestroyEffect() : null;
+        var effect = (LevelContext.Of(World).Pools?.GetTowerDestroyEffect() ?? null);
         if (effect == null)
             yield break;
         effect.Transform.Position = Transform.Position;

@@ -7,6 +7,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -79,17 +80,18 @@ public sealed class CastleCellsManager : Component
     /// <summary>Builds the castle in its battle look; called once by the level initializer on the scene's first frame.</summary>
     public void Initialize()
     {
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        LevelContext.Of(World).Cells = this;
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CastleMenuTransition += OnCastleMenuTransition;
             _states.MainMenuTransition += OnMainMenuTransition;
             _states.DeckMenuTransition += OnDeckMenuTransition;
             _states.CombatStart += OnCombatStart;
         }
-        if (SceneInstance.Exists(WalletController.Instance))
+        if (LevelContext.Of(World).Wallet is { } wallet)
         {
-            _wallet = WalletController.Instance!;
+            _wallet = wallet;
             _wallet.ValueChanged += OnWalletValueChanged;
         }
         _camera = Camera.MainOf(World);
@@ -102,7 +104,7 @@ public sealed class CastleCellsManager : Component
         else
             World.Log.Error($"Cells manager '{GameObject.Name}': scene reference '{nameof(_mainCell)}' is empty.");
 
-        var saves = SceneInstance.Exists(SaveLoadManager.Instance) ? SaveLoadManager.Instance : null;
+        var saves = LaunchContext.Of(World).Saves;
         // No more cells can have been bought than the castle has beyond its start cells; a count past that (near the
         // top of an int) would wrap the next cell's index round and lock every cell.
         var saved = saves?.SlotsData.PurchasedCastleSlots ?? 0;
@@ -135,7 +137,7 @@ public sealed class CastleCellsManager : Component
     /// <summary>Writes the turrets on the main cell and the other cells to the turrets save.</summary>
     public void SavePlacedTurrets()
     {
-        if (!SceneInstance.Exists(SaveLoadManager.Instance))
+        if (LaunchContext.Of(World).Saves is not { } saves)
             return;
         var main = _mainCell?.Turret;
         if (main == null)
@@ -143,7 +145,6 @@ public sealed class CastleCellsManager : Component
             World.Log.Error("The castle's turrets were not saved: the main cell holds no turret.");
             return;
         }
-        var saves = SaveLoadManager.Instance!;
         var data = saves.TurretsData;
         data.MainCellTurret = new TurretSaveData { Type = (int)main.Type, GradeLevel = main.Level, SlotIndex = 0 };
         var placed = new List<TurretSaveData>();
@@ -227,9 +228,9 @@ public sealed class CastleCellsManager : Component
             return;
         _clickedCell = cell;
         var info = NextCellInfo;
-        if (LevelWrapper.GetGeneralWave() < info.UnlockLevel)
+        if (LevelWrapper.GetGeneralWave(World) < info.UnlockLevel)
             return;
-        var wallet = SceneInstance.Exists(WalletController.Instance) ? WalletController.Instance : null;
+        var wallet = LevelContext.Of(World).Wallet;
         if ((wallet?.Money ?? 0) < info.UnlockPrice)
         {
             AllowCellsBuy = false;
@@ -240,7 +241,7 @@ public sealed class CastleCellsManager : Component
             return;
         }
         // The coins and the cell are saved together: a crash keeps both or neither.
-        using (SaveLoadManager.Transaction())
+        using (SaveLoadManager.Transaction(World))
         {
             wallet!.AddMoney(-info.UnlockPrice, true);
             CompletePurchase();
@@ -251,7 +252,7 @@ public sealed class CastleCellsManager : Component
     {
         if (watched)
         {
-            using (SaveLoadManager.Transaction())
+            using (SaveLoadManager.Transaction(World))
                 CompletePurchase();
         }
         AllowCellsBuy = true;
@@ -263,7 +264,7 @@ public sealed class CastleCellsManager : Component
         if (cell == null)
             return;
         cell.Unlock();
-        SoundEffects.TryPlay(SoundEffectTypes.Purchase);
+        LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Purchase);
         _purchasedCellsAmount++;
         CellAdded?.Invoke(cell);
         if (PreviewCell is { } next)
@@ -279,9 +280,8 @@ public sealed class CastleCellsManager : Component
             _cellsPurchaseMode = false;
         }
         _clickedCell = null;
-        if (SceneInstance.Exists(SaveLoadManager.Instance))
+        if (LaunchContext.Of(World).Saves is { } saves)
         {
-            var saves = SaveLoadManager.Instance!;
             var slots = saves.SlotsData;
             slots.PurchasedCastleSlots = _purchasedCellsAmount;
             saves.SaveSlotsData(slots);
@@ -291,7 +291,7 @@ public sealed class CastleCellsManager : Component
     private void OfferForSale(CastleCell cell)
     {
         var info = NextCellInfo;
-        cell.EnablePreviewMode(info.UnlockPrice, info.UnlockLevel, LevelWrapper.GetGeneralWave());
+        cell.EnablePreviewMode(info.UnlockPrice, info.UnlockLevel, LevelWrapper.GetGeneralWave(World));
         cell.Interface?.UpdateBuyButton();
     }
 
@@ -393,7 +393,7 @@ public sealed class CastleCellsManager : Component
     private CastleTurret? Take(TurretTypes type, int grade)
     {
         var info = InfoPreset.GetTurretInfoByType(type, World.Log);
-        var turret = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetTurret(type) : null;
+        var turret = (LevelContext.Of(World).Pools?.GetTurret(type) ?? null);
         if (turret == null)
         {
             World.Log.Error($"Saved turret kind {(int)type} has no pool; the turret is left out.");
@@ -454,12 +454,12 @@ public sealed class CastleCellsManager : Component
     // Every turret fights the same live enemy list: the main cell's first, then the cells in order.
     private void OnCombatStart()
     {
-        if (!SceneInstance.Exists(TargetsManager.Instance))
+        if (LevelContext.Of(World).Targets is not { } manager)
         {
             World.Log.Error("The battle started without a targets manager; the turrets have no enemies to fight.");
             return;
         }
-        var targets = TargetsManager.Instance!.GetEnemyTargets();
+        var targets = manager.GetEnemyTargets();
         _mainCell?.EnableCombatMode(targets);
         foreach (var cell in _cells)
             cell.EnableCombatMode(targets);

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -69,12 +70,12 @@ public sealed class CastleTower : Component, IDamagable
             Damaged?.Invoke(this, damage);
         if (_currentHitPoints > 0f)
         {
-            SoundEffects.TryPlay(SoundEffectTypes.Hit);
+            LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Hit);
             return;
         }
         // Later blows on the rubble raise the event again, but the tower falls once.
         if (!IsDestroyed)
-            SoundEffects.TryPlay(SoundEffectTypes.TowerFall);
+            LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.TowerFall);
         IsDestroyed = true;
         Died?.Invoke(this);
     }

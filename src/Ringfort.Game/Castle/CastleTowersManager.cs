@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -64,9 +65,9 @@ public sealed class CastleTowersManager : Component
 
     protected override void OnFirstFrame()
     {
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        _states = GameStatesManager.Instance!;
+        _states = states;
         _states.CombatStart += OnCombatStart;
     }
 
@@ -122,8 +123,7 @@ public sealed class CastleTowersManager : Component
         {
             if (MainTower is { IsDestroyed: true })
             {
-                if (SceneInstance.Exists(GameStatesManager.Instance))
-                    GameStatesManager.Instance!.CallDefeat();
+                LevelContext.Of(World).States?.CallDefeat();
             }
             else if (_cellsManager?.MainCell is { } main)
             {

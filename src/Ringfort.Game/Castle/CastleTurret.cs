@@ -4,6 +4,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -50,7 +51,7 @@ public sealed class CastleTurret : Component, ITurret
         _upgradeLevel = TurretGrades.Clamp(_upgradeLevel + 1);
         _attackController?.SetLevel(_upgradeLevel);
         _models?.Show(_upgradeLevel);
-        SoundEffects.TryPlay(SoundEffectTypes.Merge);
+        LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Merge);
         Merged?.Invoke();
     }
 

@@ -4,6 +4,7 @@ using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -35,9 +36,9 @@ public sealed class TurretStartDragHandler : Component
     // Subscribed on the first frame, when the scene's state machine is surely registered.
     protected override void OnFirstFrame()
     {
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _subscribed = GameStatesManager.Instance!;
+            _subscribed = states;
             _subscribed.CastleMenuTransition += OnCastleMenuTransition;
             _subscribed.DeckMenuTransition += OnOtherMenuTransition;
             _subscribed.MainMenuTransition += OnOtherMenuTransition;

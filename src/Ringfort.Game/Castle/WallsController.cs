@@ -4,6 +4,7 @@ using Ringfort.Engine.Effects;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 
@@ -151,13 +152,13 @@ public sealed class WallsController : Component
         if (_destroyDelay > 0f)
             yield return new WaitSeconds(_destroyDelay);
         var effects = new List<ParticleSystem>();
-        if (_cellsManager != null && SceneInstance.Exists(PoolManager.Instance))
+        if (_cellsManager != null && LevelContext.Of(World).Pools is { } pools)
         {
             foreach (var cell in _cellsManager.Cells)
             {
                 if (cell.Controller?.Circle != wall + 1)
                     continue;
-                var effect = PoolManager.Instance!.GetTowerDestroyEffect();
+                var effect = pools.GetTowerDestroyEffect();
                 if (effect == null)
                     continue;
                 effect.Transform.Position = cell.Transform.Position;

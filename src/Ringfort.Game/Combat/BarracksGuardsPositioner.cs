@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 
@@ -28,9 +29,9 @@ public sealed class BarracksGuardsPositioner : Component
     /// <summary>Called by the cells manager once the saved turrets stand on their cells: listens to the screens and places the guards.</summary>
     public void Initialize()
     {
-        if (_states == null && SceneInstance.Exists(GameStatesManager.Instance))
+        if (_states == null && LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.MainMenuTransition += SpawnGuards;
             _states.CastleMenuTransition += HideGuards;
             _states.DeckMenuTransition += HideGuards;

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Physics;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 
@@ -37,6 +38,6 @@ public sealed class Bomb : Projectile
             _hittedTargets[i] = null!;
         }
         PlayHitEffect(_explosionType);
-        SoundEffects.TryPlay(SoundEffectTypes.Explosion);
+        LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Explosion);
     }
 }

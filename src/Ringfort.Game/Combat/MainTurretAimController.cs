@@ -8,6 +8,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 
@@ -64,9 +65,9 @@ public sealed class MainTurretAimController : Component
         _camera = Camera.MainOf(World);
         _targetsManager ??= World.FindObjectOfType<TargetsManager>(includeInactive: true);
         Enabled = false;
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CombatStart += OnCombatStart;
             _states.CombatFinish += OnCombatFinish;
         }
@@ -155,7 +156,7 @@ public sealed class MainTurretAimController : Component
             _enemyHPBar.Show();
         }
         AimStarted?.Invoke();
-        HapticManager.TryPlay(VibroImpactTypes.MainTurretAimingStart);
+        LevelContext.Of(World).Haptics?.Play(VibroImpactTypes.MainTurretAimingStart, false);
     }
 
     // A press that found no enemy shows where it fell once it turns out a tap, not the start of a swipe.
@@ -236,7 +237,7 @@ public sealed class MainTurretAimController : Component
     {
         AimFinished?.Invoke();
         ResetCurrentTarget();
-        HapticManager.TryPlay(VibroImpactTypes.MainTurretAimingEnd);
+        LevelContext.Of(World).Haptics?.Play(VibroImpactTypes.MainTurretAimingEnd, false);
     }
 
     private IEnumerator Tracking()

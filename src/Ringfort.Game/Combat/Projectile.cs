@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Physics;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 
@@ -161,7 +162,7 @@ public abstract class Projectile : Component
 
     private void AttachTrail()
     {
-        var trail = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetTrailAttacher(_trailType) : null;
+        var trail = (LevelContext.Of(World).Pools?.GetTrailAttacher(_trailType) ?? null);
         if (trail == null)
             return;
         var children = Transform.Children;
@@ -171,7 +172,7 @@ public abstract class Projectile : Component
     /// <summary>Plays a pooled hit effect of a type where the shot is; without a pool for it, nothing shows.</summary>
     protected void PlayHitEffect(ProjectileType type)
     {
-        var effect = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetProjectileHitEffect(type) : null;
+        var effect = (LevelContext.Of(World).Pools?.GetProjectileHitEffect(type) ?? null);
         if (effect == null)
             return;
         effect.Transform.Position = Transform.Position;

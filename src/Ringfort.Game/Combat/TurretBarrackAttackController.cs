@@ -3,6 +3,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 
@@ -44,7 +45,7 @@ public sealed class TurretBarrackAttackController : TurretAttackController
         _stats = statsPreset as BarrackTurretStats;
         if (_stats == null)
             World.Log.Error($"Barracks '{GameObject.Name}' got {statsPreset.GetType().Name} instead of {nameof(BarrackTurretStats)}; it places no guards.");
-        _targetsManager = SceneInstance.Exists(TargetsManager.Instance) ? TargetsManager.Instance : World.FindObjectOfType<TargetsManager>(includeInactive: true);
+        _targetsManager = LevelContext.Of(World).Targets ?? World.FindObjectOfType<TargetsManager>(includeInactive: true);
         _guardsPositioner = World.FindObjectOfType<BarracksGuardsPositioner>(includeInactive: true);
         _guardsPositioner?.AddBarrack(this);
     }
@@ -113,7 +114,7 @@ public sealed class TurretBarrackAttackController : TurretAttackController
     /// <summary>Sends one guard from the barracks' foot to a post, to face the given way once there.</summary>
     public void SpawnGuard(Vec3 finalPosition, Vec3 directionFromCenter)
     {
-        var guard = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetGuard(_guardType) : null;
+        var guard = (LevelContext.Of(World).Pools?.GetGuard(_guardType) ?? null);
         if (guard == null)
         {
             World.Log.Error($"Barracks '{GameObject.Name}': no pool gives a {_guardType}.");

@@ -5,6 +5,7 @@ using Ringfort.Engine.Physics;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 
@@ -198,7 +199,7 @@ public class TurretBeamAttackController : TurretAttackController
         _beamDelta = Time.DeltaTime;
         _beamElapsed = 0f;
         _animatorController?.SetAttackAnimState(true);
-        Feedback.SoundEffects.TryPlayShot(_hitEffectType);
+        LevelContext.Of(World).Sounds?.PlayShot(_hitEffectType);
         _currentHitEffect = TakeHitEffect();
         var from = LaunchPosition;
         if (_currentHitEffect != null)
@@ -251,7 +252,7 @@ public class TurretBeamAttackController : TurretAttackController
 
     private ParticleSystem? TakeHitEffect()
     {
-        var effect = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetProjectileHitEffect(_hitEffectType) : null;
+        var effect = (LevelContext.Of(World).Pools?.GetProjectileHitEffect(_hitEffectType) ?? null);
         if (effect == null && !_missingPoolReported)
         {
             _missingPoolReported = true;

@@ -5,6 +5,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 
@@ -156,13 +157,13 @@ public class TurretProjectileAttackController : TurretAttackController
             projectile.Launch(launch, velocity, _damage, _projectileLayer);
         }
         _attackEffect?.Play();
-        SoundEffects.TryPlayShot(_projectileType);
+        LevelContext.Of(World).Sounds?.PlayShot(_projectileType);
     }
 
     /// <summary>A free projectile of the turret's type; a missing pool is said once per turret.</summary>
     protected Projectile? TakeProjectile()
     {
-        var projectile = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetProjectile(_projectileType) : null;
+        var projectile = (LevelContext.Of(World).Pools?.GetProjectile(_projectileType) ?? null);
         if (projectile == null && !_missingPoolReported)
         {
             _missingPoolReported = true;
@@ -173,7 +174,7 @@ public class TurretProjectileAttackController : TurretAttackController
 
     /// <summary>The projectile this turret would launch next, for the ballistic aim's extra gravity.</summary>
     protected Projectile? PeekProjectile() =>
-        SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetProjectile(_projectileType) : null;
+        (LevelContext.Of(World).Pools?.GetProjectile(_projectileType) ?? null);
 
     protected override void OnFrame()
     {

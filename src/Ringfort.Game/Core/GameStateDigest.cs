@@ -7,6 +7,7 @@ using Ringfort.Engine.Storage;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -28,14 +29,14 @@ public static class GameStateDigest
     public static void Install(World world)
     {
         var digests = StateDigest.Of(world);
-        digests.Saves = SavesText;
+        digests.Saves = () => SavesText(world);
         digests.State = () => StateText(world);
         GameStatesManager? seen = null;
         var wasOver = false;
         digests.BattleEnded = () =>
         {
-            var states = GameStatesManager.Instance;
-            var over = SceneInstance.Exists(states) && states!.State == GameStates.Endgame;
+            var states = LevelContext.Of(world).States;
+            var over = states != null && states.State == GameStates.Endgame;
             var ended = over && (!wasOver || states != seen);
             (seen, wasOver) = (states, over);
             return ended;
@@ -43,14 +44,13 @@ public static class GameStateDigest
     }
 
     /// <summary>The five records as the save manager holds them, in a fixed order.</summary>
-    public static string SavesText()
+    public static string SavesText(World world)
     {
-        var saves = SaveLoadManager.Instance;
-        if (!SceneInstance.Exists(saves))
+        if (LaunchContext.Of(world).Saves is not { } saves)
             return "no saves";
         var c = SaveJsonContext.Default;
         return string.Join('\n',
-            JsonSerializer.Serialize(saves!.GeneralData, c.JsonGeneralData),
+            JsonSerializer.Serialize(saves.GeneralData, c.JsonGeneralData),
             JsonSerializer.Serialize(saves.TurretsData, c.JsonTurretsData),
             JsonSerializer.Serialize(saves.SlotsData, c.JsonSlotsData),
             JsonSerializer.Serialize(saves.TutorialData, c.JsonTutorialData),
@@ -95,9 +95,9 @@ public static class GameStateDigest
     /// <summary>The saves, the coins and every live unit and tower (name, position, hit points), one a line, sorted.</summary>
     public static string StateText(World world)
     {
-        var text = new StringBuilder(SavesText());
-        var wallet = WalletController.Instance;
-        text.Append(CultureInfo.InvariantCulture, $"\ncoins {(SceneInstance.Exists(wallet) ? wallet!.Money : -1)}");
+        var text = new StringBuilder(SavesText(world));
+        var wallet = LevelContext.Of(world).Wallet;
+        text.Append(CultureInfo.InvariantCulture, $"\ncoins {((wallet?.Money ?? -1))}");
         var lines = new List<string>();
         foreach (var d in world.FindObjectsOfType<IDamagable>())
         {

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -7,9 +8,16 @@ namespace Ringfort.Game.Core;
 public sealed class GameStatesManager : Component
 {
     private bool _finishStateCalled;
+    private static GameStatesManager? s_instance;
 
-    /// <summary>The registered manager of the loaded level scene.</summary>
-    public static GameStatesManager? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static GameStatesManager? Instance => s_instance;
+
+    private void Register()
+    {
+        LevelContext.Of(World).States = this;
+        Facade.Set(ref s_instance, this);
+    }
 
     /// <summary>The current state; starts as the main menu.</summary>
     public GameStates State { get; private set; } = GameStates.MainMenu;
@@ -26,7 +34,7 @@ public sealed class GameStatesManager : Component
     public event Action? CombatFinish;
 
     /// <summary>Registers this manager as the instance.</summary>
-    public void Initialize() => Instance = this;
+    public void Initialize() => Register();
 
     public void CallMainMenuTransition()
     {
@@ -67,7 +75,8 @@ public sealed class GameStatesManager : Component
         State = GameStates.Endgame;
         CombatFinish?.Invoke();
         outcome?.Invoke();
-        if (SceneInstance.Exists(SDKEvents.Instance))
-            SDKEvents.Instance!.LevelEndReport(result);
+        LevelContext.Of(World).Analytics?.LevelEndReport(result);
     }
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

@@ -7,6 +7,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -47,8 +48,7 @@ public sealed class LevelInitializer : Component
         Require(_castleCardsMenu, nameof(_castleCardsMenu))?.Initialize();
         Require(_dragController, nameof(_dragController))?.Initialize();
         Require(_spawnersManager, nameof(_spawnersManager))?.Initialize();
-        if (SceneInstance.Exists(SDKEvents.Instance))
-            SDKEvents.Instance!.LevelStartReport();
+        LevelContext.Of(World).Analytics?.LevelStartReport();
     }
 
     private T? Require<T>(T? reference, string field) where T : Component

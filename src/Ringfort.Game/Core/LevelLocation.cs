@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -7,8 +8,10 @@ public sealed class LevelLocation : Component
 {
     internal LocationTypes _locationType;
     internal LevelsSettingsPreset? _levelsPreset;
+    private static LevelLocation? s_instance;
 
-    public static LevelLocation? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static LevelLocation? Instance => s_instance;
 
     public LocationTypes LocationType => _locationType;
 
@@ -24,7 +27,8 @@ public sealed class LevelLocation : Component
     /// <summary>Fixes the current battle's settings from the level and local wave.</summary>
     public void Initialize()
     {
-        Instance = this;
+        LevelContext.Of(World).Location = this;
+        Facade.Set(ref s_instance, this);
         var preset = LevelsPreset;
         var faults = PresetValidation.Validate(preset);
         if (faults.Count > 0)
@@ -32,8 +36,8 @@ public sealed class LevelLocation : Component
             World.Log.Error($"Level location '{GameObject.Name}': levels preset field {faults[0]}; using the default levels.");
             preset = _levelsPreset = LevelsSettingsPreset.CreateDefault();
         }
-        var level = preset.GetLevelSettings(LevelWrapper.GetLevel());
-        WaveSettings = level.GetSpawnSettings(LevelWrapper.GetLocalWave());
+        var level = preset.GetLevelSettings(LevelWrapper.GetLevel(World));
+        WaveSettings = level.GetSpawnSettings(LevelWrapper.GetLocalWave(World));
         LevelWavesAmount = level.GetWavesAmount();
     }
 
@@ -42,5 +46,7 @@ public sealed class LevelLocation : Component
     public int GetDefeatRewardValue() => WaveSettings.DefeatReward;
 
     /// <summary>True when the current local wave is the level's last.</summary>
-    public bool IsCurrentlyLastWave() => LevelWrapper.GetLocalWave() >= LevelWavesAmount;
+    public bool IsCurrentlyLastWave() => LevelWrapper.GetLocalWave(World) >= LevelWavesAmount;
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -13,9 +14,10 @@ public sealed class LevelManager : Component
     internal int _customLocalWave;
     private SaveLoadManager? _saveLoadManager;
     private int _currentSceneIndex;
+    private static LevelManager? s_instance;
 
-    /// <summary>The manager of this launch.</summary>
-    public static LevelManager? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static LevelManager? Instance => s_instance;
 
     /// <summary>The level's generator, re-seeded by every scene choice; the spawner draw takes from it.</summary>
     public SeededRandom LevelRandom { get; private set; } = new(0);
@@ -34,7 +36,8 @@ public sealed class LevelManager : Component
     /// <summary>Registers the instance and writes the first progress record when there is none.</summary>
     public void Initialize(SaveLoadManager saveLoadManager)
     {
-        Instance = this;
+        LaunchContext.Of(World).Levels = this;
+        Facade.Set(ref s_instance, this);
         _saveLoadManager = saveLoadManager;
         if (GeneralWave > 0 || _customGeneralWave != 0)
             return;
@@ -114,4 +117,6 @@ public sealed class LevelManager : Component
         _currentSceneIndex = left[LevelRandom.Range(0, left.Count)];
         return _currentSceneIndex;
     }
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

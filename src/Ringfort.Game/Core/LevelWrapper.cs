@@ -1,26 +1,26 @@
+using Ringfort.Engine.Core;
+using Ringfort.Game.Context;
+
 namespace Ringfort.Game.Core;
 
-/// <summary>The three progress numbers for every other part: the level manager's, else a test manager's, else 1.</summary>
+/// <summary>The three progress numbers for every other part: the launch's level manager's, else the scene's test manager's, else 1.</summary>
 public static class LevelWrapper
 {
-    public static int GetLevel()
+    public static int GetLevel(World world)
     {
-        if (SceneInstance.Exists(LevelManager.Instance))
-            return LevelManager.Instance!.Level;
-        return SceneInstance.Exists(TestLevelManager.Instance) ? TestLevelManager.Instance!.Level : 1;
+        var level = LevelContext.Of(world);
+        return level.Launch.Levels?.Level ?? level.TestLevel?.Level ?? 1;
     }
 
-    public static int GetLocalWave()
+    public static int GetLocalWave(World world)
     {
-        if (SceneInstance.Exists(LevelManager.Instance))
-            return LevelManager.Instance!.LocalWave;
-        return SceneInstance.Exists(TestLevelManager.Instance) ? TestLevelManager.Instance!.LocalWave : 1;
+        var level = LevelContext.Of(world);
+        return level.Launch.Levels?.LocalWave ?? level.TestLevel?.LocalWave ?? 1;
     }
 
-    public static int GetGeneralWave()
+    public static int GetGeneralWave(World world)
     {
-        if (SceneInstance.Exists(LevelManager.Instance))
-            return LevelManager.Instance!.GeneralWave;
-        return SceneInstance.Exists(TestLevelManager.Instance) ? TestLevelManager.Instance!.GeneralWave : 1;
+        var level = LevelContext.Of(world);
+        return level.Launch.Levels?.GeneralWave ?? level.TestLevel?.GeneralWave ?? 1;
     }
 }

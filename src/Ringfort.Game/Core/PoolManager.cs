@@ -4,6 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -21,10 +22,18 @@ public sealed class PoolManager : Component
     internal EffectPool? _bigDeathEffectPool;
     internal EffectPool? _spawnEffectPool;
     internal EffectPool? _towerDestroyEffectPool;
+    private static PoolManager? s_instance;
 
-    public static PoolManager? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static PoolManager? Instance => s_instance;
 
-    protected override void OnCreate() => Instance = this;
+    private void Register()
+    {
+        LevelContext.Of(World).Pools = this;
+        Facade.Set(ref s_instance, this);
+    }
+
+    protected override void OnCreate() => Register();
 
     /// <summary>A free turret of a kind, not activated; null when no pool holds that kind.</summary>
     public CastleTurret? GetTurret(TurretTypes type)
@@ -127,4 +136,6 @@ public sealed class PoolManager : Component
         }
         return pool.GetObject();
     }
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Routines;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -23,8 +24,8 @@ public sealed class ScreenLoader : Component
     {
         // Real time: a time scale changed elsewhere must not stretch the loading screen.
         yield return new WaitRealSeconds(_loadingDuration * _loadSceneRatio);
-        if (SceneInstance.Exists(LevelManager.Instance))
-            LevelManager.Instance!.LoadLevel();
+        if (LaunchContext.Of(World).Levels is { } levels)
+            levels.LoadLevel();
         else
             World.Log.Error("Loading screen: no level manager to load the level scene with.");
         // The scene loads at the end of this frame; its music starts under the rest of the loading screen.

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 
@@ -14,8 +15,10 @@ public sealed class TimescaleManager : Component
     internal float _halfSpeed = 0.5f;
     private float _currentSpeed;
     private bool _tutorialPause;
+    private static TimescaleManager? s_instance;
 
-    public static TimescaleManager? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static TimescaleManager? Instance => s_instance;
 
     public event Action? Paused;
     public event Action? Unpaused;
@@ -28,7 +31,8 @@ public sealed class TimescaleManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        LevelContext.Of(World).Timescale = this;
+        Facade.Set(ref s_instance, this);
         _currentSpeed = _defaultSpeed;
         Unpause(false);
     }
@@ -73,4 +77,6 @@ public sealed class TimescaleManager : Component
         if (!IsPaused)
             Time.TimeScale = _currentSpeed;
     }
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

@@ -5,6 +5,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Feedback;
 
@@ -45,10 +46,10 @@ public sealed class AudioController : Component
         _currentAudio = _menuMusic;
         _transition = new CustomCoroutine<AudioSource?>(this, Transition);
         _menuReturn = new CustomCoroutine(this, ReturningToMenu);
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance;
-            _states!.CombatStart += OnCombatStart;
+            _states = states;
+            _states.CombatStart += OnCombatStart;
             _states.CombatFinish += OnCombatFinish;
         }
         // Opened without the loader (a test, a tool): nobody else will start the music.

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Feedback;
 
@@ -15,9 +16,10 @@ public sealed class HapticManager : Component
     // A wait in game time rather than a routine: hits in a battle ask for pulses many times a second, and a routine start
     // allocates.
     private GameTimer? _cooldowning;
+    private static HapticManager? s_instance;
 
-    /// <summary>The level scene's manager.</summary>
-    public static HapticManager? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static HapticManager? Instance => s_instance;
 
     /// <summary>True while requests are being dropped.</summary>
     public bool IsCoolingDown => _cooldowning is { IsProcessing: true };
@@ -33,17 +35,13 @@ public sealed class HapticManager : Component
         (_cooldowning ??= new GameTimer(this)).Start(_vibroCooldown);
     }
 
-    /// <summary>Plays through the manager of the loaded scene, if there is one.</summary>
-    public static void TryPlay(VibroImpactTypes impact)
-    {
-        if (SceneInstance.Exists(Instance))
-            Instance!.Play(impact, false);
-    }
-
     protected override void OnCreate()
     {
-        Instance = this;
+        LevelContext.Of(World).Haptics = this;
+        Facade.Set(ref s_instance, this);
         _settings ??= GamePresets.For(World).Haptics;
         _cooldowning = new GameTimer(this);
     }
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

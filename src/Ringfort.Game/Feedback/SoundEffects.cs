@@ -3,6 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback.Sound;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Feedback;
 
@@ -28,9 +29,6 @@ public sealed class SoundEffects : Component
     private readonly int[] _takes = new int[TypeCount];
     private bool _muted;
     private GameStatesManager? _states;
-
-    /// <summary>The level scene's sounds.</summary>
-    public static SoundEffects? Instance { get; private set; }
 
     /// <summary>The sound switch's state as last applied.</summary>
     public bool Muted => _muted;
@@ -66,31 +64,17 @@ public sealed class SoundEffects : Component
             Play(type, byEnemy ? _enemyShotVolume : 1f);
     }
 
-    /// <summary>Plays through the sounds of the loaded scene, if there are any.</summary>
-    public static void TryPlay(SoundEffectTypes type)
-    {
-        if (SceneInstance.Exists(Instance))
-            Instance!.Play(type);
-    }
-
-    /// <summary>A shot's sound through the sounds of the loaded scene, if there are any.</summary>
-    public static void TryPlayShot(ProjectileType projectile, bool byEnemy = false)
-    {
-        if (SceneInstance.Exists(Instance))
-            Instance!.PlayShot(projectile, byEnemy);
-    }
-
     /// <summary>Mutes or unmutes every sound from now on.</summary>
     public void SetMuteState(bool value) => _muted = value;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => LevelContext.Of(World).Sounds = this;
 
     protected override void OnFirstFrame()
     {
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        _states = GameStatesManager.Instance;
-        _states!.Victory += OnVictory;
+        _states = states;
+        _states.Victory += OnVictory;
         _states.Defeat += OnDefeat;
     }
 

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Persistence;
 
@@ -8,13 +9,21 @@ namespace Ringfort.Game.Persistence;
 public sealed class SDKEvents : Component
 {
     private Dictionary<string, object> _data = [];
+    private static SDKEvents? s_instance;
 
-    public static SDKEvents? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static SDKEvents? Instance => s_instance;
+
+    private void Register()
+    {
+        LevelContext.Of(World).Analytics = this;
+        Facade.Set(ref s_instance, this);
+    }
 
     /// <summary>The parameters of the last level event.</summary>
     public IReadOnlyDictionary<string, object> LastData => _data;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Register();
 
     /// <summary>Reports that the current wave starts.</summary>
     public void LevelStartReport()
@@ -40,16 +49,16 @@ public sealed class SDKEvents : Component
 
     private bool TryReadLevel(out LocationTypes location, out int local, out int global)
     {
-        local = LevelWrapper.GetLocalWave();
-        global = LevelWrapper.GetGeneralWave();
+        local = LevelWrapper.GetLocalWave(World);
+        global = LevelWrapper.GetGeneralWave(World);
         location = default;
-        if (!SceneInstance.Exists(LevelLocation.Instance))
+        if (LevelContext.Of(World).Location is not { } place)
         {
             // Without the scene's location the event would carry a made-up place; it is left out.
             World.Log.Warning("Level event not sent: the scene has no level location.");
             return false;
         }
-        location = LevelLocation.Instance!.LocationType;
+        location = place.LocationType;
         return true;
     }
 
@@ -69,4 +78,6 @@ public sealed class SDKEvents : Component
         if (sendEventsBuffer)
             analytics.Flush();
     }
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

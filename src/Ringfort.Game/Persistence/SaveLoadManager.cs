@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Storage;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Persistence;
 
@@ -22,9 +23,10 @@ public sealed class SaveLoadManager : Component
         new("Tutorial", SaveJsonContext.Default.JsonTutorialData, static d => d);
     internal SaveLoadInfo<JsonMonetizationData> _monetizationData =
         new("Monetization", SaveJsonContext.Default.JsonMonetizationData, static d => d);
+    private static SaveLoadManager? s_instance;
 
-    /// <summary>The manager of this launch.</summary>
-    public static SaveLoadManager? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static SaveLoadManager? Instance => s_instance;
 
     public JsonGeneralData GeneralData => _generalData.Data;
     public JsonTurretsData TurretsData => _turretsData.Data;
@@ -49,10 +51,9 @@ public sealed class SaveLoadManager : Component
 
     /// <summary>
     /// Opens one player action's saves: every record saved until it is disposed is written at its end, together.
-    /// Without a save manager it does nothing.
+    /// Without a save manager in the world's launch it does nothing.
     /// </summary>
-    public static SaveTransaction Transaction() =>
-        SceneInstance.Exists(Instance) ? Instance!.BeginTransaction() : default;
+    public static SaveTransaction Transaction(World world) => LaunchContext.Of(world).Saves?.BeginTransaction() ?? default;
 
     /// <summary>Opens a transaction on this manager (see <see cref="Transaction"/>).</summary>
     public SaveTransaction BeginTransaction()
@@ -81,9 +82,11 @@ public sealed class SaveLoadManager : Component
     /// <summary>Loads the five files once per launch and starts from fresh saves while the first tutorial is unfinished.</summary>
     public void Initialize()
     {
-        if (SceneInstance.Exists(Instance))
+        var launch = LaunchContext.Of(World);
+        if (launch.Saves != null)
             return;
-        Instance = this;
+        launch.Saves = this;
+        Facade.Set(ref s_instance, this);
         var files = World.Files;
         if (files == null)
             World.Log.Warning("No data directory is set: saves are kept in memory only.");
@@ -164,7 +167,7 @@ public sealed class SaveLoadManager : Component
     {
         if (_tutorialData.State is SaveFileState.Loaded or SaveFileState.Absent)
         {
-            if (!_tutorialData.Data.CastlePanelTutorial && LevelWrapper.GetGeneralWave() <= 4)
+            if (!_tutorialData.Data.CastlePanelTutorial && LevelWrapper.GetGeneralWave(World) <= 4)
                 ResetSaves();
             return;
         }
@@ -309,4 +312,6 @@ public sealed class SaveLoadManager : Component
         PendingProblems |= problem;
         ProblemRaised?.Invoke();
     }
+
+    protected override void OnDestroy() => Facade.Clear(ref s_instance, this);
 }

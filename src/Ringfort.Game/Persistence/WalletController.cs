@@ -3,6 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Persistence;
 
@@ -22,9 +23,10 @@ public sealed class WalletController : Component
     private bool _accrualed = true;
     private CustomCoroutine<double>? _changingValue;
     private GameStatesManager? _gameStatesManager;
+    private static WalletController? s_instance;
 
-    /// <summary>The wallet of the loaded level scene.</summary>
-    public static WalletController? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static WalletController? Instance => s_instance;
 
     /// <summary>Raised after every change of the amount.</summary>
     public event Action? ValueChanged;
@@ -44,12 +46,12 @@ public sealed class WalletController : Component
     /// <summary>Registers the wallet and reads the amount from the save (or the test amount without a save manager).</summary>
     public void Initialize()
     {
-        Instance = this;
+        LevelContext.Of(World).Wallet = this;
+        Facade.Set(ref s_instance, this);
         _changingValue = new CustomCoroutine<double>(this, Changing);
-        var saves = SaveLoadManager.Instance;
-        if (SceneInstance.Exists(saves))
+        if (LaunchContext.Of(World).Saves is { } saves)
         {
-            var general = saves!.GeneralData;
+            var general = saves.GeneralData;
             if (general.CurrencyInitialized)
             {
                 _actualValue = Clamp(general.Currency);
@@ -105,15 +107,16 @@ public sealed class WalletController : Component
 
     protected override void OnFirstFrame()
     {
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        _gameStatesManager = GameStatesManager.Instance!;
+        _gameStatesManager = states;
         _gameStatesManager.CombatStart += OnCombatStart;
     }
 
     // The manager subscribed to, not whichever one is registered by the time this wallet goes.
     protected override void OnDestroy()
     {
+        Facade.Clear(ref s_instance, this);
         if (_gameStatesManager != null)
             _gameStatesManager.CombatStart -= OnCombatStart;
         _gameStatesManager = null;
@@ -145,10 +148,9 @@ public sealed class WalletController : Component
 
     private void Save()
     {
-        var saves = SaveLoadManager.Instance;
-        if (!SceneInstance.Exists(saves))
+        if (LaunchContext.Of(World).Saves is not { } saves)
             return;
-        var general = saves!.GeneralData;
+        var general = saves.GeneralData;
         general.CurrencyInitialized = true;
         general.Currency = (int)_actualValue;
         saves.SaveGeneralData(general);

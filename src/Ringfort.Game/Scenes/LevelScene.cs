@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
@@ -18,6 +19,8 @@ public static class LevelScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(World world, LocationLook look)
     {
+        // The scene's managers take their places in a fresh context as they come up.
+        LevelContext.Begin(world);
         // The scenery's layout follows the world's seed, so --seed gives another, repeatable layout.
         var scenery = LocationScenery.Build(world, look, world.Random.Seed);
         var ui = LevelInterface.Build(world, look);

@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Routines;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tutorial;
 
@@ -75,8 +76,7 @@ public sealed partial class TutorialManager
         // Pressed in the moment between its appearance and the lesson: there is nothing left to teach.
         if (!_shieldPending)
             return;
-        if (SceneInstance.Exists(TimescaleManager.Instance))
-            TimescaleManager.Instance!.Pause(true);
+        LevelContext.Of(World).Timescale?.Pause(true);
         Clear();
         ShowHint(_shieldHint, HintTarget.Element(_shieldButton?.GetComponent<RectTransform>()));
     }
@@ -85,8 +85,7 @@ public sealed partial class TutorialManager
     {
         _shieldPending = false;
         _abilityLessonPending = false;
-        if (SceneInstance.Exists(TimescaleManager.Instance))
-            TimescaleManager.Instance!.Unpause(true);
+        LevelContext.Of(World).Timescale?.Unpause(true);
         if (_aimController != null)
             _aimController.Interactable = true;
         Clear();

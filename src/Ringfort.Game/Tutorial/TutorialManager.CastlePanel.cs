@@ -148,7 +148,7 @@ public sealed partial class TutorialManager
     {
         TurretInfo? best = null;
         foreach (var info in GamePresets.For(World).Turrets.TurretsInfo)
-            if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave()) && !info.Type.IsMain() && info.DropChance > (best?.DropChance ?? 0f))
+            if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave(World)) && !info.Type.IsMain() && info.DropChance > (best?.DropChance ?? 0f))
                 best = info;
         return best?.Type;
     }

@@ -7,6 +7,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tutorial;
 
@@ -95,7 +96,7 @@ public sealed partial class TutorialManager : Component
     /// <summary>True while the shield lesson waits for the shield button's press.</summary>
     public bool ShieldLessonPending => _shieldPending;
 
-    private static TutorialTools? Tools => SceneInstance.Exists(TutorialTools.Instance) ? TutorialTools.Instance : null;
+    private TutorialTools? Tools => LevelContext.Of(World).Tutorial;
 
     /// <summary>Arms the unfinished lessons; called by the level initializer right after the tools.</summary>
     public void Initialize()
@@ -104,9 +105,9 @@ public sealed partial class TutorialManager : Component
         if (tools == null || tools.SkipTutorial)
             return;
         _initialized = true;
-        var saves = SaveLoadManager.Instance;
-        var data = SceneInstance.Exists(saves) ? saves!.TutorialData : default;
-        _states = SceneInstance.Exists(GameStatesManager.Instance) ? GameStatesManager.Instance : null;
+        var saves = LaunchContext.Of(World).Saves;
+        var data = (saves?.TutorialData ?? default);
+        _states = LevelContext.Of(World).States;
         if (data.HasUnfinishedTutorial())
         {
             _cellsManager = World.FindObjectOfType<CastleCellsManager>(includeInactive: true);
@@ -124,7 +125,7 @@ public sealed partial class TutorialManager : Component
         if (!data.AbilityTutorial)
         {
             _abilityLessonPending = true;
-            if (LevelWrapper.GetGeneralWave() >= 2 && _states != null)
+            if (LevelWrapper.GetGeneralWave(World) >= 2 && _states != null)
             {
                 _states.CombatStart += OnCombatStart_ShieldTutorial;
                 battleLesson = true;
@@ -188,7 +189,7 @@ public sealed partial class TutorialManager : Component
     }
 
     // Stop the hand and fade the panel out; every step starts from here.
-    private static void Clear()
+    private void Clear()
     {
         var tools = Tools;
         if (tools == null)
@@ -197,7 +198,7 @@ public sealed partial class TutorialManager : Component
         tools.HideTextHint(false);
     }
 
-    private static void ShowHint(string text, HintTarget target)
+    private void ShowHint(string text, HintTarget target)
     {
         var tools = Tools;
         if (tools == null)
@@ -206,13 +207,12 @@ public sealed partial class TutorialManager : Component
         tools.ShowPointerClickHint(target);
     }
 
-    private static void SaveFlag(Func<JsonTutorialData, JsonTutorialData> set)
+    private void SaveFlag(Func<JsonTutorialData, JsonTutorialData> set)
     {
-        var saves = SaveLoadManager.Instance;
-        if (!SceneInstance.Exists(saves))
+        if (LaunchContext.Of(World).Saves is not { } saves)
             return;
         // Read afresh, so each lesson writes its own flag only.
-        saves!.SaveTutorialData(set(saves.TutorialData));
+        saves.SaveTutorialData(set(saves.TutorialData));
     }
 
     // A button with a group of its own fades while it is switched off, so the player sees it is not the way on.

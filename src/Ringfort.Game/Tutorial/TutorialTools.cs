@@ -7,6 +7,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tutorial;
 
@@ -48,9 +49,10 @@ public sealed class TutorialTools : Component
         _onLandingComplete = OnLandingComplete;
         _onLiftingComplete = OnLiftingComplete;
     }
+    private static TutorialTools? s_instance;
 
-    /// <summary>Set only while some tutorial is unfinished; unset means no tutorial runs in this scene.</summary>
-    public static TutorialTools? Instance { get; private set; }
+    /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
+    public static TutorialTools? Instance => s_instance;
 
     public bool SkipTutorial => _skipTutorial;
 
@@ -96,12 +98,13 @@ public sealed class TutorialTools : Component
     /// <summary>Publishes the tools when the tutorial save has an unfinished tutorial; called by the level initializer.</summary>
     public void Iinitialize()
     {
-        _saveLoadManager = SaveLoadManager.Instance;
-        if (!SceneInstance.Exists(_saveLoadManager))
+        _saveLoadManager = LaunchContext.Of(World).Saves;
+        if (_saveLoadManager == null)
             return;
-        if (!_saveLoadManager!.TutorialData.HasUnfinishedTutorial())
+        if (!_saveLoadManager.TutorialData.HasUnfinishedTutorial())
             return;
-        Instance = this;
+        LevelContext.Of(World).Tutorial = this;
+        Facade.Set(ref s_instance, this);
         _pointerDragging = new CustomCoroutine(this, Dragging);
         _pointerRT ??= _pointerAnim?.GetComponent<RectTransform>();
         _hintAppearer?.Initialize();
@@ -115,8 +118,8 @@ public sealed class TutorialTools : Component
             _headerText.Text = quickTip ? _quickTipHeaderName : _tutorHeaderName;
         if (_hintText != null)
             _hintText.Text = text;
-        if (SceneInstance.Exists(GameStatesManager.Instance))
-            _panelPlacement?.Place(GameStatesManager.Instance!.State);
+        if (LevelContext.Of(World).States is { } states)
+            _panelPlacement?.Place(states.State);
         _hintAppearer?.Enable(0);
     }
 
@@ -226,6 +229,7 @@ public sealed class TutorialTools : Component
 
     protected override void OnDestroy()
     {
+        Facade.Clear(ref s_instance, this);
         if (_pointerAnim != null)
         {
             _pointerAnim.Complete -= _onLandingComplete;

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -20,34 +21,31 @@ public sealed class BottomMenuManager : Component
     public void OpenMainMenu(MainMenuButton pressedButton)
     {
         UpdateButtonsState(pressedButton);
-        if (SceneInstance.Exists(GameStatesManager.Instance))
-            GameStatesManager.Instance!.CallMainMenuTransition();
+        LevelContext.Of(World).States?.CallMainMenuTransition();
     }
 
     /// <summary>Selects the pressed button and raises the castle-screen transition.</summary>
     public void OpenCastleMenu(MainMenuButton pressedButton)
     {
         UpdateButtonsState(pressedButton);
-        if (SceneInstance.Exists(GameStatesManager.Instance))
-            GameStatesManager.Instance!.CallCastleMenuTransition();
+        LevelContext.Of(World).States?.CallCastleMenuTransition();
     }
 
     /// <summary>Selects the pressed button and raises the deck-screen transition.</summary>
     public void OpenDeckMenu(MainMenuButton pressedButton)
     {
         UpdateButtonsState(pressedButton);
-        if (SceneInstance.Exists(GameStatesManager.Instance))
-            GameStatesManager.Instance!.CallDeckMenuTransition();
+        LevelContext.Of(World).States?.CallDeckMenuTransition();
     }
 
     protected override void OnFirstFrame()
     {
         foreach (var button in _buttons)
             button.Initialize();
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _subscribed = GameStatesManager.Instance;
-            _subscribed!.CombatStart += OnCombatStart;
+            _subscribed = states;
+            _subscribed.CombatStart += OnCombatStart;
         }
         if (_buttons.Count > 0)
             UpdateButtonsState(_buttons[0]);

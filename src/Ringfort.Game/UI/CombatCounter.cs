@@ -5,6 +5,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -53,7 +54,7 @@ public sealed class CombatCounter : Component
     {
         _targetsManager ??= World.FindObjectOfType<TargetsManager>(includeInactive: true);
         _timer = new CustomCoroutine(this, Timer);
-        _levelsPreset ??= LevelLocation.Instance is { } location && SceneInstance.Exists(location)
+        _levelsPreset ??= LevelContext.Of(World).Location is { } location
             ? location.LevelsPreset
             : GamePresets.For(World).Levels;
         TimeLeft = _levelsPreset.DefeatTimer;
@@ -63,11 +64,11 @@ public sealed class CombatCounter : Component
         if (_killCounterText != null)
             _killCounterText.Text = "0";
         if (_waveNumberText != null)
-            _waveNumberText.Text = LevelProgressionMenu.Title(LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave());
+            _waveNumberText.Text = LevelProgressionMenu.Title(LevelWrapper.GetLevel(World), LevelWrapper.GetLocalWave(World));
 
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CombatStart += OnCombatStart;
             _states.CombatFinish += OnCombatFinish;
         }
@@ -119,8 +120,7 @@ public sealed class CombatCounter : Component
             _timerText.Color = _timeOutColor;
         }
         // Running out of time loses the battle.
-        if (SceneInstance.Exists(GameStatesManager.Instance))
-            GameStatesManager.Instance!.CallDefeat();
+        LevelContext.Of(World).States?.CallDefeat();
     }
 
     private void UpdateTimerText(float timeLeft)

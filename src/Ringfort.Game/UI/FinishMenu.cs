@@ -8,6 +8,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -63,8 +64,8 @@ public sealed class FinishMenu : Component
         if (_leaving)
             return;
         _leaving = true;
-        if (SceneInstance.Exists(LevelManager.Instance))
-            LevelManager.Instance!.LoadLevel();
+        if (LaunchContext.Of(World).Levels is { } levels)
+            levels.LoadLevel();
         else
             World.Scenes.Load(World.Scenes.ActiveScene.BuildIndex);
     }
@@ -96,9 +97,8 @@ public sealed class FinishMenu : Component
     {
         if (_leaving || !_shown)
             return;
-        if (SceneInstance.Exists(SaveLoadManager.Instance))
+        if (LaunchContext.Of(World).Saves is { } saves)
         {
-            var saves = SaveLoadManager.Instance!;
             var data = saves.MonetizationData;
             // The count has no upper bound, but must not wrap round to a negative number.
             if (data.RewardMiniGameRefuseStep < int.MaxValue)
@@ -127,13 +127,12 @@ public sealed class FinishMenu : Component
             additional = Math.Max(0, _rewardMiniGame.CurrentReward - _rewardMiniGame.BaseReward);
         }
         // The extra coins and the mini-game's new start are saved together.
-        using (SaveLoadManager.Transaction())
+        using (SaveLoadManager.Transaction(World))
         {
-            if (additional > 0 && SceneInstance.Exists(WalletController.Instance))
-                WalletController.Instance!.AddMoney(additional, false);
-            if (SceneInstance.Exists(SaveLoadManager.Instance))
+            if (additional > 0)
+                LevelContext.Of(World).Wallet?.AddMoney(additional, false);
+            if (LaunchContext.Of(World).Saves is { } saves)
             {
-                var saves = SaveLoadManager.Instance!;
                 var data = saves.MonetizationData;
                 data.RewardMiniGameRefuseStep = 0;
                 saves.SaveMonetizationData(data);
@@ -144,9 +143,9 @@ public sealed class FinishMenu : Component
 
     protected override void OnFirstFrame()
     {
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.Victory += OnVictory;
             _states.Defeat += OnDefeat;
         }
@@ -172,7 +171,7 @@ public sealed class FinishMenu : Component
             return;
         // The card of a kind that unlocks at the wave just won; the main turret is never presented as new.
         var turrets = _turretsPreset ??= GamePresets.For(World).Turrets;
-        TurretInfo? unlocked = turrets.GetTurretInfoByLevel(LevelWrapper.GetGeneralWave(), out var info) && info.Type != TurretTypes.Main_MoneyGun
+        TurretInfo? unlocked = turrets.GetTurretInfoByLevel(LevelWrapper.GetGeneralWave(World), out var info) && info.Type != TurretTypes.Main_MoneyGun
             ? info
             : null;
         Finish(_levelLocation?.GetWinRewardValue() ?? 0, _winTitleSprite, _winTitle, unlocked, VibroImpactTypes.Victory);
@@ -188,8 +187,7 @@ public sealed class FinishMenu : Component
     private void Finish(int reward, Sprite? titleSprite, string title, TurretInfo? unlocked, VibroImpactTypes pulse)
     {
         _shown = true;
-        if (SceneInstance.Exists(WalletController.Instance))
-            WalletController.Instance!.AddMoney(reward, false);
+        LevelContext.Of(World).Wallet?.AddMoney(reward, false);
         SetTitle(titleSprite, title);
         _rewardController?.Initialize(unlocked != null);
         _rewardController?.SetGoldRewardInfo(reward);
@@ -204,7 +202,7 @@ public sealed class FinishMenu : Component
     private IEnumerator Pulsing(VibroImpactTypes pulse)
     {
         yield return new WaitRealSeconds(_generalDelay + _titleAppearDelay);
-        HapticManager.TryPlay(pulse);
+        LevelContext.Of(World).Haptics?.Play(pulse, false);
     }
 
     private void SetTitle(Sprite? sprite, string words)

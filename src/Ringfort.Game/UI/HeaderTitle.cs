@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -37,9 +38,9 @@ public sealed class HeaderTitle : Component
 
     protected override void OnFirstFrame()
     {
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        _subscribed = GameStatesManager.Instance!;
+        _subscribed = states;
         _subscribed.MainMenuTransition += OnMainMenuTransition;
         _subscribed.CastleMenuTransition += OnCastleMenuTransition;
         _subscribed.DeckMenuTransition += OnDeckMenuTransition;

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -11,9 +12,9 @@ public sealed class HiddenInCombat : Component
 
     protected override void OnFirstFrame()
     {
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        _states = GameStatesManager.Instance!;
+        _states = states;
         _states.CombatStart += OnCombatStart;
     }
 

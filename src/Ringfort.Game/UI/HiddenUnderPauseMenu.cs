@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -16,8 +17,8 @@ public sealed class HiddenUnderPauseMenu : Component
     {
         if (_group == null)
             return;
-        var timescale = TimescaleManager.Instance;
-        var alpha = SceneInstance.Exists(timescale) && timescale!.IsPaused && !timescale.IsTutorialPaused ? 0f : 1f;
+        var timescale = LevelContext.Of(World).Timescale;
+        var alpha = timescale != null && timescale.IsPaused && !timescale.IsTutorialPaused ? 0f : 1f;
         if (_group.Alpha != alpha)
             _group.Alpha = alpha;
     }

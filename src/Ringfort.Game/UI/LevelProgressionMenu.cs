@@ -3,6 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -28,17 +29,17 @@ public sealed class LevelProgressionMenu : Component
     public void Initialize(LevelLocation levelLocation)
     {
         _appearer?.Initialize();
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CombatStart += OnCombatStart;
             _states.CastleMenuTransition += OnOtherMenuTransition;
             _states.DeckMenuTransition += OnOtherMenuTransition;
             _states.MainMenuTransition += OnMainMenuTransition;
         }
 
-        var level = LevelWrapper.GetLevel();
-        var local = LevelWrapper.GetLocalWave();
+        var level = LevelWrapper.GetLevel(World);
+        var local = LevelWrapper.GetLocalWave(World);
         var count = levelLocation.LevelWavesAmount;
         if (_waveNumberText != null)
             _waveNumberText.Text = Title(level, local);
@@ -60,7 +61,7 @@ public sealed class LevelProgressionMenu : Component
         }
 
         // The kinds that unlock from now to this level's last wave, each marked on the wave at which it unlocks.
-        var global = LevelWrapper.GetGeneralWave();
+        var global = LevelWrapper.GetGeneralWave(World);
         var turrets = _turretsPreset ??= GamePresets.For(World).Turrets;
         foreach (var info in turrets.GetTurretInfosInUnlockRange(new RangeInt(global, global + count - local)))
         {

@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -47,9 +48,9 @@ public sealed class OffscreenIndicators : Component
         _targetsManager ??= World.FindObjectOfType<TargetsManager>(includeInactive: true);
         HideAll();
         Enabled = false;
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CombatStart += OnCombatStart;
             _states.CombatFinish += OnCombatFinish;
         }

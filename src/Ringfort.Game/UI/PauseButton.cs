@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -13,16 +14,15 @@ public sealed class PauseButton : Component
     public void Pause()
     {
         _pauseButtonAppearer?.Disable(0);
-        if (SceneInstance.Exists(TimescaleManager.Instance))
-            TimescaleManager.Instance!.Pause(false);
+        LevelContext.Of(World).Timescale?.Pause(false);
     }
 
     protected override void OnFirstFrame()
     {
-        if (SceneInstance.Exists(TimescaleManager.Instance))
+        if (LevelContext.Of(World).Timescale is { } timescale)
         {
-            _subscribed = TimescaleManager.Instance;
-            _subscribed!.Unpaused += OnUnpaused;
+            _subscribed = timescale;
+            _subscribed.Unpaused += OnUnpaused;
         }
     }
 

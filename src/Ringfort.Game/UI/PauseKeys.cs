@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -29,7 +30,7 @@ public sealed class PauseKeys : Component
             _settings.HideMenu_Inspector();
         else if (_pauseMenu is { IsShown: true })
             _pauseMenu.ReturnToCombat();
-        else if (_settings.CanPause && !(SceneInstance.Exists(TimescaleManager.Instance) && TimescaleManager.Instance!.IsPaused))
+        else if (_settings.CanPause && LevelContext.Of(World).Timescale?.IsPaused != true)
             _settings.ShowMenu_Inspector();
     }
 }

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -26,8 +27,8 @@ public sealed class PauseMenu : Component
     {
         TimescaleOrNull()?.Unpause(false);
         // The level manager picks the scene of the saved progress; the first level scene would be another location.
-        if (SceneInstance.Exists(SaveLoadManager.Instance) && SceneInstance.Exists(LevelManager.Instance))
-            LevelManager.Instance!.LoadLevel();
+        if (LaunchContext.Of(World) is { Saves: not null, Levels: { } levels })
+            levels.LoadLevel();
         else
             World.Scenes.Load(World.Scenes.ActiveScene.BuildIndex);
     }
@@ -76,5 +77,5 @@ public sealed class PauseMenu : Component
         _blackoutAppearer?.Disable(0.1f);
     }
 
-    private static TimescaleManager? TimescaleOrNull() => SceneInstance.Exists(TimescaleManager.Instance) ? TimescaleManager.Instance : null;
+    private TimescaleManager? TimescaleOrNull() => LevelContext.Of(World).Timescale;
 }

@@ -5,6 +5,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -39,7 +40,7 @@ public sealed class RewardMiniGame : Component
     public void Initialize(int reward)
     {
         _baseReward = reward;
-        var step = SceneInstance.Exists(SaveLoadManager.Instance) ? SaveLoadManager.Instance!.MonetizationData.RewardMiniGameRefuseStep : 0;
+        var step = (LaunchContext.Of(World).Saves?.MonetizationData.RewardMiniGameRefuseStep ?? 0);
         var row = (_rewardMultPreset ??= GamePresets.For(World).MiniGameRewards).GetProgression(step);
         for (var i = 0; i < _segments.Length; i++)
             _segments[i].Initialize(row.GetMult(i));

@@ -5,6 +5,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -68,10 +69,10 @@ public sealed class SaveNotice : Component
 
     protected override void OnFirstFrame()
     {
-        _saves = SaveLoadManager.Instance;
-        if (!SceneInstance.Exists(_saves))
+        _saves = LaunchContext.Of(World).Saves;
+        if (_saves == null)
             return;
-        _saves!.ProblemRaised += OnProblemRaised;
+        _saves.ProblemRaised += OnProblemRaised;
         OnProblemRaised();
     }
 

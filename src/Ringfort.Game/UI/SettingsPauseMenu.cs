@@ -4,6 +4,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -122,11 +123,10 @@ public sealed class SettingsPauseMenu : Component
         _menuAppearer?.Disable(0);
         if (_inCombat)
             TimescaleOrNull()?.Unpause(false);
-        if (SceneInstance.Exists(LevelManager.Instance))
+        if (LaunchContext.Of(World).Levels is { } levels)
         {
-            if (SceneInstance.Exists(SDKEvents.Instance))
-                SDKEvents.Instance!.LevelEndReport("restart");
-            LevelManager.Instance!.LoadLevel();
+            LevelContext.Of(World).Analytics?.LevelEndReport("restart");
+            levels.LoadLevel();
         }
         else
             World.Scenes.Load(World.Scenes.ActiveScene.BuildIndex);
@@ -134,10 +134,10 @@ public sealed class SettingsPauseMenu : Component
 
     protected override void OnFirstFrame()
     {
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance;
-            _states!.CombatStart += OnCombatStart;
+            _states = states;
+            _states.CombatStart += OnCombatStart;
             _states.CombatFinish += OnCombatFinish;
         }
         _audioController = World.FindObjectOfType<AudioController>();
@@ -233,7 +233,7 @@ public sealed class SettingsPauseMenu : Component
             _headerText.Text = text;
     }
 
-    private static TimescaleManager? TimescaleOrNull() => SceneInstance.Exists(TimescaleManager.Instance) ? TimescaleManager.Instance : null;
+    private TimescaleManager? TimescaleOrNull() => LevelContext.Of(World).Timescale;
 
-    private static SoundEffects? SoundEffectsOrNull() => SceneInstance.Exists(SoundEffects.Instance) ? SoundEffects.Instance : null;
+    private SoundEffects? SoundEffectsOrNull() => LevelContext.Of(World).Sounds;
 }

@@ -5,6 +5,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -89,9 +90,9 @@ public sealed class ShieldAbilityController : Component
         if (_ability == null)
             World.Log.Error($"Shield button '{GameObject.Name}' found no shield in the scene.");
         _ability?.Initialize(_data.DPS, _data.Duration);
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CombatStart += OnCombatStart;
             _states.CombatFinish += OnCombatFinish;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -21,10 +22,9 @@ public sealed class SpeedBadge : Component
 
     protected override void OnFrame()
     {
-        var timescale = TimescaleManager.Instance;
-        if (!SceneInstance.Exists(timescale))
+        if (LevelContext.Of(World).Timescale is not { } timescale)
             return;
-        var speed = timescale!.CurrentSpeed;
+        var speed = timescale.CurrentSpeed;
         if (speed == _speed)
             return;
         _speed = speed;

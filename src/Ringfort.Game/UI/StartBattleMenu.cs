@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -13,9 +14,8 @@ public sealed class StartBattleMenu : Component
     /// <summary>Starts the battle (the start-battle button's press).</summary>
     public void StartCombat_Inspector()
     {
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        var states = GameStatesManager.Instance!;
         // The button is still on screen while it fades out; a second press must not start a second wave.
         if (states.State is GameStates.Combat or GameStates.Endgame)
             return;
@@ -24,9 +24,9 @@ public sealed class StartBattleMenu : Component
 
     protected override void OnFirstFrame()
     {
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        _states = GameStatesManager.Instance!;
+        _states = states;
         _states.CastleMenuTransition += Hide;
         _states.DeckMenuTransition += Hide;
         _states.CombatStart += Hide;

@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -87,7 +88,7 @@ public sealed class EnemySpawner : Component
 
     private void Spawn(EnemyTypes type, Vec3 position, Vec3 lookDirection)
     {
-        var pools = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance : null;
+        var pools = LevelContext.Of(World).Pools;
         var unit = pools?.GetEnemy(type);
         if (unit == null || _targetsManager == null)
         {

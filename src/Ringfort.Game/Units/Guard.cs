@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -51,7 +52,7 @@ public sealed class Guard : Unit
     /// <summary>Joins the fight, but only while a battle is on.</summary>
     public override void StartCombat()
     {
-        if (SceneInstance.Exists(GameStatesManager.Instance) && GameStatesManager.Instance!.State == GameStates.Combat)
+        if (LevelContext.Of(World).States?.State == GameStates.Combat)
             base.StartCombat();
     }
 
@@ -124,8 +125,7 @@ public sealed class Guard : Unit
     // under the ground and fight nothing; the next barracks to take it registers it again.
     private void LeaveForPool()
     {
-        if (SceneInstance.Exists(TargetsManager.Instance))
-            TargetsManager.Instance!.RemovePlayerTarget(this);
+        LevelContext.Of(World).Targets?.RemovePlayerTarget(this);
         GameObject.SetActive(false);
     }
 

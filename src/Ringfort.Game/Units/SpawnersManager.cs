@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -27,9 +28,9 @@ public sealed class SpawnersManager : Component
         GameObject.CollectInChildren(_spawners, includeInactive: true);
         foreach (var spawner in _spawners)
             spawner.GameObject.SetActive(false);
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CombatStart += OnCombatStart;
         }
         if (_spawners.Count == 0)
@@ -51,8 +52,8 @@ public sealed class SpawnersManager : Component
     private int SelectSpawnerIndex()
     {
         var count = _spawners.Count;
-        var wave = LevelWrapper.GetLocalWave();
-        var saves = SceneInstance.Exists(SaveLoadManager.Instance) ? SaveLoadManager.Instance : null;
+        var wave = LevelWrapper.GetLocalWave(World);
+        var saves = LaunchContext.Of(World).Saves;
         if (wave <= count)
         {
             var ordered = Math.Max(0, wave - 1);
@@ -76,7 +77,7 @@ public sealed class SpawnersManager : Component
             for (var i = 0; i < count; i++)
                 if (i != data.PreviousSpawnerIndex)
                     left.Add(i);
-        var random = SceneInstance.Exists(LevelManager.Instance) ? LevelManager.Instance!.LevelRandom : World.Random;
+        var random = (LaunchContext.Of(World).Levels?.LevelRandom ?? World.Random);
         var index = left.Count > 0 ? left[random.Range(0, left.Count)] : 0;
         data.LeftSpawnersInCycle = left;
         data.CurrentSpawnerIndex = index;
@@ -97,5 +98,5 @@ public sealed class SpawnersManager : Component
     }
 
     private LevelLocation? Location() =>
-        _levelLocation ?? (SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance : null);
+        _levelLocation ?? (LevelContext.Of(World).Location);
 }

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -23,9 +24,6 @@ public sealed class TargetsManager : Component
         _onEnemyTargetDied = OnEnemyTargetDied;
         _onPlayerTargetDied = OnPlayerTargetDied;
     }
-
-    /// <summary>The manager of the loaded level scene.</summary>
-    public static TargetsManager? Instance { get; private set; }
 
     /// <summary>Raised once for every enemy death.</summary>
     public event Action? EnemyKilled;
@@ -53,7 +51,7 @@ public sealed class TargetsManager : Component
     /// <summary>A live view of the towers and guards (not a copy).</summary>
     public ReadOnlyList<IDamagable> GetPlayerTargets() => new(_playerTargets);
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => LevelContext.Of(World).Targets = this;
 
     protected override void OnDestroy()
     {
@@ -88,21 +86,19 @@ public sealed class TargetsManager : Component
             _spawnersManager = World.FindObjectOfType<SpawnersManager>(includeInactive: true);
         if (_spawnersManager?.CurrentSpawner is { RemainingEnemiesCount: > 0 })
             return;
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is not { } states)
             return;
-        var states = GameStatesManager.Instance!;
         // A battle already lost stays lost: the last enemy falling after the castle did neither wins nor advances progress.
         if (states.State == GameStates.Endgame)
             return;
         // The win's reward and the wave it advances are one save: a crash keeps both or neither, so no win is paid twice.
-        using (SaveLoadManager.Transaction())
+        using (SaveLoadManager.Transaction(World))
         {
             states.CallVictory();
-            if (SceneInstance.Exists(LevelManager.Instance))
-                LevelManager.Instance!.SaveProgress(Location()?.IsCurrentlyLastWave() ?? false);
+            LaunchContext.Of(World).Levels?.SaveProgress(Location()?.IsCurrentlyLastWave() ?? false);
         }
     }
 
     private LevelLocation? Location() =>
-        _levelLocation ?? (SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance : null);
+        _levelLocation ?? (LevelContext.Of(World).Location);
 }

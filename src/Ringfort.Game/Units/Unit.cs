@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -60,7 +61,7 @@ public class Unit : Component, IDamagable
             World.Log.Error($"Unit '{GameObject.Name}' has no preset; it fights with none.");
             _preset = new UnitPreset { Name = GameObject.Name };
         }
-        _defaultHitPoints = _preset.GetProgressionData(LevelWrapper.GetLevel()).HitPoints;
+        _defaultHitPoints = _preset.GetProgressionData(LevelWrapper.GetLevel(World)).HitPoints;
         _moveController?.Initialize(_preset.MovementSpeed);
         _attackController?.Initialize(targets, _preset);
         _dyingController?.Initialize();
@@ -99,7 +100,7 @@ public class Unit : Component, IDamagable
             return;
         _currentHitPoints -= damage;
         _highlighter?.Hightlight();
-        SoundEffects.TryPlay(SoundEffectTypes.Hit);
+        LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.Hit);
         TookDamage?.Invoke();
         if (_currentHitPoints > 0f)
             return;

@@ -50,7 +50,7 @@ public abstract class UnitAttackController : Component
     {
         _cooldown = new GameTimer(this);
         _targets = targets;
-        _damage = preset.GetProgressionData(LevelWrapper.GetLevel()).Damage;
+        _damage = preset.GetProgressionData(LevelWrapper.GetLevel(World)).Damage;
         _attackCooldown = preset.AttackCooldown;
         _rangeType = preset.RangeType;
     }

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -21,9 +22,8 @@ public abstract class UnitDyingController : Component
     {
         _moveController?.SetMoverActive(false);
         _attackController?.SetAttackerActive(false);
-        if (!SceneInstance.Exists(PoolManager.Instance))
+        if (LevelContext.Of(World).Pools is not { } pools)
             return;
-        var pools = PoolManager.Instance!;
         var burst = _deathEffectSize == DeathEffectTypes.Big ? pools.GetBigDeathEffect() : pools.GetSmallDeathEffect();
         if (burst == null)
             return;

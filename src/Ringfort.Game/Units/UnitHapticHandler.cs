@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -8,13 +9,16 @@ public sealed class UnitHapticHandler : Component
 {
     internal Unit? _unit;
     private Unit? _subscribed;
+    private readonly Action _onTookDamage;
+
+    public UnitHapticHandler() => _onTookDamage = OnTookDamage;
 
     protected override void OnEnable()
     {
         if (_unit == null || _subscribed != null)
             return;
         _subscribed = _unit;
-        _unit.TookDamage += OnTookDamage;
+        _unit.TookDamage += _onTookDamage;
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -24,10 +28,10 @@ public sealed class UnitHapticHandler : Component
     private void Unsubscribe()
     {
         if (_subscribed != null)
-            _subscribed.TookDamage -= OnTookDamage;
+            _subscribed.TookDamage -= _onTookDamage;
         _subscribed = null;
     }
 
     // The manager's cooldown spaces the pulses of a burst of hits.
-    private static void OnTookDamage() => HapticManager.TryPlay(VibroImpactTypes.DamageDealing);
+    private void OnTookDamage() => LevelContext.Of(World).Haptics?.Play(VibroImpactTypes.DamageDealing, false);
 }

@@ -4,6 +4,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -65,7 +66,7 @@ public class UnitRangeAttackController : UnitAttackController
         {
             World.Log.Error(MissingLaunchMessage + GameObject.Name);
         }
-        var projectile = SceneInstance.Exists(PoolManager.Instance) ? PoolManager.Instance!.GetProjectile(_projectileType) : null;
+        var projectile = (LevelContext.Of(World).Pools?.GetProjectile(_projectileType) ?? null);
         if (projectile == null)
         {
             // A missing pool is a set-up fault; said once per unit, not at every shot.
@@ -75,7 +76,7 @@ public class UnitRangeAttackController : UnitAttackController
             return;
         }
         projectile.Launch(origin, direction * _projectileSpeed, _damage, _projectileLayer);
-        SoundEffects.TryPlayShot(_projectileType, byEnemy: true);
+        LevelContext.Of(World).Sounds?.PlayShot(_projectileType, byEnemy: true);
     }
 
     public override void AttackReloaded()

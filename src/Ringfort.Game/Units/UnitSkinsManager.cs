@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 
@@ -12,7 +13,7 @@ public sealed class UnitSkinsManager : Component
     {
         if (_skins.Length == 0)
             return;
-        var location = SceneInstance.Exists(LevelLocation.Instance) ? LevelLocation.Instance!.LocationType : LocationTypes.Location1;
+        var location = (LevelContext.Of(World).Location?.LocationType ?? LocationTypes.Location1);
         var any = false;
         foreach (var skin in _skins)
         {

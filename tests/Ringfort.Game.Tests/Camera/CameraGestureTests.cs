@@ -2,6 +2,7 @@ using Ringfort.Engine.Input;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Cameras;
 
@@ -189,10 +190,10 @@ public sealed class CameraGestureTests
     public void After_a_battle_ends_no_gesture_moves_the_camera_not_even_the_one_in_progress()
     {
         using var s = CameraScene.Open();
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(s.World).States!.CallCombatStart();
         s.Fingers(new Touch(1, Free, Vec2.Zero, TouchPhase.Began));
         s.Fingers(new Touch(1, Free + new Vec2(30, 0), new Vec2(30, 0), TouchPhase.Moved));
-        GameStatesManager.Instance!.CallVictory();
+        LevelContext.Of(s.World).States!.CallVictory();
         s.F.StepSeconds(1f);
         var (yaw, zoom) = (s.Yaw, s.Rig.ZoomStep);
 
@@ -218,7 +219,7 @@ public sealed class CameraGestureTests
         s.Fingers(new Touch(1, castleTab, Vec2.Zero, TouchPhase.Began));
         s.Fingers(new Touch(1, castleTab, Vec2.Zero, TouchPhase.Ended));
         s.Fingers();
-        Assert.Equal(GameStates.CastleMenu, GameStatesManager.Instance!.State);
+        Assert.Equal(GameStates.CastleMenu, LevelContext.Of(s.World).States!.State);
         Assert.False(s.World.GetSystem<EventSystem>()!.IsOverInterface(Free));
 
         s.F.StepSeconds(1f);

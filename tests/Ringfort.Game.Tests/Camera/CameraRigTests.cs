@@ -4,6 +4,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Cameras;
 
@@ -45,12 +46,12 @@ public sealed class CameraRigTests
         Assert.Equal((true, 0.6f), (SavedGeneral(s).ZoomRatioSaved, SavedGeneral(s).CameraZoomRatio));
 
         // A zoom on the castle screen leaves the main screen's alone, and the way back restores it.
-        GameStatesManager.Instance!.CallCastleMenuTransition();
+        LevelContext.Of(s.World).States!.CallCastleMenuTransition();
         s.F.StepSeconds(1f);
         s.Rig.IncreaseZoom(30f);
         Assert.Equal(0.8f, s.Rig.ZoomStep, 4);
         Assert.Equal(0.6f, SavedGeneral(s).CameraZoomRatio, 4);
-        GameStatesManager.Instance!.CallMainMenuTransition();
+        LevelContext.Of(s.World).States!.CallMainMenuTransition();
         s.F.StepSeconds(1f);
         Assert.Equal(0.6f, s.Rig.ZoomStep, 4);
 
@@ -67,7 +68,7 @@ public sealed class CameraRigTests
         var castle = s.Rig._castleMenuPosition!;
         var rootStart = s.Rig.Transform.LocalPosition;
         var cameraStart = s.CameraPart.LocalPosition;
-        GameStatesManager.Instance!.CallCastleMenuTransition();
+        LevelContext.Of(s.World).States!.CallCastleMenuTransition();
 
         // Partway, the root has gone further towards its pose than the camera, which has only just set off.
         s.F.StepSeconds(CameraRigBuilder.TransitionSeconds * 0.3f);
@@ -87,7 +88,7 @@ public sealed class CameraRigTests
         Assert.Equal(MenuTypes.Castle, s.Rig.CurrentMenu);
 
         var pose = s.CameraPart.LocalPosition;
-        GameStatesManager.Instance!.CallDeckMenuTransition();
+        LevelContext.Of(s.World).States!.CallDeckMenuTransition();
         s.F.StepSeconds(1f);
         Assert.Equal(pose, s.CameraPart.LocalPosition);
     }
@@ -96,13 +97,13 @@ public sealed class CameraRigTests
     public void A_screen_change_during_another_stops_it_at_once_and_carries_on_from_where_the_parts_are()
     {
         using var s = CameraScene.Open();
-        GameStatesManager.Instance!.CallCastleMenuTransition();
+        LevelContext.Of(s.World).States!.CallCastleMenuTransition();
         s.F.StepSeconds(CameraRigBuilder.TransitionSeconds * 0.6f);
         var before = s.CameraPart.LocalPosition;
         var zoom = s.Rig.ZoomStep;
         Assert.InRange(zoom, 0.51f, 0.99f);
 
-        GameStatesManager.Instance!.CallMainMenuTransition();
+        LevelContext.Of(s.World).States!.CallMainMenuTransition();
         // The camera waits out its delay where it was: no jump, and the castle move no longer pulls it on.
         s.F.Step();
         AssertNear(before, s.CameraPart.LocalPosition);
@@ -164,7 +165,7 @@ public sealed class CameraRigTests
         }
 
         // The castle screen holds the castle high enough to leave the lower part of the content area to the cards.
-        GameStatesManager.Instance!.CallCastleMenuTransition();
+        LevelContext.Of(s.World).States!.CallCastleMenuTransition();
         s.F.StepSeconds(1f);
         var content = headerBottom - barTop;
         Assert.InRange(s.OnScreen(Vec3.Zero).Y, barTop + content * 0.55f, headerBottom - content * 0.15f);

@@ -1,6 +1,7 @@
 using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Cards;
 
@@ -13,7 +14,7 @@ public sealed class CardUtilizerTests
         using var rig = new DragRig("2:3 4:1 8:2", "m:0:1 0:4:5");
         var can = rig.Can;
         var icon = can._icon!;
-        var coins = WalletController.Instance!.Money;
+        var coins = LevelContext.Of(rig.Game.World).Wallet!.Money;
         Assert.Equal(DragArt.CanEmpty, icon.Sprite);
 
         rig.DragAndDrop("slot0", "can");
@@ -23,7 +24,7 @@ public sealed class CardUtilizerTests
         rig.DragAndDrop("cell0", "can");
         Assert.Equal("m:0:1", rig.CastleTurrets());
         Assert.Equal((5, Ringfort.Game.Castle.TurretTypes.Artillery_Catapult), (can.Held!.Level, can.Held.Info.Type));
-        Assert.Equal(coins, WalletController.Instance.Money);
+        Assert.Equal(coins, LevelContext.Of(rig.Game.World).Wallet!.Money);
         Assert.Equal(("_ 4:1 8:2", "m:0:1"), rig.Saved());
 
         rig.Rig.Press(rig.At("can"));

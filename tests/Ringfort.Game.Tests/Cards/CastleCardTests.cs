@@ -2,6 +2,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Cards;
 
@@ -10,7 +11,7 @@ public sealed class CastleCardTests
 {
     private static CastleCard Card(CardsRig rig, TurretTypes type, int grade)
     {
-        var card = PoolManager.Instance!.GetCastleCard()!;
+        var card = LevelContext.Of(rig.World).Pools!.GetCastleCard()!;
         card.Initialize(GamePresets.For(rig.World).Turrets.GetTurretInfoByType(type));
         card.InitLevel(grade);
         return card;
@@ -128,14 +129,14 @@ public sealed class CastleCardTests
         // Hidden for a drag, it still holds the slot: its object stays active.
         slot.HideTurretDuringDrag();
         Assert.False(given.VisualInteractions!.IsVisible);
-        Assert.NotSame(given, PoolManager.Instance!.GetCastleCard());
+        Assert.NotSame(given, LevelContext.Of(rig.World).Pools!.GetCastleCard());
         slot.ReturnTurret();
         Assert.True(given.VisualInteractions.IsVisible);
 
         slot.ClearTurret();
         Assert.Null(slot.PlacedTurret);
         Assert.False(given.GameObject.ActiveSelf);
-        Assert.Same(given, PoolManager.Instance.GetCastleCard());
+        Assert.Same(given, LevelContext.Of(rig.World).Pools!.GetCastleCard());
         Assert.Equal(["placed", "removed"], events);
 
         // Placing over a held card is refused rather than losing the held one.

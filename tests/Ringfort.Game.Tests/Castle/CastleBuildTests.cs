@@ -2,6 +2,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 
@@ -90,7 +91,7 @@ public class CastleBuildTests
         Assert.Single(rig.Game.Errors, e => e == string.Format(CastleCellsManager.OutOfRangeSlotMessage, 99, castle.Cells.Count - 1));
 
         castle.SavePlacedTurrets();
-        var saved = SaveLoadManager.Instance!.TurretsData;
+        var saved = LaunchContext.Of(rig.Game.World).Saves!.TurretsData;
         Assert.Equal([(2, 2, 0), (9, 5, 1)], saved.CastleTurrets!.Select(t => (t.Type, t.GradeLevel, t.SlotIndex)));
         Assert.Equal((1, 3, 0), (saved.MainCellTurret.Type, saved.MainCellTurret.GradeLevel, saved.MainCellTurret.SlotIndex));
     }
@@ -184,7 +185,7 @@ public class CastleBuildTests
         rig.Castle.Cells[2].PlaceTurret(ballista);
         rig.Castle.MainCell!.Turret!.MergeUpgrade();
         rig.Castle.SavePlacedTurrets();
-        var coins = WalletController.Instance!.Money;
+        var coins = LevelContext.Of(rig.Game.World).Wallet!.Money;
 
         rig.Relaunch();
         var castle = rig.Castle;
@@ -193,7 +194,7 @@ public class CastleBuildTests
         Assert.Equal((TurretTypes.Shooting_DoubleBallista, 3), (castle.Cells[2].Turret!.Type, castle.Cells[2].Turret!.Level));
         Assert.Equal((TurretTypes.Main_MoneyGun, 2), (castle.MainCell!.Turret!.Type, castle.MainCell.Turret.Level));
         Assert.Same(castle.Cells[3], castle.PreviewCell);
-        Assert.Equal(coins, WalletController.Instance!.Money);
+        Assert.Equal(coins, LevelContext.Of(rig.Game.World).Wallet!.Money);
         Assert.Empty(rig.Game.Errors);
     }
 

@@ -1,5 +1,6 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 
@@ -66,7 +67,7 @@ public class CastleLooksTests
         AssertBattleLook(rig, walls);
 
         rig.OpenCastleScreen();
-        GameStatesManager.Instance!.CallDeckMenuTransition();
+        LevelContext.Of(rig.Game.World).States!.CallDeckMenuTransition();
         rig.Game.Fixture.StepSeconds(1.5f);
         AssertBattleLook(rig, walls);
         Assert.Empty(rig.Game.Errors);
@@ -85,7 +86,7 @@ public class CastleLooksTests
         using var rig = new CastleRig().WithSaves(purchasedCells: 6, generalWave: 10, turrets: turrets).Launch();
         var castle = rig.Castle;
         rig.OpenCastleScreen();
-        GameStatesManager.Instance!.CallMainMenuTransition();
+        LevelContext.Of(rig.Game.World).States!.CallMainMenuTransition();
         var hidden = rig.Heights.HiddenTowerHeight;
         // The tower delay is a tenth of a second a ring: after 0.05 s the keep is moving, the rings not yet.
         rig.Game.Fixture.StepSeconds(0.05f);

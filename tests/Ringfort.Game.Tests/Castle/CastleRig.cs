@@ -6,6 +6,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 
@@ -68,13 +69,13 @@ internal sealed class CastleRig : IDisposable
 
     public void OpenCastleScreen(float settleSeconds = 1.5f)
     {
-        GameStatesManager.Instance!.CallCastleMenuTransition();
+        LevelContext.Of(Game.World).States!.CallCastleMenuTransition();
         Game.Fixture.StepSeconds(settleSeconds);
     }
 
     public void OpenMainScreen(float settleSeconds = 1.5f)
     {
-        GameStatesManager.Instance!.CallMainMenuTransition();
+        LevelContext.Of(Game.World).States!.CallMainMenuTransition();
         Game.Fixture.StepSeconds(settleSeconds);
     }
 
@@ -121,7 +122,7 @@ internal sealed class CastleRig : IDisposable
         Game.Fixture.Step();
     }
 
-    public int SavedPurchasedCells => SaveLoadManager.Instance!.SlotsData.PurchasedCastleSlots;
+    public int SavedPurchasedCells => LaunchContext.Of(Game.World).Saves!.SlotsData.PurchasedCastleSlots;
 
     public void Dispose() => Game.Dispose();
 

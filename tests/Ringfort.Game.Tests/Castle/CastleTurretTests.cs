@@ -4,6 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes.Castle;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 
@@ -28,7 +29,7 @@ public class CastleTurretTests
 
     private static CastleTurret Turret(CastleRig rig, TurretTypes type, int grade)
     {
-        var turret = PoolManager.Instance!.GetTurret(type)!;
+        var turret = LevelContext.Of(rig.Game.World).Pools!.GetTurret(type)!;
         turret.Initialize(GamePresets.For(rig.Game.World).Turrets.GetTurretInfoByType(type));
         turret.InitLevel(grade);
         return turret;
@@ -73,7 +74,7 @@ public class CastleTurretTests
     public void The_turret_keeps_its_first_record_and_hands_the_grade_and_the_cell_changes_to_its_attack_controller()
     {
         using var rig = new CastleRig().Launch();
-        var turret = PoolManager.Instance!.GetTurret(TurretTypes.Shooting_SingleBallista)!;
+        var turret = LevelContext.Of(rig.Game.World).Pools!.GetTurret(TurretTypes.Shooting_SingleBallista)!;
         var attack = turret.GameObject.AddComponent<RecordingAttack>();
         turret._attackController = attack;
         var catalogue = GamePresets.For(rig.Game.World).Turrets;
@@ -95,7 +96,7 @@ public class CastleTurretTests
         Assert.Equal(["initialize", "level 2", "level 2", "placed", "level 3", "prepare", "destroyed", "removed"], attack.Calls);
         Assert.Equal(((AttackTurretStats)ballista.StatsPreset!).DamageProgression[2], attack.Damage);
         Assert.False(turret.GameObject.ActiveSelf);
-        Assert.Same(turret, PoolManager.Instance.GetTurret(TurretTypes.Shooting_SingleBallista));
+        Assert.Same(turret, LevelContext.Of(rig.Game.World).Pools!.GetTurret(TurretTypes.Shooting_SingleBallista));
     }
 
     [Fact]
@@ -103,7 +104,7 @@ public class CastleTurretTests
     {
         using var rig = new CastleRig().Launch();
         var cell = rig.Castle.Cells[0];
-        var turret = PoolManager.Instance!.GetTurret(TurretTypes.Artillery_Mortar)!;
+        var turret = LevelContext.Of(rig.Game.World).Pools!.GetTurret(TurretTypes.Artillery_Mortar)!;
         var attack = turret.GameObject.AddComponent<RecordingAttack>();
         turret._attackController = attack;
         turret.Initialize(GamePresets.For(rig.Game.World).Turrets.GetTurretInfoByType(TurretTypes.Artillery_Mortar));
@@ -169,7 +170,7 @@ public class CastleTurretTests
     public void A_kind_with_no_pool_gives_no_turret_and_placing_it_leaves_the_cell_empty()
     {
         using var rig = new CastleRig().Launch();
-        Assert.Null(PoolManager.Instance!.GetTurret((TurretTypes)42));
+        Assert.Null(LevelContext.Of(rig.Game.World).Pools!.GetTurret((TurretTypes)42));
         var cell = rig.Castle.Cells[0];
         var stray = TurretTemplates.Make(rig.Game.World, (TurretTypes)42);
         cell.PlaceTurret(stray);

@@ -1,6 +1,7 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 
@@ -26,7 +27,7 @@ public class CellPurchaseTests
         Assert.False(cell.PreviewMode);
         Assert.Equal(CellInterfaceState.Hidden, cell.Interface.State);
         Assert.Equal([cell], added);
-        Assert.Equal(0, WalletController.Instance!.Money);
+        Assert.Equal(0, LevelContext.Of(rig.Game.World).Wallet!.Money);
         Assert.Equal(1, rig.SavedPurchasedCells);
         var next = castle.PreviewCell!;
         Assert.NotSame(cell, next);
@@ -49,7 +50,7 @@ public class CellPurchaseTests
         rig.MoveTo(at + new Vec2(90f, 0f), 4);
         rig.Release();
         Assert.False(cell.Unlocked);
-        Assert.Equal(FirstPrice, WalletController.Instance!.Money);
+        Assert.Equal(FirstPrice, LevelContext.Of(rig.Game.World).Wallet!.Money);
         Assert.True(rig.Game.World.FindObjectOfType<Ringfort.Game.Cameras.CameraControllerInputs>()!.IsSpinning);
 
         // A press that only wavers a little is still a tap.
@@ -89,7 +90,7 @@ public class CellPurchaseTests
         Assert.Equal(bought, cell.Unlocked);
         Assert.Equal(bought ? 1 : 0, castle.PurchasedCellsAmount);
         Assert.Equal(bought ? 1 : 0, rig.SavedPurchasedCells);
-        Assert.Equal(FirstPrice - 1, WalletController.Instance!.Money);
+        Assert.Equal(FirstPrice - 1, LevelContext.Of(rig.Game.World).Wallet!.Money);
         Assert.Equal(bought ? castle.Cells[castle.NextUnlockingCellIndex] : cell, castle.PreviewCell);
     }
 
@@ -105,7 +106,7 @@ public class CellPurchaseTests
 
         rig.Tap(cell);
         Assert.False(cell.Unlocked);
-        Assert.Equal(5000, WalletController.Instance!.Money);
+        Assert.Equal(5000, LevelContext.Of(rig.Game.World).Wallet!.Money);
     }
 
     [Fact]
@@ -122,13 +123,13 @@ public class CellPurchaseTests
         Assert.Null(castle.PreviewCell);
         Assert.False(castle.CellsPurchaseMode);
         Assert.All(castle.Cells, c => Assert.True(c.Unlocked));
-        var coins = WalletController.Instance!.Money;
+        var coins = LevelContext.Of(rig.Game.World).Wallet!.Money;
 
         rig.Tap(castle.Cells[0]);
         rig.OpenMainScreen();
         rig.OpenCastleScreen();
         rig.Tap(last);
-        Assert.Equal(coins, WalletController.Instance.Money);
+        Assert.Equal(coins, LevelContext.Of(rig.Game.World).Wallet!.Money);
         Assert.Equal(16, rig.SavedPurchasedCells);
         Assert.Empty(rig.Game.Errors);
     }
@@ -143,6 +144,6 @@ public class CellPurchaseTests
         rig.Game.Fixture.Step();
         rig.Tap(cell);
         Assert.False(cell.Unlocked);
-        Assert.Equal(5000, WalletController.Instance!.Money);
+        Assert.Equal(5000, LevelContext.Of(rig.Game.World).Wallet!.Money);
     }
 }

@@ -5,6 +5,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 
@@ -65,7 +66,7 @@ internal sealed class TowersRig : IDisposable
                 cell.GameObject.SetActive(true);
                 cell.Unlock();
             }
-            var turret = Ringfort.Game.Core.PoolManager.Instance!.GetTurret(TurretTypes.Shooting_SingleBallista)!;
+            var turret = LevelContext.Of(World).Pools!.GetTurret(TurretTypes.Shooting_SingleBallista)!;
             turret.Initialize(GamePresets.For(World).Turrets.GetTurretInfoByType(TurretTypes.Shooting_SingleBallista));
             turret.InitLevel(grade);
             cell.PlaceTurret(turret);

@@ -7,6 +7,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Castle;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Combat;
 
@@ -81,7 +82,7 @@ internal sealed class AimRig : IDisposable
 
     public void StartBattle()
     {
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(World).States!.CallCombatStart();
         Step();
     }
 

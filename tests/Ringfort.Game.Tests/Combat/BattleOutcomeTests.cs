@@ -2,6 +2,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Castle.TurretTypes;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Combat;
 
@@ -26,7 +27,7 @@ public class BattleOutcomeTests
         var towers = sim.Game.World.FindObjectOfType<CastleTowersManager>()!.Towers;
         Assert.Equal(3, towers.Count);
         Assert.All(towers, t => Assert.True(t.HitPoints > 0.5f * t.DefaultHitPoints));
-        var saved = SaveLoadManager.Instance!.GeneralData;
+        var saved = LaunchContext.Of(sim.Game.World).Saves!.GeneralData;
         Assert.Equal((3, 3), (saved.CurrentLocalWave, saved.CurrentGeneralWave));
         Assert.Empty(sim.Game.Errors);
     }

@@ -7,6 +7,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Castle;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Combat;
 
@@ -105,11 +106,11 @@ public partial class MainTurretAimTests
         rig.Tap(second);
         Assert.Equal((0.75f, "300/400"), (rig.Bar._barLine!.FillAmount, rig.Bar._textValue!.Text));
 
-        TimescaleManager.Instance!.Pause(false);
+        LevelContext.Of(rig.World).Timescale!.Pause(false);
         second.DealDamage(200f);
         rig.StepSeconds(0.5f);
         Assert.Equal(0.75f, rig.Bar._barLine!.FillAmount);
-        TimescaleManager.Instance!.Unpause(false);
+        LevelContext.Of(rig.World).Timescale!.Unpause(false);
         rig.Step(2);
         Assert.InRange(rig.Bar._barLine!.FillAmount, 0.26f, 0.74f);
         rig.StepSeconds(0.5f);
@@ -129,9 +130,9 @@ public partial class MainTurretAimTests
         rig.StepSeconds(0.3f);
 
         if (victory)
-            GameStatesManager.Instance!.CallVictory();
+            LevelContext.Of(rig.World).States!.CallVictory();
         else
-            GameStatesManager.Instance!.CallDefeat();
+            LevelContext.Of(rig.World).States!.CallDefeat();
         rig.StepSeconds(1.5f);
 
         Assert.Equal(0, rig.Finished);

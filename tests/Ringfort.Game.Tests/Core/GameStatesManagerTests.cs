@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Core;
 
@@ -31,7 +32,7 @@ public class GameStatesManagerTests
     {
         using var game = new GameWorld();
         var m = Make(game);
-        Assert.Same(m, GameStatesManager.Instance);
+        Assert.Same(m, LevelContext.Of(game.World).States);
         Assert.Equal(GameStates.MainMenu, m.State);
     }
 

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Core;
 
@@ -8,18 +9,18 @@ public class LevelManagerTests
 {
     private delegate void Edit(ref JsonGeneralData data);
 
-    private static void SetProgress(int level, int localWave = 1, int generalWave = 10, Edit? edit = null)
+    private static void SetProgress(GameWorld game, int level, int localWave = 1, int generalWave = 10, Edit? edit = null)
     {
-        var data = SaveLoadManager.Instance!.GeneralData;
+        var data = LaunchContext.Of(game.World).Saves!.GeneralData;
         data.CurrentLevel = level;
         data.CurrentLocalWave = localWave;
         data.CurrentGeneralWave = generalWave;
-        SaveLoadManager.Instance.SaveGeneralData(data);
+        LaunchContext.Of(game.World).Saves!.SaveGeneralData(data);
         if (edit != null)
         {
-            var again = SaveLoadManager.Instance.GeneralData;
+            var again = LaunchContext.Of(game.World).Saves!.GeneralData;
             edit(ref again);
-            SaveLoadManager.Instance.SaveGeneralData(again);
+            LaunchContext.Of(game.World).Saves!.SaveGeneralData(again);
         }
     }
 
@@ -28,16 +29,16 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch();
-        var data = SaveLoadManager.Instance!.GeneralData;
+        var data = LaunchContext.Of(game.World).Saves!.GeneralData;
         Assert.Equal((1, 1, 1), (data.CurrentLevel, data.CurrentLocalWave, data.CurrentGeneralWave));
         Assert.Empty(data.LeftScenesInCycle!);
         Assert.Empty(data.LeftSpawnersInCycle!);
         Assert.Contains("\"CurrentGeneralWave\": 1", File.ReadAllText(game.PathOf("General")));
 
-        LevelManager.Instance!.LoadLevel();
+        LaunchContext.Of(game.World).Levels!.LoadLevel();
         game.Fixture.Step();
         Assert.Equal(1, game.World.Scenes.ActiveScene.BuildIndex);
-        Assert.Same(LevelManager.Instance, game.World.FindObjectOfType<LevelManager>());
+        Assert.Same(LaunchContext.Of(game.World).Levels, game.World.FindObjectOfType<LevelManager>());
     }
 
     [Fact]
@@ -45,8 +46,8 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(configure: m => m._customGeneralWave = 9);
-        Assert.Equal(0, SaveLoadManager.Instance!.GeneralData.CurrentLevel);
-        Assert.Equal(9, LevelManager.Instance!.GeneralWave);
+        Assert.Equal(0, LaunchContext.Of(game.World).Saves!.GeneralData.CurrentLevel);
+        Assert.Equal(9, LaunchContext.Of(game.World).Levels!.GeneralWave);
     }
 
     [Theory]
@@ -57,10 +58,10 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 3);
-        SetProgress(level);
-        Assert.Equal(expectedIndex, LevelManager.Instance!.SelectNextLevelIndex());
-        Assert.Equal(0, LevelManager.Instance.LevelRandom.Seed);
-        Assert.Equal(0, LevelManager.Instance.CurrentSceneIndex);
+        SetProgress(game, level);
+        Assert.Equal(expectedIndex, LaunchContext.Of(game.World).Levels!.SelectNextLevelIndex());
+        Assert.Equal(0, LaunchContext.Of(game.World).Levels!.LevelRandom.Seed);
+        Assert.Equal(0, LaunchContext.Of(game.World).Levels!.CurrentSceneIndex);
     }
 
     [Fact]
@@ -68,14 +69,14 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 3);
-        SetProgress(4);
+        SetProgress(game, 4);
         var expected = new[] { 1, 2, 3 }[new SeededRandom(1).Range(0, 3)];
 
-        var index = LevelManager.Instance!.SelectNextLevelIndex();
+        var index = LaunchContext.Of(game.World).Levels!.SelectNextLevelIndex();
 
         Assert.Equal(expected, index);
-        Assert.Equal(1, LevelManager.Instance.LevelRandom.Seed);
-        Assert.Equal([1, 2, 3], SaveLoadManager.Instance!.GeneralData.LeftScenesInCycle!);
+        Assert.Equal(1, LaunchContext.Of(game.World).Levels!.LevelRandom.Seed);
+        Assert.Equal([1, 2, 3], LaunchContext.Of(game.World).Saves!.GeneralData.LeftScenesInCycle!);
         Assert.Contains("\"LeftScenesInCycle\": [\n    1,", File.ReadAllText(game.PathOf("General")).ReplaceLineEndings("\n"));
     }
 
@@ -84,8 +85,8 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 4);
-        SetProgress(9);
-        var manager = LevelManager.Instance!;
+        SetProgress(game, 9);
+        var manager = LaunchContext.Of(game.World).Levels!;
         var first = manager.SelectNextLevelIndex();
         var firstDraw = manager.LevelRandom.NextUInt();
         var second = manager.SelectNextLevelIndex();
@@ -98,8 +99,8 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 3);
-        SetProgress(4);
-        var manager = LevelManager.Instance!;
+        SetProgress(game, 4);
+        var manager = LaunchContext.Of(game.World).Levels!;
         var picks = new List<int>();
         for (var i = 0; i < 9; i++)
         {
@@ -111,7 +112,7 @@ public class LevelManagerTests
         Assert.Equal([1, 2, 3], picks.Distinct().Order());
         for (var i = 1; i < picks.Count; i++)
             Assert.NotEqual(picks[i - 1], picks[i]);
-        Assert.Equal(13, SaveLoadManager.Instance!.GeneralData.CurrentLevel);
+        Assert.Equal(13, LaunchContext.Of(game.World).Saves!.GeneralData.CurrentLevel);
     }
 
     [Fact]
@@ -119,8 +120,8 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 1);
-        SetProgress(2);
-        var manager = LevelManager.Instance!;
+        SetProgress(game, 2);
+        var manager = LaunchContext.Of(game.World).Levels!;
         Assert.Equal(1, manager.SelectNextLevelIndex());
         manager.SaveProgress(true);
         Assert.Equal(1, manager.SelectNextLevelIndex());
@@ -131,9 +132,9 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 3);
-        SetProgress(5, edit: (ref JsonGeneralData d) => d.LeftScenesInCycle!.AddRange([7, 0, 2]));
-        Assert.Equal(2, LevelManager.Instance!.SelectNextLevelIndex());
-        Assert.Equal([2], SaveLoadManager.Instance!.GeneralData.LeftScenesInCycle!);
+        SetProgress(game, 5, edit: (ref JsonGeneralData d) => d.LeftScenesInCycle!.AddRange([7, 0, 2]));
+        Assert.Equal(2, LaunchContext.Of(game.World).Levels!.SelectNextLevelIndex());
+        Assert.Equal([2], LaunchContext.Of(game.World).Saves!.GeneralData.LeftScenesInCycle!);
     }
 
     [Fact]
@@ -141,8 +142,8 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 3);
-        SetProgress(level: 0, generalWave: 6);
-        Assert.Equal(1, LevelManager.Instance!.SelectNextLevelIndex());
+        SetProgress(game, level: 0, generalWave: 6);
+        Assert.Equal(1, LaunchContext.Of(game.World).Levels!.SelectNextLevelIndex());
     }
 
     [Fact]
@@ -150,7 +151,7 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch();
-        SetProgress(2, localWave: 1, generalWave: 4, edit: (ref JsonGeneralData d) =>
+        SetProgress(game, 2, localWave: 1, generalWave: 4, edit: (ref JsonGeneralData d) =>
         {
             d.CurrentSpawnerIndex = 2;
             d.LeftSpawnersInCycle!.AddRange([0, 2, 3]);
@@ -158,9 +159,9 @@ public class LevelManagerTests
             d.Currency = 777;
         });
 
-        LevelManager.Instance!.SaveProgress(allLocalWavesPassed: false);
+        LaunchContext.Of(game.World).Levels!.SaveProgress(allLocalWavesPassed: false);
 
-        var data = SaveLoadManager.Instance!.GeneralData;
+        var data = LaunchContext.Of(game.World).Saves!.GeneralData;
         Assert.Equal((2, 2, 5), (data.CurrentLevel, data.CurrentLocalWave, data.CurrentGeneralWave));
         Assert.Equal((2, 2), (data.CurrentSpawnerIndex, data.PreviousSpawnerIndex));
         Assert.Equal([0, 3], data.LeftSpawnersInCycle!);
@@ -173,18 +174,18 @@ public class LevelManagerTests
     {
         using var game = new GameWorld();
         game.Launch(levelScenes: 3);
-        SetProgress(5, localWave: 4, generalWave: 20, edit: (ref JsonGeneralData d) =>
+        SetProgress(game, 5, localWave: 4, generalWave: 20, edit: (ref JsonGeneralData d) =>
         {
             d.CurrentSpawnerIndex = 1;
             d.PreviousSpawnerIndex = 2;
             d.LeftSpawnersInCycle!.Add(3);
         });
-        var manager = LevelManager.Instance!;
+        var manager = LaunchContext.Of(game.World).Levels!;
         var played = manager.SelectNextLevelIndex();
 
         manager.SaveProgress(allLocalWavesPassed: true);
 
-        var data = SaveLoadManager.Instance!.GeneralData;
+        var data = LaunchContext.Of(game.World).Saves!.GeneralData;
         Assert.Equal((6, 1, 21), (data.CurrentLevel, data.CurrentLocalWave, data.CurrentGeneralWave));
         Assert.Equal((0, 0), (data.CurrentSpawnerIndex, data.PreviousSpawnerIndex));
         Assert.Empty(data.LeftSpawnersInCycle!);
@@ -201,13 +202,13 @@ public class LevelManagerTests
             m._customLevel = 5;
             m._customLocalWave = 2;
         });
-        var manager = LevelManager.Instance!;
+        var manager = LaunchContext.Of(game.World).Levels!;
         Assert.Equal((5, 2, 1), (manager.Level, manager.LocalWave, manager.GeneralWave));
         manager.SelectNextLevelIndex();
         Assert.Equal(2, manager.LevelRandom.Seed);
 
         manager.SaveProgress(true);
         Assert.Equal(5, manager.Level);
-        Assert.Equal(2, SaveLoadManager.Instance!.GeneralData.CurrentLevel);
+        Assert.Equal(2, LaunchContext.Of(game.World).Saves!.GeneralData.CurrentLevel);
     }
 }

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Core;
 
@@ -105,10 +106,10 @@ public class LevelSettingsTests
             place._levelsPreset = ThreeLevels();
         });
         place!.Initialize();
-        Assert.Same(LevelLocation.Instance, place);
+        Assert.Same(LevelContext.Of(game.World).Location, place);
         Assert.Equal((200, 66, 5), (place.GetWinRewardValue(), place.GetDefeatRewardValue(), place.LevelWavesAmount));
         Assert.False(place.IsCurrentlyLastWave());
-        TestLevelManager.Instance!.LocalWave = 5;
+        LevelContext.Of(game.World).TestLevel!.LocalWave = 5;
         Assert.True(place.IsCurrentlyLastWave());
     }
 

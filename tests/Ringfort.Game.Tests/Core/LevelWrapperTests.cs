@@ -1,18 +1,19 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Core;
 
 public class LevelWrapperTests
 {
-    private static (int, int, int) Read() => (LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave());
+    private static (int, int, int) Read(GameWorld game) => (LevelWrapper.GetLevel(game.World), LevelWrapper.GetLocalWave(game.World), LevelWrapper.GetGeneralWave(game.World));
 
     [Fact]
     public void Without_any_manager_every_number_is_one()
     {
         using var game = new GameWorld();
-        Assert.Equal((1, 1, 1), Read());
+        Assert.Equal((1, 1, 1), Read(game));
     }
 
     [Fact]
@@ -26,7 +27,7 @@ public class LevelWrapperTests
             test.LocalWave = 2;
             test.GeneralWave = 11;
         });
-        Assert.Equal((4, 2, 11), Read());
+        Assert.Equal((4, 2, 11), Read(game));
     }
 
     [Fact]
@@ -35,10 +36,10 @@ public class LevelWrapperTests
         using var game = new GameWorld();
         game.Launch();
         game.Fixture.Build(w => new GameObject("Test levels", w).AddComponent<TestLevelManager>().Level = 8);
-        var data = SaveLoadManager.Instance!.GeneralData;
+        var data = LaunchContext.Of(game.World).Saves!.GeneralData;
         data.CurrentLevel = 3;
-        SaveLoadManager.Instance.SaveGeneralData(data);
-        Assert.Equal((3, 1, 1), Read());
+        LaunchContext.Of(game.World).Saves!.SaveGeneralData(data);
+        Assert.Equal((3, 1, 1), Read(game));
     }
 
     [Fact]
@@ -47,6 +48,6 @@ public class LevelWrapperTests
         using (var old = new GameWorld())
             old.Fixture.Build(w => new GameObject("Test levels", w).AddComponent<TestLevelManager>().Level = 8);
         using var game = new GameWorld();
-        Assert.Equal((1, 1, 1), Read());
+        Assert.Equal((1, 1, 1), Read(game));
     }
 }

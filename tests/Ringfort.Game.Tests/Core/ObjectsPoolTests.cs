@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Core;
 
@@ -130,7 +131,7 @@ public class ObjectsPoolTests
             manager._towerDestroyEffectPool = Pool("Tower destroy");
         });
         game.Fixture.Step();
-        Assert.Same(manager, PoolManager.Instance);
+        Assert.Same(manager, LevelContext.Of(game.World).Pools);
 
         var got = new[] { manager!.GetSmallDeathEffect(), manager.GetBigDeathEffect(), manager.GetSpawnEffect(), manager.GetTowerDestroyEffect() };
         Assert.Equal(["Small death", "Big death", "Spawn", "Tower destroy"], got.Select(e => e!.Transform.Parent!.GameObject.Name));

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Core;
 
@@ -18,7 +19,7 @@ public class StartupTests
         game.Fixture.StepSeconds(0.1f);
         Assert.Equal(1, game.World.Scenes.ActiveScene.BuildIndex);
         Assert.False(screen.IsDestroyed);
-        Assert.NotNull(GameStatesManager.Instance);
+        Assert.NotNull(LevelContext.Of(game.World).States);
 
         game.Fixture.StepSeconds(0.4f);
         Assert.True(screen.IsDestroyed);
@@ -31,17 +32,17 @@ public class StartupTests
         using var game = new GameWorld();
         game.Launch(levelScenes: 2);
         game.Fixture.StepSeconds(2.1f);
-        var saves = Ringfort.Game.Persistence.SaveLoadManager.Instance!;
-        var states = GameStatesManager.Instance!;
+        var saves = LaunchContext.Of(game.World).Saves!;
+        var states = LevelContext.Of(game.World).States!;
         saves.SaveSlotsData(new() { PurchasedCardsSlots = 3 });
 
-        LevelManager.Instance!.LoadLevel();
+        LaunchContext.Of(game.World).Levels!.LoadLevel();
         game.Fixture.Step(2);
 
-        Assert.Same(saves, Ringfort.Game.Persistence.SaveLoadManager.Instance);
-        Assert.NotSame(states, GameStatesManager.Instance);
+        Assert.Same(saves, LaunchContext.Of(game.World).Saves);
+        Assert.NotSame(states, LevelContext.Of(game.World).States);
         Assert.Equal(3, saves.SlotsData.PurchasedCardsSlots);
-        Assert.Equal(GameStates.MainMenu, GameStatesManager.Instance!.State);
+        Assert.Equal(GameStates.MainMenu, LevelContext.Of(game.World).States!.State);
     }
 
     [Fact]
@@ -66,11 +67,11 @@ public class StartupTests
         game.Fixture.LoadScenes(0, GameWorld.LevelScene("Level", preset: preset));
         game.Fixture.Step();
 
-        Assert.False(SceneInstance.Exists(Ringfort.Game.Persistence.SaveLoadManager.Instance));
-        Assert.False(SceneInstance.Exists(LevelManager.Instance));
-        Assert.Equal((1, 1, 1), (LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave()));
-        Assert.Equal(GameStates.MainMenu, GameStatesManager.Instance!.State);
-        Assert.Equal((11, 3), (LevelLocation.Instance!.GetWinRewardValue(), LevelLocation.Instance.LevelWavesAmount));
+        Assert.False(SceneInstance.Exists(LaunchContext.Of(game.World).Saves));
+        Assert.False(SceneInstance.Exists(LaunchContext.Of(game.World).Levels));
+        Assert.Equal((1, 1, 1), (LevelWrapper.GetLevel(game.World), LevelWrapper.GetLocalWave(game.World), LevelWrapper.GetGeneralWave(game.World)));
+        Assert.Equal(GameStates.MainMenu, LevelContext.Of(game.World).States!.State);
+        Assert.Equal((11, 3), (LevelContext.Of(game.World).Location!.GetWinRewardValue(), LevelContext.Of(game.World).Location!.LevelWavesAmount));
         Assert.Empty(game.Errors);
     }
 

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Core;
 
@@ -19,7 +20,7 @@ public class TimescaleManagerTests
         using var game = new GameWorld();
         game.World.Time.TimeScale = 0.1f;
         var m = Make(game);
-        Assert.Same(m, TimescaleManager.Instance);
+        Assert.Same(m, LevelContext.Of(game.World).Timescale);
         Assert.False(m.IsPaused);
         Assert.Equal(1f, game.World.Time.TimeScale);
     }

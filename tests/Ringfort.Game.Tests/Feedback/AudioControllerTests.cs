@@ -7,6 +7,7 @@ using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Feedback;
 
@@ -61,7 +62,7 @@ public sealed class AudioControllerTests
 
         r.States.CallCombatStart();
         // Paused at once: the fade goes on regardless.
-        TimescaleManager.Instance!.Pause(false);
+        LevelContext.Of(f.World).Timescale!.Pause(false);
         f.StepSeconds(0.25f);
         Assert.InRange(r.Menu.Volume, 0.35f, 0.65f);
         Assert.True(r.Menu.IsPlaying);

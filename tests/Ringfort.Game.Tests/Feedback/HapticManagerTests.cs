@@ -4,6 +4,7 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Feedback;
 
@@ -31,7 +32,7 @@ public sealed class HapticManagerTests
         using var f = new WorldFixture(0.01f);
         var (manager, haptics) = Build(f, Row(VibroImpactTypes.DamageDealing, HapticPatterns.SoftImpact),
             Row(VibroImpactTypes.TurretDrop, HapticPatterns.HeavyImpact));
-        Assert.Same(manager, HapticManager.Instance);
+        Assert.Same(manager, LevelContext.Of(f.World).Haptics);
 
         for (var i = 0; i < 5; i++)
             manager.Play(VibroImpactTypes.DamageDealing, false);

@@ -74,7 +74,7 @@ public sealed class SoundEffectsTests
         Assert.Equal([jingle], output.Heard);
 
         sounds.SetMuteState(true);
-        SoundEffects.TryPlay(SoundEffectTypes.TowerFall);
+        sounds.Play(SoundEffectTypes.TowerFall);
         Assert.Single(output.Heard);
     }
 

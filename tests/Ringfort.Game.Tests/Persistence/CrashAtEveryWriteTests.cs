@@ -4,6 +4,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tests.Castle;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 
@@ -39,7 +40,7 @@ public class CrashAtEveryWriteTests
     {
         if (action == PlayerAction.WonBattle)
         {
-            GameStatesManager.Instance!.CallCombatStart();
+            LevelContext.Of(rig.Game.World).States!.CallCombatStart();
             rig.Game.Fixture.Step();
         }
         else
@@ -57,11 +58,11 @@ public class CrashAtEveryWriteTests
                 // Every enemy falls as it comes; the last one wins the battle.
                 var won = rig.Game.Fixture.RunUntil(() =>
                 {
-                    var enemies = TargetsManager.Instance!.GetEnemyTargets();
+                    var enemies = LevelContext.Of(world).Targets!.GetEnemyTargets();
                     for (var i = enemies.Count - 1; i >= 0; i--)
                         if (i < enemies.Count)
                             enemies.GetElement(i).DealDamage(enemies.GetElement(i).HitPoints + 1f);
-                    return GameStatesManager.Instance!.State == GameStates.Endgame;
+                    return LevelContext.Of(world).States!.State == GameStates.Endgame;
                 }, 60 * 300);
                 Assert.True(won, "the battle was not won");
                 break;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 
@@ -13,7 +14,7 @@ public class SDKEventsTests
         game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         game.WriteSave("General", $"{{ \"CurrentLevel\": {level}, \"CurrentLocalWave\": {localWave}, \"CurrentGeneralWave\": {generalWave} }}");
         game.Fixture.LoadScenes(0, GameWorld.LoaderScene(), GameWorld.LevelScene("Level", location));
-        LevelManager.Instance!.LoadLevel();
+        LaunchContext.Of(game.World).Levels!.LoadLevel();
         game.Fixture.Step(2);
     }
 
@@ -39,12 +40,12 @@ public class SDKEventsTests
     {
         using var game = new GameWorld();
         OpenLevel(game, 4, 3, 12, LocationTypes.Location5);
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(game.World).States!.CallCombatStart();
         if (victory)
-            GameStatesManager.Instance.CallVictory();
+            LevelContext.Of(game.World).States!.CallVictory();
         else
-            GameStatesManager.Instance.CallDefeat();
-        GameStatesManager.Instance.CallDefeat();
+            LevelContext.Of(game.World).States!.CallDefeat();
+        LevelContext.Of(game.World).States!.CallDefeat();
 
         var events = Events(game);
         Assert.Equal(["level_started", "level_finished"], events.Select(e => e.GetProperty("event").GetString()));
@@ -58,9 +59,9 @@ public class SDKEventsTests
     {
         using var game = new GameWorld();
         OpenLevel(game, 2, 2, 5, LocationTypes.Location1);
-        SDKEvents.Instance!.LevelEndReport("restart");
+        LevelContext.Of(game.World).Analytics!.LevelEndReport("restart");
         Assert.Equal("level_finished", Events(game)[^1].GetProperty("event").GetString());
-        Assert.Equal(5, SDKEvents.Instance.LastData["global_wave"]);
+        Assert.Equal(5, LevelContext.Of(game.World).Analytics!.LastData["global_wave"]);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ringfort.Engine.Storage;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 
@@ -88,8 +89,8 @@ public class SaveDamageTests
         game.Fixture.StepSeconds(2.1f);
 
         Assert.True(game.World.Scenes.ActiveScene.BuildIndex >= 1);
-        Assert.NotNull(GameStatesManager.Instance);
-        var saves = SaveLoadManager.Instance!;
+        Assert.NotNull(LevelContext.Of(game.World).States);
+        var saves = LaunchContext.Of(game.World).Saves!;
         Assert.Equal(expected, Slot(saves, file).State);
         SaveEverything(saves);
         AssertOthersKeepTheirProgress(game, file);

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 
@@ -124,8 +125,8 @@ public class SaveLoadManagerTests
         SaveLoadManager? other = null;
         game.Fixture.Build(w => other = new GameObject("Saves 2", w).AddComponent<SaveLoadManager>());
         other!.Initialize();
-        Assert.Same(m, SaveLoadManager.Instance);
-        Assert.Equal(4, SaveLoadManager.Instance!.SlotsData.PurchasedCardsSlots);
+        Assert.Same(m, LaunchContext.Of(game.World).Saves);
+        Assert.Equal(4, LaunchContext.Of(game.World).Saves!.SlotsData.PurchasedCardsSlots);
     }
 
     [Theory]
@@ -235,7 +236,7 @@ public class SaveLoadManagerTests
         game.WriteSave("Tutorial", TutorialDone);
         game.WriteSave("General", "{ \"CurrentLevel\": 4, \"CurrentLocalWave\": 2, \"CurrentGeneralWave\": 12 }");
         game.Launch();
-        Assert.Equal((4, 2, 12), (LevelWrapper.GetLevel(), LevelWrapper.GetLocalWave(), LevelWrapper.GetGeneralWave()));
+        Assert.Equal((4, 2, 12), (LevelWrapper.GetLevel(game.World), LevelWrapper.GetLocalWave(game.World), LevelWrapper.GetGeneralWave(game.World)));
     }
 
     [Fact]
@@ -246,7 +247,7 @@ public class SaveLoadManagerTests
         game.WriteSave("Turrets", "{ \"CastleTurretsInitialized\": true, \"BuyCardStep\": 4 }");
         game.WriteSave("Monetization", "{ \"RewardMiniGameRefuseStep\": 2 }");
         game.Launch();
-        var m = SaveLoadManager.Instance!;
+        var m = LaunchContext.Of(game.World).Saves!;
         Assert.Equal((1, 1, 1, 0), (m.GeneralData.CurrentLevel, m.GeneralData.CurrentLocalWave, m.GeneralData.CurrentGeneralWave, m.GeneralData.Currency));
         Assert.Equal((false, 0), (m.TurretsData.CastleTurretsInitialized, m.TurretsData.BuyCardStep));
         Assert.Equal(0, m.MonetizationData.RewardMiniGameRefuseStep);

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 
@@ -16,12 +17,12 @@ public class WalletControllerTests
             general += $", \"CurrencyInitialized\": true, \"Currency\": {coins}";
         game.WriteSave("General", "{ " + general + " }");
         game.Launch(levelScenes: 1);
-        LevelManager.Instance!.LoadLevel();
+        LaunchContext.Of(game.World).Levels!.LoadLevel();
         game.Fixture.Step(2);
-        return WalletController.Instance!;
+        return LevelContext.Of(game.World).Wallet!;
     }
 
-    private static int SavedCoins() => SaveLoadManager.Instance!.GeneralData.Currency;
+    private static int SavedCoins(GameWorld game) => LaunchContext.Of(game.World).Saves!.GeneralData.Currency;
 
     [Fact]
     public void The_first_launch_gives_the_starting_amount_and_saves_it()
@@ -29,8 +30,8 @@ public class WalletControllerTests
         using var game = new GameWorld();
         var wallet = Open(game, savedCoins: null);
         Assert.Equal(wallet._initMoney, wallet.Money);
-        Assert.True(SaveLoadManager.Instance!.GeneralData.CurrencyInitialized);
-        Assert.Equal(wallet._initMoney, SavedCoins());
+        Assert.True(LaunchContext.Of(game.World).Saves!.GeneralData.CurrencyInitialized);
+        Assert.Equal(wallet._initMoney, SavedCoins(game));
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public class WalletControllerTests
     {
         using var game = new GameWorld();
         game.Fixture.LoadScenes(0, GameWorld.LevelScene("Alone"));
-        var wallet = WalletController.Instance!;
+        var wallet = LevelContext.Of(game.World).Wallet!;
         Assert.Equal(5000, wallet.Money);
         wallet.AddMoney(-100, false);
         Assert.Equal(4900, wallet.Money);
@@ -62,7 +63,7 @@ public class WalletControllerTests
         wallet.ValueChanged += () => changes.Add(wallet.Money);
         wallet.AddMoney(-1000, true);
         Assert.Equal(0, wallet.Money);
-        Assert.Equal(0, SavedCoins());
+        Assert.Equal(0, SavedCoins(game));
         Assert.Equal([0], changes);
     }
 
@@ -73,7 +74,7 @@ public class WalletControllerTests
         var wallet = Open(game, savedCoins: 10);
         wallet.AddMoney(float.MaxValue, false);
         Assert.Equal(int.MaxValue, wallet.Money);
-        Assert.Equal(int.MaxValue, SavedCoins());
+        Assert.Equal(int.MaxValue, SavedCoins(game));
         wallet.AddMoney(float.NaN, false);
         Assert.Equal(int.MaxValue, wallet.Money);
     }
@@ -137,7 +138,7 @@ public class WalletControllerTests
         Assert.InRange(wallet.DisplayedMoney, 1000, 1100);
         game.Fixture.StepSeconds(0.6f);
         Assert.Equal(1300, wallet.DisplayedMoney);
-        Assert.Equal(1300, SavedCoins());
+        Assert.Equal(1300, SavedCoins(game));
     }
 
     [Fact]
@@ -149,7 +150,7 @@ public class WalletControllerTests
         game.Fixture.Build(w => panel = new GameObject("Wallet panel", w).AddComponent<ScaleController>());
         wallet._appearer = panel;
         game.Fixture.Step();
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(game.World).States!.CallCombatStart();
         game.Fixture.StepSeconds(1f);
         Assert.False(panel!.GameObject.ActiveSelf);
     }
@@ -159,7 +160,7 @@ public class WalletControllerTests
     {
         using var game = new GameWorld();
         var wallet = Open(game, savedCoins: 100);
-        var first = GameStatesManager.Instance!;
+        var first = LevelContext.Of(game.World).States!;
         ScaleController? panel = null;
         game.Fixture.Build(w =>
         {
@@ -167,7 +168,7 @@ public class WalletControllerTests
             new GameObject("Other states", w).AddComponent<GameStatesManager>().Initialize();
         });
         wallet._appearer = panel;
-        Assert.NotSame(first, GameStatesManager.Instance);
+        Assert.NotSame(first, LevelContext.Of(game.World).States);
 
         wallet.Destroy();
         game.Fixture.Step();

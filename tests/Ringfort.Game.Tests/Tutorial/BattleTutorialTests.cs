@@ -6,6 +6,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Tutorial;
 
@@ -20,7 +21,7 @@ public class BattleTutorialTests
         aim.AimStarted += () => aimed = true;
         for (var attempt = 0; attempt < 300 && !aimed; attempt++)
         {
-            var enemies = TargetsManager.Instance!.GetEnemyTargets();
+            var enemies = LevelContext.Of(rig.World).Targets!.GetEnemyTargets();
             for (var e = 0; e < enemies.Count; e++)
             {
                 var target = enemies.GetElement(e);

@@ -4,6 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Tutorial;
 
@@ -141,7 +142,7 @@ public class CastlePanelTutorialTests
         var firstCell = rig.Castle.PreviewCell!;
         rig.Tap(TutorialRig.OnScreen(firstCell.Transform));
         rig.StepSeconds(0.5f);
-        WalletController.Instance!.AddMoney(1000, false);
+        LevelContext.Of(rig.World).Wallet!.AddMoney(1000, false);
         var secondCell = rig.Castle.PreviewCell!;
         rig.Tap(TutorialRig.OnScreen(secondCell.Transform));
         rig.StepSeconds(0.5f);
@@ -168,7 +169,7 @@ public class CastlePanelTutorialTests
         Assert.False(expander.IsPreview);
         Assert.False(expander.BuyButton!.Interactable);
         rig.Click(rig.Rect("Buy Button"));
-        Assert.True(WalletController.Instance!.Money >= expander.CurrentExpandPrice);
+        Assert.True(LevelContext.Of(rig.World).Wallet!.Money >= expander.CurrentExpandPrice);
         Assert.True(expander.BuyButton.Interactable);
     }
 }

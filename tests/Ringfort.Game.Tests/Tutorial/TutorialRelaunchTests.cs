@@ -1,5 +1,6 @@
 using Ringfort.Game.Core;
 using Ringfort.Game.Tutorial;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Tutorial;
 
@@ -29,7 +30,7 @@ public class TutorialRelaunchTests
     public void With_every_lesson_learnt_no_tutorial_runs_and_a_battle_shows_no_hint()
     {
         using var rig = new TutorialRig().WithFlags(castlePanel: true, combat: true, ability: true, generalWave: 3).Launch();
-        Assert.False(SceneInstance.Exists(TutorialTools.Instance));
+        Assert.False(SceneInstance.Exists(LevelContext.Of(rig.World).Tutorial));
         Assert.False(rig.Manager.IsActive);
         rig.States.CallCombatStart();
         rig.StepSeconds(12f);

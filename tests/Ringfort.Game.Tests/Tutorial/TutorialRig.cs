@@ -10,6 +10,7 @@ using Ringfort.Game.Scenes;
 using Ringfort.Game.Tests.UI;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Tutorial;
 
@@ -26,10 +27,10 @@ internal sealed class TutorialRig : IDisposable
     public TutorialManager Manager => World.FindObjectOfType<TutorialManager>()!;
     public TutorialTools Tools => World.FindObjectOfType<TutorialTools>()!;
     public CastleCellsManager Castle => World.FindObjectOfType<CastleCellsManager>()!;
-    public CastleCardsMenu Cards => CastleCardsMenu.Instance!;
-    public GameStatesManager States => GameStatesManager.Instance!;
-    public TimescaleManager Timescale => TimescaleManager.Instance!;
-    public JsonTutorialData Saved => SaveLoadManager.Instance!.TutorialData;
+    public CastleCardsMenu Cards => LevelContext.Of(World).CardsMenu!;
+    public GameStatesManager States => LevelContext.Of(World).States!;
+    public TimescaleManager Timescale => LevelContext.Of(World).Timescale!;
+    public JsonTutorialData Saved => LaunchContext.Of(World).Saves!.TutorialData;
     public CustomButton Tab(string name) => Button(name + " Button");
     public CustomButton StartButton => World.FindObjectOfType<StartBattleMenu>()!.GameObject.GetComponentInChildren<CustomButton>()!;
     public GameObject TrashCan => World.FindObjectOfType<CardUtilizer>(includeInactive: true)!.GameObject;

@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -24,13 +25,13 @@ public sealed class CardsPanelSceneTests
         using var f = LevelUi.Open(location: location);
         var bar = f.World.FindObjectOfType<BottomMenuManager>()!;
         Tap(f, bar.Buttons[1].GetComponent<RectTransform>()!);
-        var menu = CastleCardsMenu.Instance!;
+        var menu = LevelContext.Of(f.World).CardsMenu!;
         Assert.Equal(5, menu.CardSlots.Count);
-        var coins = WalletController.Instance!.Money;
+        var coins = LevelContext.Of(f.World).Wallet!.Money;
 
         Tap(f, f.Find("Buy Button"));
 
-        Assert.Equal(coins - 300, WalletController.Instance.Money);
+        Assert.Equal(coins - 300, LevelContext.Of(f.World).Wallet!.Money);
         Assert.NotNull(menu.CardSlots[0].PlacedTurret);
         Assert.Equal("500", f.Find<Label>("Amount", f.Find("Price", f.Find("Buy Button"))).Text);
         Assert.Equal("1/5", f.Find<Label>("Value", f.Find("Count")).Text);

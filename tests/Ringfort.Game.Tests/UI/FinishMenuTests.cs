@@ -7,6 +7,7 @@ using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -69,7 +70,7 @@ public class FinishMenuTests
         rig.States.CallCombatStart();
         rig.Wait(0.1f);
         // The blow that ended it: its pulse holds the cooldown as the outcome is raised.
-        HapticManager.TryPlay(VibroImpactTypes.DamageDealing);
+        LevelContext.Of(rig.Game.World).Haptics!.Play(VibroImpactTypes.DamageDealing, false);
         if (victory)
             rig.States.CallVictory();
         else
@@ -227,7 +228,7 @@ public class FinishMenuTests
         rig.States.CallCombatStart();
         Assert.True(rig.Game.Fixture.RunUntil(() =>
         {
-            var enemies = Ringfort.Game.Units.TargetsManager.Instance!.GetEnemyTargets();
+            var enemies = LevelContext.Of(rig.Game.World).Targets!.GetEnemyTargets();
             for (var i = enemies.Count - 1; i >= 0; i--)
                 enemies.GetElement(i).DealDamage(enemies.GetElement(i).HitPoints);
             return rig.States.State == GameStates.Endgame;
@@ -249,7 +250,7 @@ public class FinishMenuTests
         game.Fixture.LoadScenes(0, LevelScene.Definition(LocationLooks.Meadow));
         game.Fixture.Step(2);
         var menu = game.World.FindObjectOfType<FinishMenu>()!;
-        GameStatesManager.Instance!.CallDefeat();
+        LevelContext.Of(game.World).States!.CallDefeat();
         menu.RefuseMiniGame_Inspector();
         Assert.True(game.Fixture.RunUntil(() => menu.IsDestroyed, 5));
         game.Fixture.Step();

@@ -6,6 +6,7 @@ using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Cards;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -32,13 +33,13 @@ internal sealed class FinishRig : IDisposable
 
     public GameWorld Game { get; }
     public HeldAd Ad { get; } = new();
-    public GameStatesManager States => GameStatesManager.Instance!;
+    public GameStatesManager States => LevelContext.Of(Game.World).States!;
     public FinishMenu Menu => Game.World.FindObjectOfType<FinishMenu>()!;
     public RewardMiniGame MiniGame => Menu._rewardMiniGame!;
     public RewardController Rewards => Menu._rewardController!;
-    public int Money => WalletController.Instance!.Money;
+    public int Money => LevelContext.Of(Game.World).Wallet!.Money;
     public int Scene => Game.World.Scenes.ActiveScene.BuildIndex;
-    public int RefuseStep => SaveLoadManager.Instance!.MonetizationData.RewardMiniGameRefuseStep;
+    public int RefuseStep => LaunchContext.Of(Game.World).Saves!.MonetizationData.RewardMiniGameRefuseStep;
     public IEnumerable<string> DebugLines => Game.Fixture.Lines.Select(l => l.Text);
 
     /// <summary>Steps real seconds.</summary>

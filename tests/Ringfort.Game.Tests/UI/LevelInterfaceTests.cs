@@ -5,6 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -56,7 +57,7 @@ public sealed class LevelInterfaceTests
         var pressed = tab.GetComponent<ButtonShade>()!._pressedColor;
         Assert.Equal([pressed, pressed, Color.Clear], shades);
         Assert.Equal(0f, ShadeOf(tab).A);
-        Assert.Equal(GameStates.DeckMenu, GameStatesManager.Instance!.State);
+        Assert.Equal(GameStates.DeckMenu, LevelContext.Of(f.World).States!.State);
     }
 
     [Theory]

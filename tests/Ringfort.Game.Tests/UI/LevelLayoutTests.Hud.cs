@@ -2,6 +2,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -63,7 +64,7 @@ public sealed partial class LevelLayoutTests
     {
         using var f = OpenLevel(width, height, bottomInset, topInset);
         var where = $"at {width}×{height}";
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(f.World).States!.CallCombatStart();
         f.StepSeconds(1f);
         var counter = f.Find("Combat Counter");
         Assert.True(f.Find("Panel", counter).GameObject.ActiveInHierarchy);
@@ -91,7 +92,7 @@ public sealed partial class LevelLayoutTests
     {
         using var f = OpenLevel(width, height, bottomInset, topInset);
         var where = $"at {width}×{height}";
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(f.World).States!.CallCombatStart();
         f.StepSeconds(1.5f);
         var shield = f.Find("Shield Button");
         Assert.True(f.Find("Appearer", shield).GameObject.ActiveInHierarchy, $"the shield button did not come in {where}");

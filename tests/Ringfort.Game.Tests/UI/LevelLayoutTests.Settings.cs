@@ -1,6 +1,7 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -23,7 +24,7 @@ public sealed partial class LevelLayoutTests
         }
 
         var menu = f.World.FindObjectOfType<SettingsPauseMenu>()!;
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(f.World).States!.CallCombatStart();
         menu.ShowMenu_Inspector();
         f.StepSeconds(0.5f);
         var plate = f.Find("Pause Background").ScreenRect();

@@ -1,6 +1,7 @@
 using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Combat;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -61,7 +62,7 @@ public sealed class OffscreenIndicatorsTests
         Assert.InRange(Place(behind).Point.Y, 0f, 80f);
 
         // The battle's end takes every pointer away.
-        GameStatesManager.Instance!.CallVictory();
+        LevelContext.Of(rig.World).States!.CallVictory();
         rig.Step();
         Assert.Empty(Shown(rig));
     }

@@ -7,6 +7,7 @@ using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -32,8 +33,8 @@ internal sealed class PlayedLevel : IDisposable
     public SettingsPauseMenu Settings => World.FindObjectOfType<SettingsPauseMenu>(includeInactive: true)!;
     public PauseMenu Pause => World.FindObjectOfType<PauseMenu>(includeInactive: true)!;
     public AudioController Music => World.FindObjectOfType<AudioController>()!;
-    public TimescaleManager Timescale => TimescaleManager.Instance!;
-    public GameStatesManager States => GameStatesManager.Instance!;
+    public TimescaleManager Timescale => LevelContext.Of(World).Timescale!;
+    public GameStatesManager States => LevelContext.Of(World).States!;
 
     /// <summary>
     /// Launches with some preferences stored beforehand; steps until the loading screen is gone. A game passed in

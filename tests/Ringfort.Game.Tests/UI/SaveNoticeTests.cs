@@ -2,6 +2,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -24,7 +25,7 @@ public sealed class SaveNoticeTests
         using var game = new GameWorld();
         game.WriteSave("Tutorial", TutorialDone);
         var notice = LaunchGame(game);
-        WalletController.Instance!.AddMoney(25, false);
+        LevelContext.Of(notice.World).Wallet!.AddMoney(25, false);
         game.Fixture.StepSeconds(1f);
         Assert.False(notice.IsShowing);
         Assert.DoesNotContain(game.World.FindObjectsOfType<Label>(true), l => l.Text == SaveNotice.NotSavedTitle);
@@ -51,7 +52,7 @@ public sealed class SaveNoticeTests
         Assert.False(notice.IsShowing);
         Assert.False(notice._panel!.ActiveSelf);
 
-        LevelManager.Instance!.LoadLevel();
+        LaunchContext.Of(game.World).Levels!.LoadLevel();
         game.Fixture.StepSeconds(1f);
         Assert.False(game.World.FindObjectOfType<SaveNotice>()!.IsShowing);
     }
@@ -66,15 +67,15 @@ public sealed class SaveNoticeTests
 
         for (var i = 0; i < 5; i++)
         {
-            WalletController.Instance!.AddMoney(1, false);
+            LevelContext.Of(notice.World).Wallet!.AddMoney(1, false);
             game.Fixture.StepSeconds(2f);
             Assert.Equal(SaveNotice.NotSavedTitle, notice.Message);
         }
         game.World.Files.SimulateFullDisk = false;
-        WalletController.Instance!.AddMoney(1, false);
+        LevelContext.Of(notice.World).Wallet!.AddMoney(1, false);
         game.Fixture.StepSeconds(5f);
         Assert.False(notice.IsShowing);
-        Assert.Equal(SaveProblems.None, SaveLoadManager.Instance!.PendingProblems);
+        Assert.Equal(SaveProblems.None, LaunchContext.Of(notice.World).Saves!.PendingProblems);
     }
 
     [Fact]
@@ -87,7 +88,7 @@ public sealed class SaveNoticeTests
         game.WriteSave("Turrets", "{}");
         var notice = LaunchGame(game);
         game.World.Files.SimulateFullDisk = true;
-        WalletController.Instance!.AddMoney(1, false);
+        LevelContext.Of(notice.World).Wallet!.AddMoney(1, false);
 
         var seen = new List<string>();
         for (var frame = 0; frame < 60 * 20; frame++)

@@ -6,6 +6,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -40,15 +41,15 @@ public sealed class SceneBuilderLintTests
 
         AssertNoErrors(f);
         var look = LocationLooks.All[index - 1];
-        Assert.Equal(look.Type, LevelLocation.Instance!.LocationType);
-        Assert.Equal(GameStates.MainMenu, GameStatesManager.Instance!.State);
+        Assert.Equal(look.Type, LevelContext.Of(f.World).Location!.LocationType);
+        Assert.Equal(GameStates.MainMenu, LevelContext.Of(f.World).States!.State);
         Assert.NotNull(Camera.MainOf(f.World));
         Assert.Contains(f.World.FindObjectsOfType<MeshRenderer>(), r => r.GameObject.Name == "Props");
         var bar = f.World.FindObjectOfType<BottomMenuManager>()!;
         Assert.Equal(3, bar.Buttons.Count);
         Assert.True(bar.Buttons[0].IsSelected);
         // Opened without the loader, the wallet shows its test amount in short form.
-        Assert.Equal(StringTool.GetShortenStringValue(WalletController.Instance!.Money),
+        Assert.Equal(StringTool.GetShortenStringValue(LevelContext.Of(f.World).Wallet!.Money),
             f.World.FindObjectsOfType<Label>().Single(l => l.GameObject.Name == "Amount").Text);
     }
 
@@ -59,15 +60,15 @@ public sealed class SceneBuilderLintTests
         f.LoadScenes(0, [.. GameScenes.BuildList]);
         f.Step(2);
         AssertNoErrors(f);
-        Assert.NotNull(SaveLoadManager.Instance);
-        Assert.NotNull(LevelManager.Instance);
+        Assert.NotNull(LaunchContext.Of(f.World).Saves);
+        Assert.NotNull(LaunchContext.Of(f.World).Levels);
         Assert.NotNull(f.World.FindObjectOfType<LoadingProgressBar>());
 
-        LevelManager.Instance!.LoadLevel();
+        LaunchContext.Of(f.World).Levels!.LoadLevel();
         f.Step(2);
         AssertNoErrors(f);
         Assert.Equal(1, f.World.Scenes.ActiveScene.BuildIndex);
-        Assert.False(SaveLoadManager.Instance!.IsDestroyed);
+        Assert.False(LaunchContext.Of(f.World).Saves!.IsDestroyed);
         Assert.NotNull(f.World.FindObjectOfType<LoadingProgressBar>());
     }
 
@@ -91,7 +92,7 @@ public sealed class SceneBuilderLintTests
         using var f = new WorldFixture(1f / 30f, rethrow: false);
         f.LoadScenes(1, [.. GameScenes.BuildList]);
         f.Step(2);
-        var pools = PoolManager.Instance!;
+        var pools = LevelContext.Of(f.World).Pools!;
         foreach (var take in new Func<Ringfort.Engine.Effects.ParticleSystem?>[]
                  { pools.GetSmallDeathEffect, pools.GetBigDeathEffect, pools.GetSpawnEffect, pools.GetTowerDestroyEffect })
         {
@@ -119,7 +120,7 @@ public sealed class SceneBuilderLintTests
         Assert.False(ScreenShown(f, "Castle Screen"));
         Assert.False(ScreenShown(f, "Deck Screen"));
         var castles = 0;
-        GameStatesManager.Instance!.CastleMenuTransition += () => castles++;
+        LevelContext.Of(f.World).States!.CastleMenuTransition += () => castles++;
         var bar = f.World.FindObjectOfType<BottomMenuManager>()!;
         var target = bar.Buttons[1].GetComponent<RectTransform>()!;
 
@@ -134,7 +135,7 @@ public sealed class SceneBuilderLintTests
         Assert.False(ScreenShown(f, "Main Screen"));
         Assert.True(bar.Buttons[1].IsSelected);
         Assert.False(bar.Buttons[0].IsSelected);
-        Assert.Equal(GameStates.CastleMenu, GameStatesManager.Instance.State);
+        Assert.Equal(GameStates.CastleMenu, LevelContext.Of(f.World).States!.State);
     }
 
     private static bool ScreenShown(WorldFixture f, string name)

@@ -5,6 +5,7 @@ using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -31,7 +32,7 @@ public sealed class SettingsPauseMenuTests
         Assert.Equal(!on, level.Music.Muted);
         Assert.True(level.Music.CurrentAudio!.IsPlaying);
         Assert.Equal(!on, level.Music.CurrentAudio.Mute);
-        Assert.Equal(!on, SoundEffects.Instance!.Muted);
+        Assert.Equal(!on, LevelContext.Of(level.World).Sounds!.Muted);
         Assert.Equal(flag, level.Haptics.Flag);
         if (stored == null)
             Assert.False(level.World.Prefs.HasKey(Music));
@@ -49,7 +50,7 @@ public sealed class SettingsPauseMenuTests
             Assert.Equal(0, level.World.Prefs.GetInt(Music, -1));
             Assert.True(level.Music.CurrentAudio!.Mute);
             level.Settings.SwitchSoundActivity_Inspector();
-            Assert.True(SoundEffects.Instance!.Muted);
+            Assert.True(LevelContext.Of(level.World).Sounds!.Muted);
 
             level.Settings.SwitchVibroActivity_Inspector();
             Assert.Equal(0, level.World.Prefs.GetInt(Vibro, -1));
@@ -186,12 +187,12 @@ public sealed class SettingsPauseMenuTests
             level.Click("Leave Button");
         level.Step(2);
 
-        Assert.NotSame(oldStates, GameStatesManager.Instance);
+        Assert.NotSame(oldStates, LevelContext.Of(level.World).States);
         Assert.Equal(scene, level.World.Scenes.ActiveScene.BuildIndex);
         Assert.Equal(GameStates.MainMenu, level.States.State);
         Assert.False(level.Timescale.IsPaused);
         Assert.Equal(1f, level.World.Time.TimeScale);
-        Assert.Equal(1, LevelManager.Instance!.GeneralWave);
+        Assert.Equal(1, LaunchContext.Of(level.World).Levels!.GeneralWave);
         var finished = level.Game.Infos.Where(l => l.Contains("Level finished")).ToList();
         var events = File.ReadAllLines(Path.Combine(level.Game.DataDirectory, JsonLinesAnalytics.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();

@@ -6,6 +6,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.UI;
 using Ringfort.Game.Tests.Combat;
 using static Ringfort.Game.Castle.TurretTypes;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -55,7 +56,7 @@ public class ShieldButtonTests
         s.Step(1f);
         var group = s.Controller.GetComponent<CanvasGroup>()!;
         Assert.Equal(1f, group.Alpha);
-        var timescale = Ringfort.Game.Core.TimescaleManager.Instance!;
+        var timescale = LevelContext.Of(s.Sim.Game.World).Timescale!;
         timescale.Pause(false);
         s.Sim.Game.Fixture.Step();
         Assert.Equal(0f, group.Alpha);

@@ -3,6 +3,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Units;
 
@@ -21,8 +22,8 @@ internal sealed class BattleRig : IDisposable
 
     public GameWorld Game { get; }
     public List<(string Event, double Time)> Events { get; } = [];
-    public GameStatesManager States => GameStatesManager.Instance!;
-    public TargetsManager Targets => TargetsManager.Instance!;
+    public GameStatesManager States => LevelContext.Of(Game.World).States!;
+    public TargetsManager Targets => LevelContext.Of(Game.World).Targets!;
     public CastleCellsManager Castle => Game.World.FindObjectOfType<CastleCellsManager>()!;
     public CastleTowersManager Towers => Game.World.FindObjectOfType<CastleTowersManager>()!;
     public SpawnersManager Spawners => Game.World.FindObjectOfType<SpawnersManager>()!;

@@ -3,6 +3,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Units;
 
@@ -35,7 +36,7 @@ public class BattleTests
         Assert.Equal(0, rig.Spawners.CurrentSpawner!.RemainingEnemiesCount);
         Assert.Empty(rig.Game.Errors);
         // Nothing is saved on a defeat: the same wave comes again.
-        Assert.Equal((1, 1), (SaveLoadManager.Instance!.GeneralData.CurrentLocalWave, SaveLoadManager.Instance.GeneralData.CurrentGeneralWave));
+        Assert.Equal((1, 1), (LaunchContext.Of(rig.Game.World).Saves!.GeneralData.CurrentLocalWave, LaunchContext.Of(rig.Game.World).Saves!.GeneralData.CurrentGeneralWave));
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public class BattleTests
     {
         using var rig = new BattleRig().Launch();
         var waveAtVictory = 0;
-        rig.States.Victory += () => waveAtVictory = LevelWrapper.GetLocalWave();
+        rig.States.Victory += () => waveAtVictory = LevelWrapper.GetLocalWave(rig.Game.World);
         rig.StartCombat();
 
         Assert.True(rig.Game.Fixture.RunUntil(() =>
@@ -78,7 +79,7 @@ public class BattleTests
         var spawned = rig.Spawners.CurrentSpawner!.SpawnedCount;
         Assert.Equal(spawned, rig.Events.Count(e => e.Event == "EnemyKilled"));
         Assert.Equal(1, waveAtVictory);
-        var saved = SaveLoadManager.Instance!.GeneralData;
+        var saved = LaunchContext.Of(rig.Game.World).Saves!.GeneralData;
         Assert.Equal((2, 2), (saved.CurrentLocalWave, saved.CurrentGeneralWave));
     }
 
@@ -94,7 +95,7 @@ public class BattleTests
             enemy.DealDamage(enemy.HitPoints);
 
         Assert.DoesNotContain(rig.Events, e => e.Event == "Victory");
-        Assert.Equal(1, SaveLoadManager.Instance!.GeneralData.CurrentGeneralWave);
+        Assert.Equal(1, LaunchContext.Of(rig.Game.World).Saves!.GeneralData.CurrentGeneralWave);
     }
 
     [Theory]

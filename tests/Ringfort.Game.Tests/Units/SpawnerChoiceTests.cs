@@ -1,6 +1,7 @@
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Units;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Units;
 
@@ -10,13 +11,13 @@ public class SpawnerChoiceTests
     // Loads the level scene (four spawners) for a local wave and tells which spawner it chose.
     private static int Chosen(GameWorld game, int localWave, int? previous = null)
     {
-        var saves = SaveLoadManager.Instance!;
+        var saves = LaunchContext.Of(game.World).Saves!;
         var data = saves.GeneralData;
         data.CurrentLocalWave = localWave;
         if (previous is { } p)
             data.PreviousSpawnerIndex = p;
         saves.SaveGeneralData(data);
-        LevelManager.Instance!.LoadLevel();
+        LaunchContext.Of(game.World).Levels!.LoadLevel();
         game.Fixture.Step(2);
         var manager = game.World.FindObjectOfType<SpawnersManager>()!;
         var index = manager.Spawners.ToList().IndexOf(manager.CurrentSpawner!);
@@ -34,7 +35,7 @@ public class SpawnerChoiceTests
         using var game = new GameWorld();
         game.Launch(levelScenes: 1);
         Assert.Equal(expected, Chosen(game, localWave));
-        Assert.Equal(expected, SaveLoadManager.Instance!.GeneralData.CurrentSpawnerIndex);
+        Assert.Equal(expected, LaunchContext.Of(game.World).Saves!.GeneralData.CurrentSpawnerIndex);
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public class SpawnerChoiceTests
         var picks = new List<int> { Chosen(game, 4) };
         for (var wave = 5; wave <= 14; wave++)
         {
-            LevelManager.Instance!.SaveProgress(allLocalWavesPassed: false);
+            LaunchContext.Of(game.World).Levels!.SaveProgress(allLocalWavesPassed: false);
             picks.Add(Chosen(game, wave));
         }
 
