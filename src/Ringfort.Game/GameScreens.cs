@@ -1,5 +1,6 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
 
@@ -39,9 +40,9 @@ public static class GameScreens
             return Pause;
         if (world.FindObjectOfType<SettingsPauseMenu>() is { IsShown: true } panel)
             return panel.InCombat ? Pause : Settings;
-        if (!SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(world).States is not { } states)
             return null;
-        return GameStatesManager.Instance!.State switch
+        return states.State switch
         {
             GameStates.MainMenu => Main,
             GameStates.CastleMenu => Castle,

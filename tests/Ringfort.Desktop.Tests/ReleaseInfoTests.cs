@@ -4,6 +4,7 @@ using Ringfort.Game.UI.Art;
 namespace Ringfort.Desktop.Tests;
 
 // What a release tells about itself: the version, the renderer in the log's first line, and the window's icon.
+[Collection(nameof(ConsoleCollection))]
 public sealed class ReleaseInfoTests
 {
     [Theory]

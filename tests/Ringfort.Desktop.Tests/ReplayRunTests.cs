@@ -4,6 +4,7 @@ namespace Ringfort.Desktop.Tests;
 
 // The desktop entry point as a player or a bug report uses it: record a headless battle, replay the file, and
 // replay it changed or damaged; the exit status and the one line on standard error tell which.
+[Collection(nameof(ConsoleCollection))]
 public sealed class ReplayRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ringfort-replay-tests-").FullName;

@@ -3,6 +3,7 @@ namespace Ringfort.Desktop.Tests;
 // An input script that says which screen it expects before each step: all held gives status 0, the first that does not
 // gives status 1 and one line with its line number and the screen the game is on; a screen the game has no name for is
 // refused before the first frame with status 2.
+[Collection(nameof(ConsoleCollection))]
 public sealed class ScriptExpectationRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ringfort-expect-tests-").FullName;

@@ -78,7 +78,7 @@ internal static class BattleProbe
         fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
         GameBootstrap.Start(fixture.World, dataDir);
         fixture.Step(300);
-        GameStatesManager.Instance!.CallCombatStart();
+        Ringfort.Game.Context.LevelContext.Of(fixture.World).States!.CallCombatStart();
         fixture.World.FindObjectOfType<CastleTowersManager>()!.MakeTowersInvulnerable(true, false);
         BattleCrowd.BringIn(fixture.World, Enemies);
         return fixture;

@@ -363,9 +363,8 @@ public sealed class CastleCellsManager : Component
     // The castle as it now stands, with the main kinds sent to the cards, in one write.
     private void SaveRepairedCastle(List<TurretSaveData> toCards)
     {
-        if (!SceneInstance.Exists(SaveLoadManager.Instance))
+        if (LaunchContext.Of(World).Saves is not { } saves)
             return;
-        var saves = SaveLoadManager.Instance!;
         saves.ReportTurretsRepaired();
         using (saves.BeginTransaction())
         {

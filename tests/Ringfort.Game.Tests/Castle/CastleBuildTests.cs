@@ -126,7 +126,7 @@ public class CastleBuildTests
             """;
         using var rig = new CastleRig().WithSaves(turrets: turrets).Launch();
         var castle = rig.Castle;
-        var saves = SaveLoadManager.Instance!;
+        var saves = LaunchContext.Of(rig.Game.World).Saves!;
 
         Assert.Equal((TurretTypes.Artillery_Catapult, 3), (castle.Cells[0].Turret!.Type, castle.Cells[0].Turret!.Level));
         Assert.All(castle.Cells.Skip(1), c => Assert.Null(c.Turret));
@@ -153,7 +153,7 @@ public class CastleBuildTests
         using var rig = new CastleRig().WithSaves(turrets: turrets).Launch();
         Assert.Equal((TurretTypes.Main_GoldenBeam, 3), (rig.Castle.MainCell!.Turret!.Type, rig.Castle.MainCell.Turret.Level));
         Assert.All(rig.Castle.Cells, c => Assert.Null(c.Turret));
-        Assert.Empty(SaveLoadManager.Instance!.TurretsData.CastleTurrets!);
+        Assert.Empty(LaunchContext.Of(rig.Game.World).Saves!.TurretsData.CastleTurrets!);
     }
 
     [Theory]
