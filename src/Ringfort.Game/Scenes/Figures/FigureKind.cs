@@ -17,9 +17,9 @@ internal sealed class FigureKind(FigureDesign design)
 
     public FigureDesign Design { get; } = design;
 
-    public FigureBlueprint Blueprint => _blueprint ??= MakeBlueprint();
+    public FigureBlueprint Blueprint => LazyInitializer.EnsureInitialized(ref _blueprint, () => MakeBlueprint());
 
-    public AnimatorController Controller => _controller ??= FigureAnimation.Controller(Design.Name, Design.Motion);
+    public AnimatorController Controller => LazyInitializer.EnsureInitialized(ref _controller, () => FigureAnimation.Controller(Design.Name, Design.Motion));
 
     /// <summary>A new model in the world, at rest in its idle state.</summary>
     public FigureModel Build(World world)

@@ -10,12 +10,12 @@ internal static class FigurePrimitives
 {
     private static ShapeSet? _shapes;
 
-    public static ShapeSet Shapes => _shapes ??= new(
+    public static ShapeSet Shapes => LazyInitializer.EnsureInitialized(ref _shapes, () => new(
         Box: MeshFactory.Cube(),
         Cylinder: MeshFactory.Cylinder(0.5f, 1f, 5),
         Wheel: MeshFactory.Cylinder(0.5f, 1f, 8),
         Cone: MeshFactory.Cone(0.5f, 1f, 5),
         Pyramid: MeshFactory.Cone(0.5f, 1f, 4),
         Ball: MeshFactory.Sphere(0.5f, 7, 4),
-        Gem: MeshFactory.Sphere(0.5f, 5, 3));
+        Gem: MeshFactory.Sphere(0.5f, 5, 3)));
 }

@@ -49,7 +49,7 @@ public static class ProjectileModels
             return null;
         }
         var design = Designs[(int)type]!;
-        var blueprint = Blueprints[(int)type] ??= Make(type, design);
+        var blueprint = LazyInitializer.EnsureInitialized(ref Blueprints[(int)type], () => Make(type, design));
         var nodes = blueprint.Instantiate(world);
         var model = nodes[0].GameObject.AddComponent<ProjectileModel>();
         model.Type = type;
@@ -67,7 +67,7 @@ public static class ProjectileModels
 
     /// <summary>Triangles in one shot of the kind; 0 for the beams.</summary>
     public static int Triangles(ProjectileType type) =>
-        HasModel(type) ? (Blueprints[(int)type] ??= Make(type, Designs[(int)type]!)).Triangles : 0;
+        HasModel(type) ? LazyInitializer.EnsureInitialized(ref Blueprints[(int)type], () => Make(type, Designs[(int)type]!)).Triangles : 0;
 
     private static FigureBlueprint Make(ProjectileType type, ProjectileDesign design)
     {

@@ -18,7 +18,7 @@ public static class BattlefieldArt
     });
 
     /// <summary>A glowing ring with a broken inner ring and four arrow heads pointing in, in the enemies' red.</summary>
-    public static Sprite SpawnMark => _spawnMark ??= Paint("Spawn Mark", 128, 128, p =>
+    public static Sprite SpawnMark => LazyInitializer.EnsureInitialized(ref _spawnMark, () => Paint("Spawn Mark", 128, 128, p =>
     {
         var c = new Vec2(64f, 64f);
         var d = (p - c).Length();
@@ -37,5 +37,5 @@ public static class BattlefieldArt
             colour = Over(colour, Hex("#FF7A3C"), Coverage(arrow));
         }
         return colour;
-    });
+    }));
 }

@@ -25,7 +25,7 @@ public static class CardArt
     private static Sprite? _star, _starSocket;
 
     /// <summary>A lit gold star of a card's grade.</summary>
-    public static Sprite StarFull => _star ??= Paint("Star", 48, 48, p =>
+    public static Sprite StarFull => LazyInitializer.EnsureInitialized(ref _star, () => Paint("Star", 48, 48, p =>
     {
         var c = new Vec2(24, 23);
         var col = Over(Color.Clear, Hex("#6B3F00", 0.6f), Coverage(Star(p + new Vec2(0, 2), c, 21f) - 0.5f));
@@ -34,15 +34,15 @@ public static class CardArt
         col = Over(col, Color.Lerp(Hex("#FFB219"), Hex("#FFEB7A"), t), Coverage(Star(p, c, 17.5f)));
         col = Over(col, Color.White.WithAlpha(0.5f), Coverage(Circle(p, new Vec2(19, 29), 3.2f)));
         return col;
-    });
+    }));
 
     /// <summary>The place of a star the card has not earned: a dim hollow.</summary>
-    public static Sprite StarSocket => _starSocket ??= Paint("Star Socket", 48, 48, p =>
+    public static Sprite StarSocket => LazyInitializer.EnsureInitialized(ref _starSocket, () => Paint("Star Socket", 48, 48, p =>
     {
         var c = new Vec2(24, 23);
         var col = Over(Color.Clear, Hex("#05070F", 0.55f), Coverage(Star(p, c, 19f)));
         return Over(col, Hex("#7C88A8", 0.45f), Coverage(MathF.Abs(Star(p, c, 18f)) - 1.1f));
-    });
+    }));
 
     /// <summary>The card face: the family's colours, a glow behind the turret, the turret and the band for the stars.</summary>
     internal static Sprite CardFace(string name, CardLook look, ModelPicture model) => Paint(name, (int)W, (int)H, p =>

@@ -17,30 +17,30 @@ public static class DragArt
     private static Sprite? _canEmpty, _canFull, _canGlow, _burstGlow, _burstRays, _burstRing, _sparkle;
 
     /// <summary>An empty bin with its lid shut.</summary>
-    public static Sprite CanEmpty => _canEmpty ??= Paint("Trash Can", CanSize, CanSize, p => Can(p, full: false));
+    public static Sprite CanEmpty => LazyInitializer.EnsureInitialized(ref _canEmpty, () => Paint("Trash Can", CanSize, CanSize, p => Can(p, full: false)));
 
     /// <summary>The bin with its lid tipped up on a card that sticks out of it.</summary>
-    public static Sprite CanFull => _canFull ??= Paint("Trash Can Full", CanSize, CanSize, p => Can(p, full: true));
+    public static Sprite CanFull => LazyInitializer.EnsureInitialized(ref _canFull, () => Paint("Trash Can Full", CanSize, CanSize, p => Can(p, full: true)));
 
     /// <summary>A soft red-orange halo that says "drop it here to throw it away".</summary>
-    public static Sprite CanGlow => _canGlow ??= Paint("Trash Can Glow", 160, 160, p =>
+    public static Sprite CanGlow => LazyInitializer.EnsureInitialized(ref _canGlow, () => Paint("Trash Can Glow", 160, 160, p =>
     {
         var d = (p - new Vec2(80, 80)).Length();
         var halo = MathF.Exp(-MathF.Pow((d - 52f) / 14f, 2f));
         var inner = Math.Clamp((56f - d) / 20f, 0f, 1f) * 0.35f;
         return Hex("#FF7A45").WithAlpha(Math.Clamp(halo + inner, 0f, 1f));
-    });
+    }));
 
     /// <summary>A round golden glow, brightest in the middle.</summary>
-    public static Sprite BurstGlow => _burstGlow ??= Paint("Burst Glow", 128, 128, p =>
+    public static Sprite BurstGlow => LazyInitializer.EnsureInitialized(ref _burstGlow, () => Paint("Burst Glow", 128, 128, p =>
     {
         var d = (p - new Vec2(64, 64)).Length() / 62f;
         var a = MathF.Exp(-d * d * 3.2f) * Math.Clamp((1f - d) * 4f, 0f, 1f);
         return Color.Lerp(Hex("#FFB627"), Hex("#FFF6C8"), MathF.Exp(-d * d * 10f)).WithAlpha(a);
-    });
+    }));
 
     /// <summary>Twelve tapering rays, long and short in turn, fading towards their tips.</summary>
-    public static Sprite BurstRays => _burstRays ??= Paint("Burst Rays", 256, 256, p =>
+    public static Sprite BurstRays => LazyInitializer.EnsureInitialized(ref _burstRays, () => Paint("Burst Rays", 256, 256, p =>
     {
         var q = p - new Vec2(128, 128);
         var r = q.Length();
@@ -54,19 +54,19 @@ public static class DragArt
         var d = MathF.Abs(off) * r - half;
         var fade = MathF.Sqrt(Math.Clamp(1f - r / length, 0f, 1f)) * Math.Clamp((r - 14f) / 16f, 0f, 1f);
         return Color.Lerp(Hex("#FFB020"), Hex("#FFFBEA"), fade * fade).WithAlpha(Coverage(d) * fade);
-    });
+    }));
 
     /// <summary>A thin bright ring with a soft edge.</summary>
-    public static Sprite BurstRing => _burstRing ??= Paint("Burst Ring", 256, 256, p =>
+    public static Sprite BurstRing => LazyInitializer.EnsureInitialized(ref _burstRing, () => Paint("Burst Ring", 256, 256, p =>
     {
         var d = MathF.Abs(Circle(p, new Vec2(128, 128), 112f));
         var core = Coverage(d - 2.5f);
         var soft = MathF.Exp(-d * d / 60f) * 0.6f;
         return Hex("#FFF1B8").WithAlpha(Math.Clamp(core + soft, 0f, 1f));
-    });
+    }));
 
     /// <summary>A four-pointed twinkle.</summary>
-    public static Sprite Sparkle => _sparkle ??= Paint("Sparkle", 64, 64, p =>
+    public static Sprite Sparkle => LazyInitializer.EnsureInitialized(ref _sparkle, () => Paint("Sparkle", 64, 64, p =>
     {
         var q = Vec2.Abs(p - new Vec2(32, 32));
         // A star of four cusps: thin along the axes, pinched between them.
@@ -74,7 +74,7 @@ public static class DragArt
         var glow = MathF.Exp(-(q.X * q.X + q.Y * q.Y) / 90f) * 0.7f;
         var body = Coverage(d * 18f);
         return Color.Lerp(Hex("#FFD45C"), Color.White, body).WithAlpha(Math.Clamp(body + glow, 0f, 1f));
-    });
+    }));
 
     // The bin stands in the picture's lower part. A full one has a card standing up in it, in front of the lid that
     // the card has pushed up and tipped back, and behind the bin's front, so it reads as inside.

@@ -19,30 +19,30 @@ public static class FinishArt
     public static readonly Color[] SegmentColors = [Hex("#E8432E"), Hex("#FF8A2B"), Hex("#F6C344"), Hex("#59B85C")];
 
     /// <summary>A golden ribbon with folded tails and a row of stars above.</summary>
-    public static Sprite WinTitle => _win ??= Ribbon("Win Title", Hex("#8A4B05"), Hex("#E89B12"), Hex("#FFD95A"), Hex("#B86A0A"), stars: true);
+    public static Sprite WinTitle => LazyInitializer.EnsureInitialized(ref _win, () => Ribbon("Win Title", Hex("#8A4B05"), Hex("#E89B12"), Hex("#FFD95A"), Hex("#B86A0A"), stars: true));
 
     /// <summary>A dark steel ribbon with dull red tails.</summary>
-    public static Sprite LoseTitle => _lose ??= Ribbon("Lose Title", Hex("#1A1F33"), Hex("#4A5474"), Hex("#6E7BA2"), Hex("#7A2A2A"), stars: false);
+    public static Sprite LoseTitle => LazyInitializer.EnsureInitialized(ref _lose, () => Ribbon("Lose Title", Hex("#1A1F33"), Hex("#4A5474"), Hex("#6E7BA2"), Hex("#7A2A2A"), stars: false));
 
     /// <summary>Soft rays of light behind one card.</summary>
-    public static Sprite Rays => _rays ??= Paint("Rays", 360, 360, p => RayLight(p, new Vec2(180, 180), 175f));
+    public static Sprite Rays => LazyInitializer.EnsureInitialized(ref _rays, () => Paint("Rays", 360, 360, p => RayLight(p, new Vec2(180, 180), 175f)));
 
     /// <summary>Soft rays of light behind two cards side by side.</summary>
-    public static Sprite DoubleRays => _doubleRays ??= Paint("Double Rays", 560, 360, p =>
+    public static Sprite DoubleRays => LazyInitializer.EnsureInitialized(ref _doubleRays, () => Paint("Double Rays", 560, 360, p =>
     {
         var a = RayLight(p, new Vec2(180, 180), 175f);
         var b = RayLight(p, new Vec2(380, 180), 175f);
         return a.A >= b.A ? Over(b, a, 1f) : Over(a, b, 1f);
-    });
+    }));
 
     /// <summary>The coin card's frame: warm gold edges round a deep blue face with light at its heart.</summary>
-    public static Sprite GoldCard => _goldCard ??= CardFrame("Gold Card", Hex("#FFD95A"), Hex("#B86A0A"), Hex("#2A3F86"), Hex("#101A3E"));
+    public static Sprite GoldCard => LazyInitializer.EnsureInitialized(ref _goldCard, () => CardFrame("Gold Card", Hex("#FFD95A"), Hex("#B86A0A"), Hex("#2A3F86"), Hex("#101A3E")));
 
     /// <summary>The new turret's card frame: silver edges round a violet face.</summary>
-    public static Sprite TurretCard => _turretCard ??= CardFrame("Turret Card", Hex("#E4ECFA"), Hex("#7C88A8"), Hex("#5B3FA8"), Hex("#1E1240"));
+    public static Sprite TurretCard => LazyInitializer.EnsureInitialized(ref _turretCard, () => CardFrame("Turret Card", Hex("#E4ECFA"), Hex("#7C88A8"), Hex("#5B3FA8"), Hex("#1E1240")));
 
     /// <summary>A small pile of coins.</summary>
-    public static Sprite CoinPile => _coins ??= Paint("Coin Pile", 192, 160, p =>
+    public static Sprite CoinPile => LazyInitializer.EnsureInitialized(ref _coins, () => Paint("Coin Pile", 192, 160, p =>
     {
         var col = Color.Clear;
         // Back to front, so the nearer coins cover the farther ones.
@@ -50,13 +50,13 @@ public static class FinishArt
         foreach (var (c, r) in coins)
             col = CoinOver(col, p, c, r);
         return col;
-    });
+    }));
 
     /// <summary>A bar segment's face in the colour of its place (0 the centre).</summary>
     public static Sprite Segment(int place)
     {
         var i = Math.Clamp(place, 0, _segments.Length - 1);
-        return _segments[i] ??= Paint("Segment " + i, 64, 80, p =>
+        return LazyInitializer.EnsureInitialized(ref _segments[i], () => Paint("Segment " + i, 64, 80, p =>
         {
             var body = SegmentColors[i];
             var t = Math.Clamp(p.Y / 80f, 0f, 1f);
@@ -65,11 +65,11 @@ public static class FinishArt
             if (p.Y > 62f)
                 col = Color.Lerp(col, Color.White, 0.18f);
             return col;
-        });
+        }));
     }
 
     /// <summary>The mini-game's pointer: a white arrow pointing down with a dark edge, and a needle below it.</summary>
-    public static Sprite Pointer => _pointer ??= Paint("Pointer", 56, 120, p =>
+    public static Sprite Pointer => LazyInitializer.EnsureInitialized(ref _pointer, () => Paint("Pointer", 56, 120, p =>
     {
         var arrow = Polygon(p, new Vec2(6, 112), new Vec2(50, 112), new Vec2(28, 80));
         arrow = MathF.Min(arrow, RoundedBox(p, new Vec2(28, 112), new Vec2(22, 6), 4));
@@ -78,21 +78,21 @@ public static class FinishArt
         col = Over(col, InterfaceArt.Navy, Coverage(MathF.Min(arrow, needle) - 1.5f));
         col = Over(col, Color.White, Coverage(MathF.Min(arrow, needle)));
         return Over(col, InterfaceArt.Gold, Coverage(RoundedBox(p, new Vec2(28, 110), new Vec2(16, 2.5f), 2)));
-    });
+    }));
 
     /// <summary>The claim button's face: a bright green pill.</summary>
-    public static Sprite ClaimButton => _claim ??= PanelArt.Pill("Claim Button", 440, 120, Hex("#13662B"), Hex("#25A848"), Hex("#8BF0A0"));
+    public static Sprite ClaimButton => LazyInitializer.EnsureInitialized(ref _claim, () => PanelArt.Pill("Claim Button", 440, 120, Hex("#13662B"), Hex("#25A848"), Hex("#8BF0A0")));
 
     /// <summary>The refuse button's face: a quiet dark pill with a thin edge.</summary>
-    public static Sprite RefuseButton => _refuse ??= Paint("Refuse Button", 280, 80, p =>
+    public static Sprite RefuseButton => LazyInitializer.EnsureInitialized(ref _refuse, () => Paint("Refuse Button", 280, 80, p =>
     {
         var d = RoundedBox(p, new Vec2(140, 40), new Vec2(134, 34), 34);
         var col = Over(Color.Clear, InterfaceArt.Navy.WithAlpha(0.85f), Coverage(d));
         return Over(col, InterfaceArt.Muted.WithAlpha(0.7f), Coverage(MathF.Abs(d + 2f) - 1.2f));
-    });
+    }));
 
     /// <summary>The orange tag across the new turret's card.</summary>
-    public static Sprite NewTag => _tag ??= PanelArt.Pill("New Tag", 240, 72, Hex("#A3320A"), Hex("#FF6A2A"), Hex("#FFB27A"));
+    public static Sprite NewTag => LazyInitializer.EnsureInitialized(ref _tag, () => PanelArt.Pill("New Tag", 240, 72, Hex("#A3320A"), Hex("#FF6A2A"), Hex("#FFB27A")));
 
     private static Sprite Ribbon(string name, Color edge, Color low, Color high, Color tail, bool stars) => Paint(name, 520, 200, p =>
     {

@@ -15,7 +15,7 @@ public static class HudArt
     public static readonly Color Leaf = Hex("#3FBF62");
 
     /// <summary>A won wave: a green shield with a small check badge.</summary>
-    public static Sprite WavePassed => _passed ??= Paint("Wave Passed", 112, 124, p =>
+    public static Sprite WavePassed => LazyInitializer.EnsureInitialized(ref _passed, () => Paint("Wave Passed", 112, 124, p =>
     {
         var col = ShieldPicture(p, Hex("#1C6B34"), Hex("#2E9E4E"), Hex("#5ED27E"), Hex("#A8F0B8"));
         var badge = new Vec2(88, 28);
@@ -23,26 +23,26 @@ public static class HudArt
         col = Over(col, Color.White, Coverage(Circle(p, badge, 18)));
         var tick = MathF.Min(Segment(p, badge + new Vec2(-8, 0), badge + new Vec2(-2, -6)), Segment(p, badge + new Vec2(-2, -6), badge + new Vec2(9, 7)));
         return Over(col, Hex("#23913F"), Coverage(tick - 3f));
-    });
+    }));
 
     /// <summary>The wave to be fought: a bright gold shield with a lit rim.</summary>
-    public static Sprite WaveCurrent => _current ??= Paint("Wave Current", 112, 124, p =>
-        ShieldPicture(p, Hex("#9A5A06"), Hex("#F2A91E"), Hex("#FFD95A"), Hex("#FFF3B8")));
+    public static Sprite WaveCurrent => LazyInitializer.EnsureInitialized(ref _current, () => Paint("Wave Current", 112, 124, p =>
+        ShieldPicture(p, Hex("#9A5A06"), Hex("#F2A91E"), Hex("#FFD95A"), Hex("#FFF3B8"))));
 
     /// <summary>A wave still ahead: a dark slate shield.</summary>
-    public static Sprite WaveNext => _next ??= Paint("Wave Next", 112, 124, p =>
-        ShieldPicture(p, Hex("#0E1428"), Hex("#27345C"), Hex("#34467A"), Hex("#5A6EA6")));
+    public static Sprite WaveNext => LazyInitializer.EnsureInitialized(ref _next, () => Paint("Wave Next", 112, 124, p =>
+        ShieldPicture(p, Hex("#0E1428"), Hex("#27345C"), Hex("#34467A"), Hex("#5A6EA6"))));
 
     /// <summary>A soft gold halo behind a coming turret's card.</summary>
-    public static Sprite PreviewGlow => _glow ??= Paint("Preview Glow", 96, 112, p =>
+    public static Sprite PreviewGlow => LazyInitializer.EnsureInitialized(ref _glow, () => Paint("Preview Glow", 96, 112, p =>
     {
         var d = RoundedBox(p, new Vec2(48, 56), new Vec2(26, 36), 10);
         var a = d > 0 ? MathF.Exp(-d / 7f) : 1f;
         return Over(Color.Clear, InterfaceArt.Gold, Math.Clamp(a, 0f, 1f) * 0.9f);
-    });
+    }));
 
     /// <summary>The start-battle button's face: a warm red pill with a lit top edge.</summary>
-    public static Sprite BattleButton => _battle ??= Paint("Battle Button", 440, 128, p =>
+    public static Sprite BattleButton => LazyInitializer.EnsureInitialized(ref _battle, () => Paint("Battle Button", 440, 128, p =>
     {
         var c = new Vec2(220, 64);
         var r = 56f;
@@ -51,27 +51,27 @@ public static class HudArt
         col = Over(col, Color.Lerp(Hex("#D9381E"), Hex("#FF8A3D"), t * t), Coverage(RoundedBox(p, c + new Vec2(0, 2), new Vec2(212, 56), r - 2)));
         col = Over(col, Hex("#FFD0A0", 0.85f), Coverage(MathF.Abs(RoundedBox(p, c + new Vec2(0, 2), new Vec2(212, 56), r - 2)) - 1.5f));
         return Over(col, Color.White.WithAlpha(0.3f), Coverage(RoundedBox(p, new Vec2(220, 104), new Vec2(150, 4), 4)));
-    });
+    }));
 
     /// <summary>A warm glow round the start-battle button.</summary>
-    public static Sprite BattleGlow => _battleGlow ??= Paint("Battle Glow", 240, 88, p =>
+    public static Sprite BattleGlow => LazyInitializer.EnsureInitialized(ref _battleGlow, () => Paint("Battle Glow", 240, 88, p =>
     {
         var d = RoundedBox(p, new Vec2(120, 44), new Vec2(100, 26), 26);
         var a = d > 0 ? MathF.Exp(-d / 6f) : 0.8f;
         return Over(Color.Clear, Ember, Math.Clamp(a, 0f, 1f));
-    });
+    }));
 
     /// <summary>Two crossed swords.</summary>
-    public static Sprite Swords => _swords ??= Paint("Swords", 96, 96, p =>
+    public static Sprite Swords => LazyInitializer.EnsureInitialized(ref _swords, () => Paint("Swords", 96, 96, p =>
     {
         var col = Over(Color.Clear, Hex("#000000", 0.3f), Coverage(SwordPair(p + new Vec2(0, 3))));
         col = Over(col, Hex("#4A2E10"), Coverage(SwordPair(p)));
         col = Over(col, InterfaceArt.Gold, Coverage(SwordPair(p) + 3f));
         return Over(col, Hex("#EEF3FF"), Coverage(Blades(p)));
-    });
+    }));
 
     /// <summary>A skull: the counter's kills.</summary>
-    public static Sprite Skull => _skull ??= Paint("Skull", 64, 64, p =>
+    public static Sprite Skull => LazyInitializer.EnsureInitialized(ref _skull, () => Paint("Skull", 64, 64, p =>
     {
         var head = MathF.Min(Circle(p, new Vec2(32, 36), 20), RoundedBox(p, new Vec2(32, 18), new Vec2(12, 9), 4));
         var eyes = MathF.Min(Circle(p, new Vec2(24, 35), 5.5f), Circle(p, new Vec2(40, 35), 5.5f));
@@ -81,10 +81,10 @@ public static class HudArt
         var col = Over(Color.Clear, Color.Black.WithAlpha(0.3f), Coverage(shadow));
         col = Over(col, InterfaceArt.Cream, Coverage(head));
         return Over(col, InterfaceArt.Navy, Coverage(MathF.Min(MathF.Min(eyes, nose), teeth)));
-    });
+    }));
 
     /// <summary>An hourglass: the counter's timer.</summary>
-    public static Sprite Hourglass => _hourglass ??= Paint("Hourglass", 64, 64, p =>
+    public static Sprite Hourglass => LazyInitializer.EnsureInitialized(ref _hourglass, () => Paint("Hourglass", 64, 64, p =>
     {
         var frame = MathF.Min(RoundedBox(p, new Vec2(32, 56), new Vec2(18, 3.5f), 2), RoundedBox(p, new Vec2(32, 8), new Vec2(18, 3.5f), 2));
         var glass = MathF.Min(Polygon(p, new Vec2(17, 52), new Vec2(47, 52), new Vec2(34, 32), new Vec2(30, 32)),
@@ -96,15 +96,15 @@ public static class HudArt
         col = Over(col, InterfaceArt.Gold, Coverage(MathF.Min(sandTop, sandBottom)));
         col = Over(col, InterfaceArt.Gold, Coverage(Segment(p, new Vec2(32, 33), new Vec2(32, 14)) - 1f));
         return Over(col, Hex("#C98A3A"), Coverage(frame));
-    });
+    }));
 
     /// <summary>A white check in a green disc, for "done".</summary>
-    public static Sprite Check => _check ??= Paint("Check", 48, 48, p =>
+    public static Sprite Check => LazyInitializer.EnsureInitialized(ref _check, () => Paint("Check", 48, 48, p =>
     {
         var col = Over(Color.Clear, Leaf, Coverage(Circle(p, new Vec2(24, 24), 21)));
         var tick = MathF.Min(Segment(p, new Vec2(14, 24), new Vec2(21, 16)), Segment(p, new Vec2(21, 16), new Vec2(34, 31)));
         return Over(col, Color.White, Coverage(tick - 3f));
-    });
+    }));
 
     // A heater shield: a dark edge, a body darkening towards its point, a lit rim and a gleam on the upper left.
     private static Color ShieldPicture(Vec2 p, Color edge, Color low, Color high, Color rim)

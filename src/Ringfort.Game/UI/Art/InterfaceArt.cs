@@ -21,7 +21,7 @@ public static class InterfaceArt
     public static readonly Color Cream = Hex("#FFF4DC");
 
     /// <summary>A gold coin with a rim, an inner ring and a highlight.</summary>
-    public static Sprite Coin => _coin ??= Paint("Coin", 64, 64, p =>
+    public static Sprite Coin => LazyInitializer.EnsureInitialized(ref _coin, () => Paint("Coin", 64, 64, p =>
     {
         var c = new Vec2(32, 32);
         var col = Color.Clear;
@@ -35,52 +35,52 @@ public static class InterfaceArt
         col = Over(col, Hex("#FFE9A3"), Coverage(Polygon(p, new Vec2(32, 41), new Vec2(38, 32), new Vec2(32, 32), new Vec2(26, 32))));
         col = Over(col, Color.White.WithAlpha(0.55f), Coverage(Circle(p, new Vec2(22, 44), 4.5f)));
         return col;
-    });
+    }));
 
     /// <summary>The main screen's house icon, muted.</summary>
-    public static Sprite Home => _home ??= Icon("Home", Muted, HomeShape);
+    public static Sprite Home => LazyInitializer.EnsureInitialized(ref _home, () => Icon("Home", Muted, HomeShape));
 
     /// <summary>The main screen's house icon, selected.</summary>
-    public static Sprite HomeSelected => _homeSelected ??= Icon("HomeSelected", Color.White, HomeShape);
+    public static Sprite HomeSelected => LazyInitializer.EnsureInitialized(ref _homeSelected, () => Icon("HomeSelected", Color.White, HomeShape));
 
     /// <summary>The castle screen's tower icon, muted.</summary>
-    public static Sprite Castle => _castle ??= Icon("Castle", Muted, CastleShape);
+    public static Sprite Castle => LazyInitializer.EnsureInitialized(ref _castle, () => Icon("Castle", Muted, CastleShape));
 
     /// <summary>The castle screen's tower icon, selected.</summary>
-    public static Sprite CastleSelected => _castleSelected ??= Icon("CastleSelected", Color.White, CastleShape);
+    public static Sprite CastleSelected => LazyInitializer.EnsureInitialized(ref _castleSelected, () => Icon("CastleSelected", Color.White, CastleShape));
 
     /// <summary>The deck screen's cards icon, muted.</summary>
-    public static Sprite Deck => _deck ??= Icon("Deck", Muted, DeckShape);
+    public static Sprite Deck => LazyInitializer.EnsureInitialized(ref _deck, () => Icon("Deck", Muted, DeckShape));
 
     /// <summary>The deck screen's cards icon, selected.</summary>
-    public static Sprite DeckSelected => _deckSelected ??= Icon("DeckSelected", Color.White, DeckShape);
+    public static Sprite DeckSelected => LazyInitializer.EnsureInitialized(ref _deckSelected, () => Icon("DeckSelected", Color.White, DeckShape));
 
     /// <summary>A bar button's resting background: a faint rounded tile.</summary>
-    public static Sprite Tab => _tab ??= Paint("Tab", 160, 120, p =>
-        Over(Color.Clear, NavyLight.WithAlpha(0.55f), Coverage(RoundedBox(p, new Vec2(80, 60), new Vec2(74, 54), 18))));
+    public static Sprite Tab => LazyInitializer.EnsureInitialized(ref _tab, () => Paint("Tab", 160, 120, p =>
+        Over(Color.Clear, NavyLight.WithAlpha(0.55f), Coverage(RoundedBox(p, new Vec2(80, 60), new Vec2(74, 54), 18)))));
 
     /// <summary>A bar button's selected background: a bright blue tile with a lit top edge.</summary>
-    public static Sprite TabSelected => _tabSelected ??= Paint("TabSelected", 160, 120, p =>
+    public static Sprite TabSelected => LazyInitializer.EnsureInitialized(ref _tabSelected, () => Paint("TabSelected", 160, 120, p =>
     {
         var col = Over(Color.Clear, Hex("#1D4FB8"), Coverage(RoundedBox(p, new Vec2(80, 58), new Vec2(74, 54), 18)));
         var t = Math.Clamp((p.Y - 6) / 108f, 0, 1);
         col = Over(col, Color.Lerp(Hex("#2F6FE0"), Hex("#5FB0FF"), t), Coverage(RoundedBox(p, new Vec2(80, 61), new Vec2(72, 51), 16)));
         col = Over(col, Color.White.WithAlpha(0.25f), Coverage(RoundedBox(p, new Vec2(80, 104), new Vec2(58, 3), 3)));
         return col;
-    });
+    }));
 
     /// <summary>A white silhouette covering both tab backgrounds, tinted for the hover and press shades.</summary>
-    public static Sprite TabShade => _tabShade ??= Paint("TabShade", 160, 120, p =>
-        Over(Color.Clear, Color.White, Coverage(RoundedBox(p, new Vec2(80, 59), new Vec2(74, 55), 18))));
+    public static Sprite TabShade => LazyInitializer.EnsureInitialized(ref _tabShade, () => Paint("TabShade", 160, 120, p =>
+        Over(Color.Clear, Color.White, Coverage(RoundedBox(p, new Vec2(80, 59), new Vec2(74, 55), 18)))));
 
     /// <summary>Two forward chevrons, the speed badge's mark.</summary>
-    public static Sprite FastForward => _fastForward ??= Paint("FastForward", 48, 32, p =>
+    public static Sprite FastForward => LazyInitializer.EnsureInitialized(ref _fastForward, () => Paint("FastForward", 48, 32, p =>
     {
         var d = MathF.Min(
             Polygon(p, new Vec2(6, 5), new Vec2(24, 16), new Vec2(6, 27)),
             Polygon(p, new Vec2(24, 5), new Vec2(42, 16), new Vec2(24, 27)));
         return Over(Color.Clear, Gold, Coverage(d - 1f));
-    });
+    }));
 
     /// <summary>The loading screen's dusk sky with a few stars and a soft glow on the horizon.</summary>
     public static Sprite LoaderSky => LoaderSkyPicture.Value;

@@ -11,31 +11,31 @@ public static class SettingsArt
 {
     private static Sprite? _gear, _pause, _music, _sound, _vibration, _restart, _resume, _leave, _close, _smoothEdges;
 
-    public static Sprite Gear => _gear ??= Icon("Gear", GearShape);
+    public static Sprite Gear => LazyInitializer.EnsureInitialized(ref _gear, () => Icon("Gear", GearShape));
 
-    public static Sprite Pause => _pause ??= Icon("Pause", p => MathF.Min(
-        RoundedBox(p, new Vec2(23, 32), new Vec2(6, 19), 3), RoundedBox(p, new Vec2(41, 32), new Vec2(6, 19), 3)));
+    public static Sprite Pause => LazyInitializer.EnsureInitialized(ref _pause, () => Icon("Pause", p => MathF.Min(
+        RoundedBox(p, new Vec2(23, 32), new Vec2(6, 19), 3), RoundedBox(p, new Vec2(41, 32), new Vec2(6, 19), 3))));
 
-    public static Sprite Music => _music ??= Icon("Music", MusicShape);
+    public static Sprite Music => LazyInitializer.EnsureInitialized(ref _music, () => Icon("Music", MusicShape));
 
-    public static Sprite Sound => _sound ??= Icon("Sound", SoundShape);
+    public static Sprite Sound => LazyInitializer.EnsureInitialized(ref _sound, () => Icon("Sound", SoundShape));
 
-    public static Sprite Vibration => _vibration ??= Icon("Vibration", VibrationShape);
+    public static Sprite Vibration => LazyInitializer.EnsureInitialized(ref _vibration, () => Icon("Vibration", VibrationShape));
 
     /// <summary>A stepped edge beside a smooth one.</summary>
-    public static Sprite SmoothEdges => _smoothEdges ??= Icon("SmoothEdges", p => MathF.Min(
+    public static Sprite SmoothEdges => LazyInitializer.EnsureInitialized(ref _smoothEdges, () => Icon("SmoothEdges", p => MathF.Min(
         MathF.Min(RoundedBox(p, new Vec2(16, 20), new Vec2(6, 6), 1), MathF.Min(RoundedBox(p, new Vec2(16, 32), new Vec2(6, 6), 1), RoundedBox(p, new Vec2(28, 20), new Vec2(6, 6), 1))),
-        Segment(p, new Vec2(38, 14), new Vec2(52, 50), 3.5f)));
+        Segment(p, new Vec2(38, 14), new Vec2(52, 50), 3.5f))));
 
-    public static Sprite Restart => _restart ??= Icon("Restart", RestartShape);
+    public static Sprite Restart => LazyInitializer.EnsureInitialized(ref _restart, () => Icon("Restart", RestartShape));
 
-    public static Sprite Resume => _resume ??= Icon("Resume", p =>
-        Polygon(p, new Vec2(21, 12), new Vec2(51, 32), new Vec2(21, 52)) - 2f);
+    public static Sprite Resume => LazyInitializer.EnsureInitialized(ref _resume, () => Icon("Resume", p =>
+        Polygon(p, new Vec2(21, 12), new Vec2(51, 32), new Vec2(21, 52)) - 2f));
 
-    public static Sprite Leave => _leave ??= Icon("Leave", LeaveShape);
+    public static Sprite Leave => LazyInitializer.EnsureInitialized(ref _leave, () => Icon("Leave", LeaveShape));
 
-    public static Sprite Close => _close ??= Icon("Close", p => MathF.Min(
-        Segment(p, new Vec2(18, 18), new Vec2(46, 46), 4.5f), Segment(p, new Vec2(18, 46), new Vec2(46, 18), 4.5f)));
+    public static Sprite Close => LazyInitializer.EnsureInitialized(ref _close, () => Icon("Close", p => MathF.Min(
+        Segment(p, new Vec2(18, 18), new Vec2(46, 46), 4.5f), Segment(p, new Vec2(18, 46), new Vec2(46, 18), 4.5f))));
 
     private static float GearShape(Vec2 p)
     {

@@ -15,7 +15,7 @@ public static class ShieldArt
     public static readonly Color Deep = Hex("#1B5FA8");
 
     /// <summary>The button's face: a blue disc lit from above, a silver-blue shield in it under an arc of light.</summary>
-    public static Sprite Button => _button ??= Paint("Shield Button", 160, 160, p =>
+    public static Sprite Button => LazyInitializer.EnsureInitialized(ref _button, () => Paint("Shield Button", 160, 160, p =>
     {
         var c = new Vec2(80, 80);
         var col = Over(Color.Clear, Color.Black.WithAlpha(0.35f), Coverage(Circle(p, c + new Vec2(0, -4), 74)));
@@ -35,37 +35,37 @@ public static class ShieldArt
         // A lit rim round the whole disc and a gleam at its top.
         col = Over(col, Hex("#BDEBFF", 0.9f), Coverage(MathF.Abs(Circle(p, c, 68)) - 1.5f));
         return Over(col, Color.White.WithAlpha(0.25f), Coverage(RoundedBox(p, new Vec2(80, 132), new Vec2(30, 5), 5)));
-    });
+    }));
 
     /// <summary>The dark disc that covers the button while it cools down; its radial fill shows the time left.</summary>
-    public static Sprite Veil => _veil ??= Paint("Shield Veil", 160, 160, p =>
-        Over(Color.Clear, Hex("#0A1020", 0.72f), Coverage(Circle(p, new Vec2(80, 80), 68))));
+    public static Sprite Veil => LazyInitializer.EnsureInitialized(ref _veil, () => Paint("Shield Veil", 160, 160, p =>
+        Over(Color.Clear, Hex("#0A1020", 0.72f), Coverage(Circle(p, new Vec2(80, 80), 68)))));
 
     /// <summary>A soft cyan halo behind the ready button.</summary>
-    public static Sprite Glow => _glow ??= Paint("Shield Glow", 128, 128, p =>
+    public static Sprite Glow => LazyInitializer.EnsureInitialized(ref _glow, () => Paint("Shield Glow", 128, 128, p =>
     {
         var d = Circle(p, new Vec2(64, 64), 44);
         var a = d > 0 ? MathF.Exp(-d / 7f) : 0.9f;
         return Over(Color.Clear, Sky, Math.Clamp(a, 0f, 1f));
-    });
+    }));
 
     /// <summary>The floating countdown's ring, drawn with a radial fill for the dome's time left.</summary>
-    public static Sprite TimerRing => _timerRing ??= Paint("Shield Timer Ring", 96, 96, p =>
-        Over(Color.Clear, Sky, Coverage(MathF.Abs(Circle(p, new Vec2(48, 48), 40)) - 4.5f)));
+    public static Sprite TimerRing => LazyInitializer.EnsureInitialized(ref _timerRing, () => Paint("Shield Timer Ring", 96, 96, p =>
+        Over(Color.Clear, Sky, Coverage(MathF.Abs(Circle(p, new Vec2(48, 48), 40)) - 4.5f))));
 
     /// <summary>The floating countdown's dark disc with a faint track for its ring.</summary>
-    public static Sprite TimerBack => _timerBack ??= Paint("Shield Timer Back", 96, 96, p =>
+    public static Sprite TimerBack => LazyInitializer.EnsureInitialized(ref _timerBack, () => Paint("Shield Timer Back", 96, 96, p =>
     {
         var col = Over(Color.Clear, Hex("#0B1A33", 0.85f), Coverage(Circle(p, new Vec2(48, 48), 46)));
         return Over(col, Hex("#2A4A78"), Coverage(MathF.Abs(Circle(p, new Vec2(48, 48), 40)) - 4.5f));
-    });
+    }));
 
     /// <summary>Where the dome meets the ground: a bright thin ring fading inwards, white in the picture, tinted by its sprite.</summary>
-    public static Sprite GroundRing => _groundRing ??= Paint("Shield Ground Ring", 256, 256, p =>
+    public static Sprite GroundRing => LazyInitializer.EnsureInitialized(ref _groundRing, () => Paint("Shield Ground Ring", 256, 256, p =>
     {
         var r = (p - new Vec2(128, 128)).Length() / 128f;
         var edge = MathF.Exp(-MathF.Pow((r - 0.94f) / 0.035f, 2f));
         var inner = r < 0.94f ? 0.25f * MathF.Exp(-(0.94f - r) / 0.12f) : 0f;
         return Color.White.WithAlpha(Math.Clamp(edge + inner, 0f, 1f) * (r < 1f ? 1f : 0f));
-    });
+    }));
 }
