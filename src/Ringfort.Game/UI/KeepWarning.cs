@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 
@@ -34,9 +35,9 @@ public sealed class KeepWarning : Component
         _keep = _cells?.MainCell?.Tower;
         if (_keep != null)
             _keep.Damaged += OnKeepDamaged;
-        if (SceneInstance.Exists(GameStatesManager.Instance))
+        if (LevelContext.Of(World).States is { } states)
         {
-            _states = GameStatesManager.Instance!;
+            _states = states;
             _states.CombatFinish += OnCombatFinish;
         }
         Apply();

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ringfort.Engine.Automation;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Data;
 
@@ -194,7 +195,7 @@ public class PresetFuzzTests
         {
             player.Update(game.Fixture.FrameSeconds);
             game.Fixture.Step();
-            started |= GameStatesManager.Instance?.State is GameStates.Combat or GameStates.Endgame;
+            started |= LevelContext.Of(game.World).States?.State is GameStates.Combat or GameStates.Endgame;
         }
         Assert.True(player.IsFinished, $"{what}: the script did not finish in its frames");
         Assert.True(started, $"{what}: the start button did not start a battle");

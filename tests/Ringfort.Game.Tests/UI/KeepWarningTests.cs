@@ -2,6 +2,7 @@ using Ringfort.Game.Cameras;
 using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Castle;
 using Ringfort.Game.UI;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -17,7 +18,7 @@ public sealed class KeepWarningTests
         var warning = world.FindObjectOfType<KeepWarning>()!;
         var nudge = world.FindObjectOfType<HapticNudge>()!;
         var edge = warning._groups[0];
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(rig.Game.World).States!.CallCombatStart();
         rig.Game.Fixture.Step();
         // A new castle's keep stands alone: it is the last defender from the start.
         var keep = rig.Castle.MainCell!.Tower!;
@@ -44,7 +45,7 @@ public sealed class KeepWarningTests
         Assert.False(edge.GameObject.ActiveSelf);
 
         // Once the battle is over, a last blow warns no more.
-        GameStatesManager.Instance!.CallDefeat();
+        LevelContext.Of(rig.Game.World).States!.CallDefeat();
         keep.DealDamage(0.01f);
         rig.Game.Fixture.StepSeconds(0.3f);
         Assert.Equal(0f, warning.Strength);
@@ -57,7 +58,7 @@ public sealed class KeepWarningTests
         rig.WithSaves().Launch();
         var world = rig.Game.World;
         Ringfort.Game.Platform.PlatformServices.For(world).Haptics = new Feedback.RecordingHaptics { HapticsEnabled = false };
-        GameStatesManager.Instance!.CallCombatStart();
+        LevelContext.Of(rig.Game.World).States!.CallCombatStart();
         rig.Game.Fixture.Step();
         rig.Castle.MainCell!.Tower!.DealDamage(5f);
         Assert.False(world.FindObjectOfType<HapticNudge>()!.IsNudging);

@@ -10,12 +10,12 @@ public static class BattlefieldArt
     private static Sprite? _unitShadow;
 
     /// <summary>A unit's shadow: a dark, soft-edged disc, densest in the middle.</summary>
-    public static Sprite UnitShadow => _unitShadow ??= Paint("Unit Shadow", 64, 64, p =>
+    public static Sprite UnitShadow => LazyInitializer.EnsureInitialized(ref _unitShadow, () => Paint("Unit Shadow", 64, 64, p =>
     {
         var d = (p - new Vec2(32f, 32f)).Length() / 30f;
         var a = Math.Clamp(1f - d, 0f, 1f);
         return new Color(0.05f, 0.04f, 0.06f, MathF.Min(1f, a * 1.8f) * (0.55f + 0.45f * a));
-    });
+    }));
 
     /// <summary>A glowing ring with a broken inner ring and four arrow heads pointing in, in the enemies' red.</summary>
     public static Sprite SpawnMark => LazyInitializer.EnsureInitialized(ref _spawnMark, () => Paint("Spawn Mark", 128, 128, p =>

@@ -152,7 +152,7 @@ public static class HudArt
     private static Sprite? _warningEdge;
 
     /// <summary>A red glow thickest at the picture's edge and corners, clear in the middle; stretched over the window.</summary>
-    public static Sprite WarningEdge => _warningEdge ??= Paint("Warning Edge", 96, 160, p =>
+    public static Sprite WarningEdge => LazyInitializer.EnsureInitialized(ref _warningEdge, () => Paint("Warning Edge", 96, 160, p =>
     {
         // Distance in from the nearest edge, in shares of the shorter side.
         var inX = MathF.Min(p.X, 96f - p.X) / 96f;
@@ -160,5 +160,5 @@ public static class HudArt
         var d = MathF.Min(inX, inY) - 0.35f * MathF.Max(0f, 0.18f - MathF.Max(inX, inY));
         var a = Math.Clamp(1f - d / 0.2f, 0f, 1f);
         return new Color(1f, 0.12f, 0.08f, 0.85f * a * a);
-    });
+    }));
 }
