@@ -3,6 +3,7 @@ using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes.Battle;
@@ -66,6 +67,7 @@ internal sealed class GameWorld : IDisposable
     /// <summary>A level scene with the managers this layer owns, the castle, and the castle screen's cards panel on a bare canvas; no scenery.</summary>
     public static SceneDefinition LevelScene(string name, LocationTypes location = LocationTypes.Location1, LevelsSettingsPreset? preset = null) => new(name, w =>
     {
+        LevelContext.Begin(w);
         var go = new GameObject(name + " managers", w);
         var states = go.AddComponent<GameStatesManager>();
         var place = go.AddComponent<LevelLocation>();

@@ -17,9 +17,6 @@ namespace Ringfort.Game.Castle;
 /// </summary>
 public sealed class CastleCellsManager : Component
 {
-    /// <summary>Physics layer of the cells' colliders.</summary>
-    public const int DefaultCellLayer = 10;
-
     /// <summary>The rewarded-advertisement placement that buys the cell for sale.</summary>
     public const string FreePurchasePlacement = "cell_free_purchase";
 
@@ -36,7 +33,7 @@ public sealed class CastleCellsManager : Component
     internal TurretsInfoPreset? _infoPreset;
     internal TowersHeightController? _heightsController;
     internal Combat.BarracksGuardsPositioner? _guardsPositioner;
-    internal int _cellLayer = Physics.LayerMask(DefaultCellLayer);
+    internal int _cellLayer = Physics.LayerMask(GameLayers.Cells);
     internal CastleCell? _mainCell;
     private readonly List<CastleCell> _cells = [];
     private int _purchasedCellsAmount;

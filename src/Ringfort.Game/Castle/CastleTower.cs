@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Castle;
 
@@ -14,8 +15,8 @@ public sealed class CastleTower : Component, IDamagable
     internal Transform? _originAimPoint;
     internal float _aimSpreadHeight = 2f;
     internal float _aimSpreadRadius = 0.5f;
-    internal int _towerLayer = 11;
-    internal int _invulnerableLayer = 12;
+    internal int _towerLayer = GameLayers.Towers;
+    internal int _invulnerableLayer = GameLayers.InvulnerableTowers;
     private Vec3 _position;
     private float _currentHitPoints;
     private float _defaultHitPoints;

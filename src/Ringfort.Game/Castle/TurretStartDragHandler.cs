@@ -15,7 +15,7 @@ namespace Ringfort.Game.Castle;
 /// </summary>
 public sealed class TurretStartDragHandler : Component
 {
-    internal int _cellLayer = Physics.LayerMask(CastleCellsManager.DefaultCellLayer);
+    internal int _cellLayer = Physics.LayerMask(GameLayers.Cells);
     internal CastleCellsManager? _cellsManager;
     internal CardsDragController? _dragController;
     // Seconds of game time a press must stay still on a turret: the same hold that picks up a card in the panel.

@@ -19,11 +19,43 @@ public sealed class GamePresets
     private Units.GuardsPreset? _guards;
     private World? _world;
 
+    /// <summary>Where the presets are read from; null for the shipped ones beside the program (tests point it elsewhere).</summary>
+    internal string? Directory { get; set; }
+
     /// <summary>File of the button press timings in the data folder.</summary>
     public const string ButtonPressingFileName = "button-pressing.json";
 
-    /// <summary>Where the presets are read from; null for the shipped ones beside the program (tests point it elsewhere).</summary>
-    internal string? Directory { get; set; }
+    public static readonly PresetFile<LevelsSettingsPreset> LevelsFile = new(
+        LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, LevelsSettingsPreset.CreateDefault, PresetValidation.Validate);
+    public static readonly PresetFile<UI.ButtonPressingPreset> ButtonPressingFile = new(
+        ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset, static () => new UI.ButtonPressingPreset(), PresetValidation.Validate);
+    public static readonly PresetFile<Castle.TurretsInfoPreset> TurretsFile = new(
+        Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset, Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate);
+    public static readonly PresetFile<Castle.CastleCellsPreset> CastleCellsFile = new(
+        Castle.CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset, Castle.CastleCellsPreset.CreateDefault, Castle.CastlePresetValidation.Validate);
+    public static readonly PresetFile<Castle.TowersHeightPreset> TowersHeightFile = new(
+        Castle.TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset, Castle.TowersHeightPreset.CreateDefault, Castle.CastlePresetValidation.Validate);
+    public static readonly PresetFile<Castle.WallsHeightPreset> WallsHeightFile = new(
+        Castle.WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, Castle.WallsHeightPreset.CreateDefault, Castle.CastlePresetValidation.Validate);
+    public static readonly PresetFile<Cards.CardSlotsPreset> CardSlotsFile = new(
+        Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate);
+    public static readonly PresetFile<Feedback.HapticSettings> HapticsFile = new(
+        Feedback.HapticSettings.FileName, PresetJsonContext.Default.HapticSettings, Feedback.HapticSettings.CreateDefault, Feedback.FeedbackPresetValidation.Validate);
+    public static readonly PresetFile<UI.MiniGameRewardProgression> MiniGameRewardsFile = new(
+        UI.MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, UI.MiniGameRewardProgression.CreateDefault, PresetValidation.Validate);
+    public static readonly PresetFile<Units.EnemiesPreset> EnemiesFile = new(
+        Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate);
+    public static readonly PresetFile<Combat.ShieldData> ShieldFile = new(
+        Combat.ShieldData.FileName, PresetJsonContext.Default.ShieldData, Combat.ShieldData.CreateDefault, Combat.ShieldData.Validate);
+    public static readonly PresetFile<Units.GuardsPreset> GuardsFile = new(
+        Units.GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset, Units.GuardsPreset.CreateDefault, Units.GuardsPresetValidation.Validate);
+
+    /// <summary>Every preset file the game reads, the one table the game and its lint test both go by.</summary>
+    public static IReadOnlyList<IPresetFile> Files { get; } =
+    [
+        LevelsFile, ButtonPressingFile, TurretsFile, CastleCellsFile, TowersHeightFile, WallsHeightFile, CardSlotsFile,
+        HapticsFile, MiniGameRewardsFile, EnemiesFile, ShieldFile, GuardsFile,
+    ];
 
     /// <summary>The world's preset set.</summary>
     public static GamePresets For(World world)
@@ -33,52 +65,37 @@ public sealed class GamePresets
         return presets;
     }
 
-    public LevelsSettingsPreset Levels => _levels ??= PresetLoader.Load(
-        LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset,
-        LevelsSettingsPreset.CreateDefault, PresetValidation.Validate, _world!.Log, Directory);
+    public LevelsSettingsPreset Levels => _levels ??= LevelsFile.Load(_world!.Log, Directory);
 
-    public UI.ButtonPressingPreset ButtonPressing => _buttonPressing ??= PresetLoader.Load(
-        ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
-        static () => new UI.ButtonPressingPreset(), PresetValidation.Validate, _world!.Log, Directory);
+    public UI.ButtonPressingPreset ButtonPressing => _buttonPressing ??= ButtonPressingFile.Load(_world!.Log, Directory);
 
-    /// <summary>The turret catalogue, its records carrying the pictures painted from each kind's model.</summary>
-    public Castle.TurretsInfoPreset Turrets => _turrets ??= UI.Art.TurretIcons.Attach(PresetLoader.Load(
-        Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset,
-        Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate, _world!.Log, Directory), _world);
+    /// <summary>
+    /// The turret catalogue. Its records carry the pictures painted from each kind's model once the art has painted them
+    /// in (<see cref="TurretsIllustrated"/>), which every level scene's builder has done before it builds anything that
+    /// shows a card.
+    /// </summary>
+    public Castle.TurretsInfoPreset Turrets => _turrets ??= TurretsFile.Load(_world!.Log, Directory);
 
-    public Castle.CastleCellsPreset CastleCells => _castleCells ??= PresetLoader.Load(
-        Castle.CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset,
-        Castle.CastleCellsPreset.CreateDefault, Castle.CastlePresetValidation.Validate, _world!.Log, Directory);
+    /// <summary>True once the catalogue's records carry their pictures; set by the art that paints them.</summary>
+    public bool TurretsIllustrated { get; set; }
 
-    public Castle.TowersHeightPreset TowersHeight => _towersHeight ??= PresetLoader.Load(
-        Castle.TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset,
-        Castle.TowersHeightPreset.CreateDefault, Castle.CastlePresetValidation.Validate, _world!.Log, Directory);
+    public Castle.CastleCellsPreset CastleCells => _castleCells ??= CastleCellsFile.Load(_world!.Log, Directory);
 
-    public Castle.WallsHeightPreset WallsHeight => _wallsHeight ??= PresetLoader.Load(
-        Castle.WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset,
-        Castle.WallsHeightPreset.CreateDefault, Castle.CastlePresetValidation.Validate, _world!.Log, Directory);
+    public Castle.TowersHeightPreset TowersHeight => _towersHeight ??= TowersHeightFile.Load(_world!.Log, Directory);
 
-    public Cards.CardSlotsPreset CardSlots => _cardSlots ??= PresetLoader.Load(
-        Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset,
-        Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate, _world!.Log, Directory);
+    public Castle.WallsHeightPreset WallsHeight => _wallsHeight ??= WallsHeightFile.Load(_world!.Log, Directory);
 
-    public Feedback.HapticSettings Haptics => _haptics ??= PresetLoader.Load(
-        Feedback.HapticSettings.FileName, PresetJsonContext.Default.HapticSettings,
-        Feedback.HapticSettings.CreateDefault, Feedback.FeedbackPresetValidation.Validate, _world!.Log, Directory);
+    public Cards.CardSlotsPreset CardSlots => _cardSlots ??= CardSlotsFile.Load(_world!.Log, Directory);
+
+    public Feedback.HapticSettings Haptics => _haptics ??= HapticsFile.Load(_world!.Log, Directory);
+
     /// <summary>The reward mini-game's table of multipliers.</summary>
-    public UI.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= PresetLoader.Load(
-        UI.MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression,
-        UI.MiniGameRewardProgression.CreateDefault, PresetValidation.Validate, _world!.Log, Directory);
+    public UI.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= MiniGameRewardsFile.Load(_world!.Log, Directory);
 
-    public Units.EnemiesPreset Enemies => _enemies ??= PresetLoader.Load(
-        Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset,
-        Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate, _world!.Log, Directory);
+    public Units.EnemiesPreset Enemies => _enemies ??= EnemiesFile.Load(_world!.Log, Directory);
 
     /// <summary>The shield ability's cooldown, duration and damage.</summary>
-    public Combat.ShieldData Shield => _shield ??= PresetLoader.Load(
-        Combat.ShieldData.FileName, PresetJsonContext.Default.ShieldData,
-        Combat.ShieldData.CreateDefault, Combat.ShieldData.Validate, _world!.Log, Directory);
-    public Units.GuardsPreset Guards => _guards ??= PresetLoader.Load(
-        Units.GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset,
-        Units.GuardsPreset.CreateDefault, Units.GuardsPresetValidation.Validate, _world!.Log, Directory);
+    public Combat.ShieldData Shield => _shield ??= ShieldFile.Load(_world!.Log, Directory);
+
+    public Units.GuardsPreset Guards => _guards ??= GuardsFile.Load(_world!.Log, Directory);
 }

@@ -37,6 +37,7 @@ internal static class CardsPanelBuilder
     /// <summary>Builds the panel on the castle screen, its card pool and its menu, and returns the menu.</summary>
     public static CastleCardsMenu Build(RectTransform castleScreen, PoolManager pools)
     {
+        UI.Art.TurretIcons.Illustrate(castleScreen.World);
         var panel = RectTransform.Create(PanelName, castleScreen);
         panel.AnchorMin = Vec2.Zero;
         panel.AnchorMax = new Vec2(1, 0);

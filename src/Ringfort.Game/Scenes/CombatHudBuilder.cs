@@ -28,6 +28,7 @@ internal static class CombatHudBuilder
     /// <summary>Builds the strip under the header of the main screen; its waves are made when the level initialises.</summary>
     public static LevelProgressionMenu BuildStrip(RectTransform safe)
     {
+        UI.Art.TurretIcons.Illustrate(safe.World);
         var strip = TopStrip(safe, "Wave Strip", StripTop, StripHeight);
         strip.MaxSize = new Vec2(StripMaxWidth, float.PositiveInfinity);
         var fade = FadeGroup(strip, 0.3f, 0.2f);

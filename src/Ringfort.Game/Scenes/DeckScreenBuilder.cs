@@ -23,6 +23,7 @@ internal static class DeckScreenBuilder
 
     public static DeckMenu Build(RectTransform deckScreen)
     {
+        UI.Art.TurretIcons.Illustrate(deckScreen.World);
         var menuRect = Stretch(deckScreen, "Deck Menu");
         var content = Stretch(menuRect, "Deck Content");
         var fade = FadeGroup(content, 0.25f, 0.2f);

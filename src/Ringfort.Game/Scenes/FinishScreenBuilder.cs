@@ -29,6 +29,7 @@ internal static class FinishScreenBuilder
 
     public static FinishMenu Build(World world)
     {
+        UI.Art.TurretIcons.Illustrate(world);
         var canvas = InterfaceLayout.Canvas("Finish Screen", SortOrder, world);
         // The veil reaches every edge of the window and swallows taps meant for the battle below.
         var veil = Stretch(canvas.RectTransform, "Blackout");

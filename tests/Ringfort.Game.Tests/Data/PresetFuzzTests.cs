@@ -83,7 +83,7 @@ public class PresetFuzzTests
         return dir;
     }
 
-    private static List<string> Load(string file, string dir) => PresetLintTests.Loaders[file](dir, out _);
+    private static List<string> Load(string file, string dir) => PresetLintTests.Loaders[file].Check(dir, out _);
 
     private static double[] Mutations((double Min, double Max) range) =>
     [

@@ -13,48 +13,24 @@ namespace Ringfort.Game.Tests.Data;
 /// <summary>Every preset the game ships loads and passes its checks; a broken one falls back with an error naming the field.</summary>
 public class PresetLintTests
 {
-    private static readonly string[] Known =
-    [
-        LevelsSettingsPreset.FileName, GamePresets.ButtonPressingFileName, TurretsInfoPreset.FileName,
-        CastleCellsPreset.FileName, TowersHeightPreset.FileName, WallsHeightPreset.FileName,
-        CardSlotsPreset.FileName, HapticSettings.FileName, MiniGameRewardProgression.FileName, EnemiesPreset.FileName,
-        ShieldData.FileName,
-        GuardsPreset.FileName,
-    ];
-
     // Faults and fields left out, both as lines naming the field.
     private static List<string> Check(string fileName, string? directory = null)
     {
-        if (!Loaders.TryGetValue(fileName, out var load))
+        if (!Loaders.TryGetValue(fileName, out var file))
             return [$"'{fileName}' is not a preset the game reads"];
-        var faults = load(directory, out var missing);
+        var faults = file.Check(directory, out var missing);
         return [.. faults, .. missing.Select(m => $"'{m}' is missing")];
     }
 
-    internal delegate List<string> Loader(string? directory, out List<string> missing);
-
-    // One line per preset the game reads: its loader with its own checks.
-    internal static readonly Dictionary<string, Loader> Loaders = new()
-    {
-        [LevelsSettingsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, PresetValidation.Validate, out _, out m, d),
-        [GamePresets.ButtonPressingFileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(GamePresets.ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset, PresetValidation.Validate, out _, out m, d),
-        [TurretsInfoPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset, TurretsPresetValidation.Validate, out _, out m, d),
-        [CastleCellsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CastleCellsPreset.FileName, PresetJsonContext.Default.CastleCellsPreset, CastlePresetValidation.Validate, out _, out m, d),
-        [TowersHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(TowersHeightPreset.FileName, PresetJsonContext.Default.TowersHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
-        [CardSlotsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, CardSlotsPresetValidation.Validate, out _, out m, d),
-        [WallsHeightPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(WallsHeightPreset.FileName, PresetJsonContext.Default.WallsHeightPreset, CastlePresetValidation.Validate, out _, out m, d),
-        [HapticSettings.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(HapticSettings.FileName, PresetJsonContext.Default.HapticSettings, FeedbackPresetValidation.Validate, out _, out m, d),
-        [MiniGameRewardProgression.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, PresetValidation.Validate, out _, out m, d),
-        [EnemiesPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, EnemiesPresetValidation.Validate, out _, out m, d),
-        [ShieldData.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(ShieldData.FileName, PresetJsonContext.Default.ShieldData, ShieldData.Validate, out _, out m, d),
-        [GuardsPreset.FileName] = (string? d, out List<string> m) => PresetLoader.TryLoad(GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset, GuardsPresetValidation.Validate, out _, out m, d),
-    };
+    // The game's own table of the presets it reads, by file.
+    internal static readonly Dictionary<string, IPresetFile> Loaders = GamePresets.Files.ToDictionary(f => f.FileName);
 
     [Fact]
     public void Every_shipped_preset_loads_without_a_fault_or_a_missing_field()
     {
         var files = Directory.GetFiles(PresetLoader.DataDirectory, "*.json").Select(Path.GetFileName).ToList();
-        Assert.Equal(Known.Order(), files.Order());
+        // Every file shipped is one the game reads, and every one it reads is shipped.
+        Assert.Equal(Loaders.Keys.Order(), files.Order());
         foreach (var file in files)
             Assert.Empty(Check(file!));
     }

@@ -76,8 +76,10 @@ public sealed class TurretIconsTests : IDisposable
     }
 
     [Fact]
-    public void The_catalogue_records_carry_their_kinds_pictures()
+    public void Once_painted_in_the_catalogue_records_carry_their_kinds_pictures()
     {
+        TurretIcons.Illustrate(_fixture.World);
+        Assert.True(GamePresets.For(_fixture.World).TurretsIllustrated);
         foreach (var info in GamePresets.For(_fixture.World).Turrets.TurretsInfo)
         {
             var icons = Icons(info.Type);

@@ -76,7 +76,7 @@ public static class CastleBuilder
         var world = castle.World;
         var go = Child(castle, name, position);
         go.Transform.LocalRotation = Quat.CreateFromAxisAngle(Vec3.UnitY, yawDegrees * MathF.PI / 180f);
-        go.Layer = CastleCellsManager.DefaultCellLayer;
+        go.Layer = GameLayers.Cells;
         var cell = go.AddComponent<CastleCell>();
         var moves = go.AddComponent<CastleCellMoveController>();
         moves.Circle = ring;

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Core;
 using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.UI.Art;
@@ -74,6 +75,19 @@ public static class TurretIcons
 
     /// <summary>Paints a kind's pictures afresh, on this thread, without keeping them.</summary>
     public static TurretIconSet PaintKind(World world, TurretTypes type) => Paint(type, Parts(world, type));
+
+    /// <summary>
+    /// Paints the pictures into the records of the world's catalogue, once a world (waiting for the painting
+    /// <see cref="Prepare"/> started); the level scene's builder calls it before it builds a card.
+    /// </summary>
+    public static void Illustrate(World world)
+    {
+        var presets = GamePresets.For(world);
+        if (presets.TurretsIllustrated)
+            return;
+        Attach(presets.Turrets, world);
+        presets.TurretsIllustrated = true;
+    }
 
     /// <summary>Gives every record of the catalogue its kind's pictures; returns the catalogue.</summary>
     public static TurretsInfoPreset Attach(TurretsInfoPreset preset, World world)
