@@ -19,6 +19,7 @@ namespace Ringfort.Engine.Automation;
 /// key KEY                   press a key and release it on the next frame
 /// screenshot FILE           write a PNG of this frame (skipped with a log line when headless)
 /// invoke NAME               run an action the game offers to scripts only (<see cref="AutomationHooks"/>)
+/// until SCREEN SECONDS      wait until the game is on that screen, at most SECONDS, else stop as expect does
 /// expect SCREEN             the game must be on that screen (main, castle, battle, ...) in this frame, or the run
 ///                           stops with a line saying where it is (<see cref="AutomationHooks.SetScreens"/>)
 /// quit                      end the run now
@@ -172,6 +173,9 @@ public static class InputScriptParser
             case "expect":
                 Count(1, "expect SCREEN");
                 return new InputStep(InputStepKind.Expect, n, Path: ScreenName(1));
+            case "until":
+                Count(2, "until SCREEN SECONDS");
+                return new InputStep(InputStepKind.Until, n, Path: ScreenName(1), Seconds: Seconds(2));
             case "quit":
                 Count(0, "quit");
                 return new InputStep(InputStepKind.Quit, n);

@@ -183,6 +183,26 @@ public sealed class InputScriptPlayer
                         return;
                     _index++;
                     continue;
+                case InputStepKind.Until:
+                    if (!string.Equals(s.Path, AutomationHooks.Of(_world).CurrentScreen, StringComparison.Ordinal))
+                    {
+                        if (elapsed + Epsilon >= s.Seconds)
+                        {
+                            Failure = $"line {s.Line}: waited {s.Seconds:0.##} s for the {s.Path} screen, the game is still "
+                                + (AutomationHooks.Of(_world).CurrentScreen is { } on ? $"on the {on} screen" : "on no screen it names")
+                                + $" (frame {_world.Time.FrameCount})";
+                            return;
+                        }
+                        ApplyPointer();
+                        Advance(frameSeconds, done: false);
+                        return;
+                    }
+                    // The screen came in the frame last stepped: the next step starts from here.
+                    ExpectationsHeld++;
+                    _stepStart = _now;
+                    _index++;
+                    _stepBegun = false;
+                    continue;
                 case InputStepKind.Down:
                 case InputStepKind.Up:
                 case InputStepKind.Cancel:

@@ -40,4 +40,6 @@ public enum InputStepKind
     Length,
     /// <summary>The first frame whose input a recording kept: the frames before it were let go.</summary>
     From,
+    /// <summary>Waits until the game is on a screen, for at most some seconds; the run stops when it never comes.</summary>
+    Until,
 }

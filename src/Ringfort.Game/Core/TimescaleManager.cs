@@ -16,6 +16,9 @@ public sealed class TimescaleManager : Component
     private float _currentSpeed;
     private bool _tutorialPause;
     private static TimescaleManager? s_instance;
+    private float _slowFactor = 1f;
+    private float _slowLength;
+    private float _slowLeft;
 
     /// <summary>A thin facade for callers outside the game's components: the manager registered last, cleared when it is destroyed (see <see cref="Facade"/>).</summary>
     public static TimescaleManager? Instance => s_instance;
@@ -37,6 +40,36 @@ public sealed class TimescaleManager : Component
         Unpause(false);
     }
 
+    /// <summary>
+    /// A moment of slow motion over the play speed, the battle's last blow: time drops to <paramref name="factor"/> of the
+    /// play speed and eases back to it over <paramref name="realSeconds"/> of real time. Pauses stop it as they stop any
+    /// speed, and it picks up again on resume.
+    /// </summary>
+    public void SlowDown(float factor, float realSeconds)
+    {
+        if (!(realSeconds > 0f) || !(factor > 0f))
+            return;
+        _slowFactor = MathF.Min(1f, factor);
+        _slowLength = _slowLeft = realSeconds;
+        if (!IsPaused)
+            Time.TimeScale = PlaySpeed;
+    }
+
+    /// <summary>True while a slow-down eases back to the play speed.</summary>
+    public bool IsSlowed => _slowLeft > 0f;
+
+    // The play speed with any slow-down in it: the factor rises back to 1 along an ease-in curve, slow at first.
+    private float PlaySpeed
+    {
+        get
+        {
+            if (_slowLeft <= 0f)
+                return _currentSpeed;
+            var t = 1f - _slowLeft / _slowLength;
+            return _currentSpeed * (_slowFactor + (1f - _slowFactor) * t * t);
+        }
+    }
+
     /// <summary>True while the pause is the tutorial's, which only the tutorial ends.</summary>
     public bool IsTutorialPaused => IsPaused && _tutorialPause;
 
@@ -55,7 +88,7 @@ public sealed class TimescaleManager : Component
         // Only the tutorial may end the pause it holds.
         if (_tutorialPause && !tutorialPause)
             return;
-        Time.TimeScale = _currentSpeed;
+        Time.TimeScale = PlaySpeed;
         IsPaused = false;
         Unpaused?.Invoke();
         _tutorialPause = false;
@@ -74,8 +107,10 @@ public sealed class TimescaleManager : Component
             _currentSpeed = _maxSpeed;
         else if (input.GetKey(Key.Alpha5))
             _currentSpeed = _halfSpeed;
+        if (_slowLeft > 0f && !IsPaused)
+            _slowLeft = MathF.Max(0f, _slowLeft - Time.UnscaledDeltaTime);
         if (!IsPaused)
-            Time.TimeScale = _currentSpeed;
+            Time.TimeScale = PlaySpeed;
     }
 
     protected override void OnDestroy() => Facade.Clear(ref s_instance, this);

@@ -18,4 +18,7 @@ public enum SoundEffectTypes
     Throw = 11,
     MortarShot = 12,
     BeamShot = 13,
+    // The battle's last moment: a bright stab at the winning blow, a low toll as the keep goes down.
+    VictorySting = 14,
+    DefeatSting = 15,
 }

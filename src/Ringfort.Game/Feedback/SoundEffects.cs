@@ -11,7 +11,8 @@ namespace Ringfort.Game.Feedback;
 /// Plays the game's short sounds through one audio source, muted by the sound switch. The frequent ones keep a
 /// short gap between plays, so forty turrets firing at once are one volley rather than forty voices; their takes,
 /// each at its own pitch, are played in turn, and they give way once a handful of sounds ring at once, so a big
-/// battle never piles up into noise. Victory and defeat play their jingles by themselves.
+/// battle never piles up into noise. Victory and defeat play by themselves: a sting on the last blow, then the
+/// outcome's jingle as the finish screen's title lands.
 /// </summary>
 public sealed class SoundEffects : Component
 {
@@ -25,6 +26,8 @@ public sealed class SoundEffects : Component
     internal readonly EffectVoices _voices = new();
     // An enemy's shot is heard under the castle's own.
     internal float _enemyShotVolume = 0.6f;
+    // Real seconds from the outcome's sting to its jingle: when the finish screen's title lands.
+    internal float _jingleDelay;
     private readonly double[] _lastPlayed = new double[TypeCount];
     private readonly int[] _takes = new int[TypeCount];
     private bool _muted;
@@ -117,7 +120,23 @@ public sealed class SoundEffects : Component
         _ => 1f,
     };
 
-    private void OnVictory() => Play(SoundEffectTypes.Victory);
+    // The outcome's sting at once, on the last blow; its jingle as the finish screen's title lands.
+    private void OnVictory() => Outcome(SoundEffectTypes.VictorySting, SoundEffectTypes.Victory);
 
-    private void OnDefeat() => Play(SoundEffectTypes.Defeat);
+    private void OnDefeat() => Outcome(SoundEffectTypes.DefeatSting, SoundEffectTypes.Defeat);
+
+    private void Outcome(SoundEffectTypes sting, SoundEffectTypes jingle)
+    {
+        Play(sting);
+        if (_jingleDelay <= 0f)
+            Play(jingle);
+        else
+            StartRoutine(PlayLater(jingle, _jingleDelay));
+    }
+
+    private System.Collections.IEnumerator PlayLater(SoundEffectTypes type, float realSeconds)
+    {
+        yield return new Engine.Routines.WaitRealSeconds(realSeconds);
+        Play(type);
+    }
 }

@@ -26,7 +26,7 @@ public static class LevelScene
         var ui = LevelInterface.Build(world, look);
         var strip = CombatHudBuilder.BuildStrip(ui.SafeRoot);
         var start = CombatHudBuilder.BuildStartButton(ui.SafeRoot);
-        CombatHudBuilder.BuildCounter(ui.SafeRoot);
+        var counter = CombatHudBuilder.BuildCounter(ui.SafeRoot);
         CombatHudBuilder.BuildKeepWarning(ui.Canvas, ui.SafeRoot);
         var shield = Battle.ShieldBuilder.Build(world, ui.SafeRoot);
         CombatHudBuilder.HideInCombat(ui.Header.GetComponent<Engine.Interface.RectTransform>()!);
@@ -54,6 +54,7 @@ public static class LevelScene
         managers.AddComponent<SDKEvents>();
         managers.AddComponent<HapticManager>();
         var sound = SoundBuilder.Build(world);
+        Battle.BattleFeedbackBuilder.Build(world, managers, counter);
         SettingsMenuBuilder.Build(world, ui);
         var battle = BattlefieldBuilder.Build(world, scenery, location);
         var castle = CastleBuilder.Build(world);

@@ -20,6 +20,8 @@ internal static class SoundBuilder
         source.Volume = 0.9f;
         var sounds = effects.AddComponent<SoundEffects>();
         sounds._source = source;
+        // The outcome's jingle plays as the finish screen's title lands, after the sting of the last blow.
+        sounds._jingleDelay = UI.FinishMenu.DefaultGeneralDelay + UI.FinishMenu.DefaultTitleAppearDelay;
         return (controller, sounds);
     }
 

@@ -40,8 +40,10 @@ public sealed class FinishMenu : Component
     internal OutlinedText? _titleText;
     internal string _winTitle = "Victory!";
     internal string _loseTitle = "Defeat";
-    internal float _generalDelay = 0.3f;
-    internal float _titleAppearDelay = 0.3f;
+    internal const float DefaultGeneralDelay = 0.3f;
+    internal float _generalDelay = DefaultGeneralDelay;
+    internal const float DefaultTitleAppearDelay = 0.3f;
+    internal float _titleAppearDelay = DefaultTitleAppearDelay;
     internal float _rewardAppearDelay = 0.6f;
     internal float _claimButtonAppearDelay = 0.9f;
     internal float _refuseMiniGameButtonAppearDelay = 2f;

@@ -28,6 +28,12 @@ public sealed class TargetsManager : Component
     /// <summary>Raised once for every enemy death.</summary>
     public event Action? EnemyKilled;
 
+    /// <summary>Raised with each enemy killed, just before <see cref="EnemyKilled"/>: where it fell, for the kill's pop.</summary>
+    public event Action<IDamagable>? EnemyDown;
+
+    /// <summary>The enemy killed last in this battle: after a victory, the one whose fall won it.</summary>
+    public IDamagable? LastKilled { get; private set; }
+
     public int EnemyCount => _enemyTargets.Count;
 
     public int PlayerTargetCount => _playerTargets.Count;
@@ -77,6 +83,8 @@ public sealed class TargetsManager : Component
 
     private void OnEnemyTargetDied(IDamagable target)
     {
+        LastKilled = target;
+        EnemyDown?.Invoke(target);
         EnemyKilled?.Invoke();
         target.Died -= _onEnemyTargetDied;
         _enemyTargets.Remove(target);

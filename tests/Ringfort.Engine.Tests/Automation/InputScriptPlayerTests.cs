@@ -215,6 +215,30 @@ public sealed class InputScriptPlayerTests
     }
 
     [Fact]
+    public void Until_waits_for_its_screen_and_the_next_step_starts_from_the_frame_it_came_or_the_run_stops_when_it_never_does()
+    {
+        var (f, o, p) = Start("until second 1\ntap 135 240\nquit");
+        using (f)
+        {
+            NameScreens(f);
+            Play(f, p, 8);
+            Assert.Null(p.Failure);
+            Assert.Equal(1, p.ExpectationsHeld);
+            // The screen is on from frame 3, seen before frame 4's step: the tap presses then.
+            Assert.Equal(["4:down 135,720", "4:touch Began", "5:up 135,720", "5:touch Ended"], o.Events);
+        }
+
+        var (g, none, q) = Start("until second 0.03\ntap 10 10");
+        using (g)
+        {
+            AutomationHooks.Of(g.World).SetScreens(["first", "second"], () => "first");
+            Play(g, q, 6);
+            Assert.StartsWith("line 1: waited 0.03 s for the second screen, the game is still on the first screen", q.Failure);
+            Assert.Empty(none.Events);
+        }
+    }
+
+    [Fact]
     public void A_world_that_names_no_screens_fails_every_expectation()
     {
         var (f, _, p) = Start("expect main");

@@ -129,4 +129,33 @@ public class TimescaleManagerTests
         m.Unpause(false);
         Assert.Equal(1.5f, game.World.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_slow_down_drops_time_under_the_play_speed_and_eases_back_in_real_time_holding_still_through_a_pause()
+    {
+        using var game = new GameWorld();
+        var m = Make(game);
+        game.World.Input.SetKey(Key.Alpha3, true);
+        game.Fixture.Step();
+        game.World.Input.SetKey(Key.Alpha3, false);
+        Assert.Equal(1.5f, game.World.Time.TimeScale, 3);
+
+        m.SlowDown(0.2f, 1f);
+        Assert.Equal(0.3f, game.World.Time.TimeScale, 3);
+        game.Fixture.StepSeconds(0.5f);
+        var halfway = game.World.Time.TimeScale;
+        Assert.InRange(halfway, 0.35f, 1.1f);
+        Assert.True(m.IsSlowed);
+
+        // Paused, the slow-down waits; resumed, it goes on from where it was.
+        m.Pause(false);
+        game.Fixture.StepSeconds(2f);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        m.Unpause(false);
+        game.Fixture.Step();
+        Assert.InRange(game.World.Time.TimeScale, halfway - 0.05f, halfway + 0.1f);
+        game.Fixture.StepSeconds(0.6f);
+        Assert.False(m.IsSlowed);
+        Assert.Equal(1.5f, game.World.Time.TimeScale, 3);
+    }
 }

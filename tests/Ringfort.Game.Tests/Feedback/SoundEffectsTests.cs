@@ -62,20 +62,25 @@ public sealed class SoundEffectsTests
     [Theory]
     [InlineData(true, "victory")]
     [InlineData(false, "defeat")]
-    public void The_end_of_a_battle_plays_its_jingle_unless_the_sounds_are_switched_off(bool victory, string jingle)
+    public void The_end_of_a_battle_plays_its_sting_at_once_and_its_jingle_as_the_title_lands_unless_the_sounds_are_switched_off(bool victory, string jingle)
     {
         using var f = new WorldFixture(0.02f);
         var (sounds, output, states) = Build(f);
+        sounds._jingleDelay = 0.6f;
         states.CallCombatStart();
         if (victory)
             states.CallVictory();
         else
             states.CallDefeat();
-        Assert.Equal([jingle], output.Heard);
+        Assert.Equal([jingle + " sting"], output.Heard);
+        f.StepSeconds(0.5f);
+        Assert.Single(output.Heard);
+        f.StepSeconds(0.2f);
+        Assert.Equal([jingle + " sting", jingle], output.Heard);
 
         sounds.SetMuteState(true);
         sounds.Play(SoundEffectTypes.TowerFall);
-        Assert.Single(output.Heard);
+        Assert.Equal(2, output.Heard.Count);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ internal static class EffectSounds
         SoundEffectTypes.Merge => [Merge(synth)],
         SoundEffectTypes.Victory => [Victory(synth)],
         SoundEffectTypes.Defeat => [Defeat(synth)],
+        SoundEffectTypes.VictorySting => [VictorySting(synth)],
+        SoundEffectTypes.DefeatSting => [DefeatSting(synth)],
         _ => [synth.Click()],
     };
 
@@ -142,6 +144,42 @@ internal static class EffectSounds
         (new Instrument(Waveform.Triangle, new Envelope(0.03f, 0.2f, 0.6f, 0.25f), 0.3f), "G4:1 F#4:1 F4:1 E4:3"),
         (new Instrument(Waveform.Triangle, new Envelope(0.05f, 0.3f, 0.6f, 0.4f), 0.25f), "C4:2 B3:1 A3:3"),
         (new Instrument(Waveform.Sine, new Envelope(0.05f, 0.3f, 0.7f, 0.5f), 0.4f), "C3:3 A2:3"));
+
+    // The winning blow: a bright major stab over a quick rising shimmer, ringing out as the battle slows.
+    private static AudioClip VictorySting(Synth synth)
+    {
+        var rate = synth.SampleRate;
+        var samples = new float[rate * 8 / 10];
+        var stab = Jingle(synth, "victory stab", 200f,
+            (new Instrument(Waveform.Square, new Envelope(0.004f, 0.25f, 0.35f, 0.5f), 0.2f, 0.25f), "C5:1.5"),
+            (new Instrument(Waveform.Square, new Envelope(0.004f, 0.25f, 0.35f, 0.5f), 0.2f, 0.25f), "E5:1.5"),
+            (new Instrument(Waveform.Triangle, new Envelope(0.004f, 0.3f, 0.4f, 0.5f), 0.25f), "G5:1.5"),
+            (new Instrument(Waveform.Triangle, new Envelope(0.004f, 0.3f, 0.5f, 0.6f), 0.35f), "C3:1.5"));
+        LoopMixer.MixAt(samples, stab, 0, 1f);
+        LoopMixer.MixAt(samples, Noise(synth, "shimmer", 0.7f, 0.35f, 4.5f, 4500f), 0, 0.3f);
+        LoopMixer.MixAt(samples, synth.Sweep("rise", Waveform.Sine, 880f, 1760f, 0.35f, 0.2f, 4f), 0, 1f);
+        Fade(samples, rate / 4);
+        LoopMixer.Normalize(samples, 0.8f);
+        return Takes.Edges(Takes.Soft(new AudioClip("victory sting", samples, rate), 3800f));
+    }
+
+    // The keep going down: a deep boom under a low minor chord that tolls and fades.
+    private static AudioClip DefeatSting(Synth synth)
+    {
+        var rate = synth.SampleRate;
+        var samples = new float[rate * 18 / 10];
+        LoopMixer.MixAt(samples, synth.Sweep("boom", Waveform.Sine, 90f, 34f, 1.2f, 0.8f, 2.6f), 0, 1f);
+        LoopMixer.MixAt(samples, Takes.Soft(synth.Explosion(), 900f), 0, 0.6f);
+        var chord = Jingle(synth, "defeat toll", 70f,
+            (new Instrument(Waveform.Saw, new Envelope(0.02f, 0.4f, 0.5f, 0.8f), 0.16f), "C3:2"),
+            (new Instrument(Waveform.Saw, new Envelope(0.02f, 0.4f, 0.5f, 0.8f), 0.14f), "D#3:2"),
+            (new Instrument(Waveform.Triangle, new Envelope(0.02f, 0.5f, 0.6f, 0.9f), 0.3f), "C2:2"));
+        Takes.LowPass(chord.Samples, rate, 1400f);
+        LoopMixer.MixAt(samples, chord, rate / 20, 1f);
+        Fade(samples, rate / 3);
+        LoopMixer.Normalize(samples, 0.85f);
+        return new AudioClip("defeat sting", samples, rate);
+    }
 
     private static AudioClip Jingle(Synth synth, string name, float tempo, params (Instrument Instrument, string Notes)[] parts)
     {

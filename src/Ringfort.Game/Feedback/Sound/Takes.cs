@@ -59,6 +59,16 @@ internal static class Takes
     }
 
     /// <summary>Ramps the first and last few milliseconds, so a take starts and stops without a click.</summary>
+    /// <summary>Ramps the first and last few milliseconds, so a take starts and stops without a click.</summary>
+    /// <summary>Keeps what lies above a cutoff: the samples less their low-passed copy.</summary>
+    public static void HighPass(float[] samples, int sampleRate, float cutoffHz)
+    {
+        var low = (float[])samples.Clone();
+        LowPass(low, sampleRate, cutoffHz);
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] -= low[i];
+    }
+
     public static AudioClip Edges(AudioClip clip, float seconds = 0.004f)
     {
         var s = clip.Samples;

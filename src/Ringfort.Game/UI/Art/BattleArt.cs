@@ -108,4 +108,21 @@ public static class BattleArt
         var shade = 0.78f + 0.22f * v + (v > 0.62f && v < 0.82f ? 0.12f : 0f);
         return new Color(MathF.Min(1f, shade), MathF.Min(1f, shade), MathF.Min(1f, shade), 1f);
     }));
+
+    private static Sprite? _killPop;
+
+    /// <summary>A kill's pop: a dark round badge in a gold rim, a white skull in it, on a soft dark shadow.</summary>
+    public static Sprite KillPop => LazyInitializer.EnsureInitialized(ref _killPop, () => Paint("KillPop", 64, 64, p =>
+    {
+        var c = new Vec2(32f, 32f);
+        var colour = Over(Color.Clear, new Color(0.05f, 0.03f, 0.02f, 0.45f), Coverage(Circle(p, c + new Vec2(1f, -2f), 28f)));
+        colour = Over(colour, Hex("#F5C542"), Coverage(Circle(p, c, 27f)));
+        colour = Over(colour, Hex("#2A1F3A"), Coverage(Circle(p, c, 22.5f)));
+        var skull = MathF.Min(Circle(p, new Vec2(32f, 35f), 11f), RoundedBox(p, new Vec2(32f, 23f), new Vec2(7f, 5f), 2f));
+        colour = Over(colour, Color.White, Coverage(skull));
+        var eyes = MathF.Min(Circle(p, new Vec2(27.5f, 34f), 3.4f), Circle(p, new Vec2(36.5f, 34f), 3.4f));
+        colour = Over(colour, Hex("#2A1F3A"), Coverage(eyes));
+        var teeth = MathF.Min(RoundedBox(p, new Vec2(29f, 21f), new Vec2(0.8f, 2.5f), 0.5f), RoundedBox(p, new Vec2(35f, 21f), new Vec2(0.8f, 2.5f), 0.5f));
+        return Over(colour, Hex("#2A1F3A"), Coverage(teeth));
+    }));
 }
