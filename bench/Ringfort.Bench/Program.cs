@@ -15,7 +15,7 @@ public static class Program
             return BareWindow.Run(int.Parse(size[0]), int.Parse(size[1]), args.Contains("msaa"));
         }
         if (args.Length >= 2 && args[0] == "--battle-scale")
-            return BattleScale.Run(int.Parse(args[1]));
+            return args[1] == "real" ? BattleScale.Real() : BattleScale.Run(int.Parse(args[1]));
         if (args.Contains("--battle-probe"))
             return BattleProbe.Run();
         if (args.Contains("--side-by-side"))

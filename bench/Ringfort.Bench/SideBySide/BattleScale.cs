@@ -51,6 +51,52 @@ internal static class BattleScale
         }
     }
 
+    /// <summary>
+    /// A real battle from its saves (the heavy one: level 12, wave 5, every cell a grade-3 turret) as the spawners
+    /// bring it: the bytes each frame allocates from the battle button on, the largest frame's and the whole.
+    /// </summary>
+    public static int Real()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "ringfort-real-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            BattleSaves.WriteHeavy(dataDir);
+            using var fixture = new WorldFixture(1f / 60f, rethrow: false);
+            fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
+            GameBootstrap.Start(fixture.World, dataDir);
+            // The loading screen and five seconds of the main screen, where the pools fill.
+            fixture.Step(120 + 300);
+            GameStatesManager.Instance!.CallCombatStart();
+            var total = 0L;
+            var worst = 0L;
+            var worstFrame = 0;
+            var frames = 0;
+            for (var i = 0; i < 60 * 60 && GameStatesManager.Instance!.State == GameStates.Combat; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var objects = fixture.World.ObjectCount;
+                fixture.World.Step(1f / 60f);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 64 * 1024 && Environment.GetEnvironmentVariable("RINGFORT_ALLOC_DEBUG") == "1")
+                    Console.WriteLine($"frame {i}: {bytes / 1024} KB, objects {objects} -> {fixture.World.ObjectCount}");
+                total += bytes;
+                frames++;
+                if (bytes > worst)
+                {
+                    worst = bytes;
+                    worstFrame = i;
+                }
+            }
+            Console.WriteLine($"real battle: {frames} frames, {total / 1024.0:0} KB in all, the largest frame {worst / 1024.0:0.0} KB (frame {worstFrame})");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+
     private static double Frame(WorldFixture fixture)
     {
         var t = Stopwatch.GetTimestamp();

@@ -29,6 +29,22 @@ internal sealed class BucketQueue
         }
     }
 
+    /// <summary>Room for this many waiting entries and costs below <paramref name="keys"/> before the queue has to grow.</summary>
+    public void Reserve(int entries, int keys)
+    {
+        if (entries > _cell.Length)
+        {
+            Array.Resize(ref _cell, entries);
+            Array.Resize(ref _next, entries);
+        }
+        if (keys > _head.Length)
+        {
+            var old = _head.Length;
+            Array.Resize(ref _head, keys);
+            Array.Fill(_head, -1, old, keys - old);
+        }
+    }
+
     public void Clear()
     {
         if (_highest >= 0)

@@ -193,9 +193,17 @@ internal sealed partial class FlowField
     internal sealed class Scratch(int cellCount)
     {
         public readonly int[] Stamps = new int[cellCount];
-        public readonly List<int> Changed = [];
-        public readonly List<int> Lost = [];
-        public readonly BucketQueue Flood = new();
+        // Sized for a large repair at once, so one in a battle does not grow them.
+        public readonly List<int> Changed = new(cellCount / 8);
+        public readonly List<int> Lost = new(cellCount / 8);
+        public readonly BucketQueue Flood = Reserved(cellCount / 8);
+
+        private static BucketQueue Reserved(int entries)
+        {
+            var queue = new BucketQueue();
+            queue.Reserve(entries, 8192);
+            return queue;
+        }
 
         public int Stamp { get; private set; }
 

@@ -40,6 +40,8 @@ internal sealed partial class FlowField
         _grid = grid;
         _scratch = scratch;
         Cost = new int[grid.CellCount];
+        // Room for a wide frontier, so a field growing in a battle does not grow its queue.
+        _open.Reserve(grid.CellCount / 16, 8192);
         var w = grid.Width;
         _offsets = [1, -1, w, -w, w + 1, w - 1, -w + 1, -w - 1];
     }

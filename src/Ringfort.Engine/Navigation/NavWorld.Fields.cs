@@ -6,6 +6,8 @@ public sealed partial class NavWorld
 {
     private readonly Dictionary<(int Cell, float Radius), SharedDestination> _destinations = [];
     private readonly List<SharedDestination> _fielded = [];
+    // Fields made ahead of need (see WarmSharedFields), taken before any is made while the crowd walks.
+    private readonly Stack<FlowField> _spareFields = new();
     private readonly Stack<SharedDestination> _spareDestinations = new();
     private FlowField.Scratch? _fieldScratch;
     private PathSmoother? _smoother;
@@ -91,7 +93,7 @@ public sealed partial class NavWorld
         var grid = _grid!;
         FlowField field;
         if (_fielded.Count < MaxSharedFields)
-            field = new FlowField(grid, _fieldScratch ??= new FlowField.Scratch(grid.CellCount));
+            field = _spareFields.Count > 0 ? _spareFields.Pop() : NewField(grid);
         else
         {
             SharedDestination? stalest = null;
@@ -120,6 +122,37 @@ public sealed partial class NavWorld
         }
     }
 
+    /// <summary>
+    /// Makes shared fields ahead of need, up to <see cref="MaxSharedFields"/> and at most <paramref name="budget"/>
+    /// now, so a crowd turning to new destinations takes them instead of making them (each is a cost for every cell
+    /// of the surface); returns how many it made.
+    /// </summary>
+    public int WarmSharedFields(int budget)
+    {
+        var grid = EnsureBaked();
+        if (grid == null)
+            return 0;
+        var made = 0;
+        while (made < budget && _fielded.Count + _spareFields.Count < MaxSharedFields)
+        {
+            _spareFields.Push(NewField(grid));
+            made++;
+        }
+        return made;
+    }
+
+    /// <summary>
+    /// Labels the ground's regions for agents of a radius now (each radius keeps a label for every cell), so the first
+    /// search of such an agent in a battle finds them made.
+    /// </summary>
+    public void PrepareRadius(float radius)
+    {
+        if (EnsureBaked() != null)
+            _finder!.RegionsFor(radius);
+    }
+
+    private FlowField NewField(NavGrid grid) => new(grid, _fieldScratch ??= new FlowField.Scratch(grid.CellCount));
+
     private void DropField(SharedDestination entry)
     {
         entry.Field = null;
@@ -140,6 +173,7 @@ public sealed partial class NavWorld
     {
         while (_fielded.Count > 0)
             DropField(_fielded[^1]);
+        _spareFields.Clear();
         _fieldScratch = null;
         _smoother = null;
     }

@@ -57,6 +57,28 @@ public abstract class ObjectsPool<T> : Component where T : Component
         return made;
     }
 
+    /// <summary>
+    /// Makes free objects until the pool holds <paramref name="count"/>, at most <paramref name="budget"/> of them now;
+    /// returns how many it made. A battle then takes them instead of making objects while it is played.
+    /// </summary>
+    public int Warm(int count, int budget)
+    {
+        if (!_initialized)
+            Init();
+        if (_template == null)
+            return 0;
+        var made = 0;
+        while (_objects.Count < count && made < budget)
+        {
+            var obj = _template(World);
+            obj.Transform.SetParent(Transform, false);
+            obj.GameObject.SetActive(false);
+            _objects.Add(obj);
+            made++;
+        }
+        return made;
+    }
+
     /// <summary>Takes an object into the pool and under its object; it is not deactivated.</summary>
     public void ReturnObject(T obj)
     {

@@ -51,6 +51,8 @@ public static class LevelScene
         var outline = FigureReadability.OutlineFor(look.Ground);
         EnemyTemplates.AddPools(managers, pools, GamePresets.For(world).Enemies, outline);
         GuardTemplates.AddPools(managers, pools, GamePresets.For(world).Guards, outline);
+        // Filled on the main screen with what the coming wave takes, so the battle takes its objects instead of making them.
+        managers.AddComponent<PoolWarmup>()._pools = pools;
         managers.AddComponent<SDKEvents>();
         managers.AddComponent<HapticManager>();
         var sound = SoundBuilder.Build(world);
