@@ -5,6 +5,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
 using Ringfort.Game.Context;
+using Ringfort.Game.Services;
 
 namespace Ringfort.Bench;
 
@@ -35,7 +36,8 @@ public class BattleBenchmark
         BattleSaves.Write(_dataDir);
         _fixture = new WorldFixture(1f / 60f, rethrow: false);
         _fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
-        GameBootstrap.Start(_fixture.World, _dataDir);
+        _fixture.World.UseDataDirectory(_dataDir, logToFile: false);
+        GameBootstrap.Start(_fixture.World, StandInServices.Create(_fixture.World));
         _fixture.Step(300);
 
         LevelContext.Of(_fixture.World).States!.CallCombatStart();

@@ -7,6 +7,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
 using Ringfort.Game.Context;
+using Ringfort.Game.Services;
 
 namespace Ringfort.Bench;
 
@@ -59,7 +60,8 @@ public class CombatBenchmark
             """);
         _fixture = new WorldFixture(1f / 60f, rethrow: false);
         _fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
-        GameBootstrap.Start(_fixture.World, _dataDir);
+        _fixture.World.UseDataDirectory(_dataDir, logToFile: false);
+        GameBootstrap.Start(_fixture.World, StandInServices.Create(_fixture.World));
         _fixture.Step(300);
 
         var world = _fixture.World;

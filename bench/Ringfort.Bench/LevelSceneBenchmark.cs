@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game;
+using Ringfort.Game.Services;
 
 namespace Ringfort.Bench;
 
@@ -26,7 +27,8 @@ public class LevelSceneBenchmark
         _dataDir = Path.Combine(Path.GetTempPath(), "ringfort-bench-" + Guid.NewGuid().ToString("N"));
         _fixture = new WorldFixture(1f / 60f, rethrow: false);
         _fixture.World.Log.MinimumLevel = Engine.Diagnostics.LogLevel.Warning;
-        GameBootstrap.Start(_fixture.World, _dataDir);
+        _fixture.World.UseDataDirectory(_dataDir, logToFile: false);
+        GameBootstrap.Start(_fixture.World, StandInServices.Create(_fixture.World));
         // Past the loading screen, onto the main screen, and let its animations settle.
         _fixture.Step(300);
     }

@@ -37,7 +37,7 @@ public sealed class BotSession : IDisposable
         World.UseDataDirectory(dataDirectory, logToFile);
         World.Screen.Resize(540, 960);
         StandardSystems.Install(World);
-        GameBootstrap.Start(World, seed: seed, adsMode: AdsMode.Works);
+        GameBootstrap.Start(World, StandInServices.Create(World, AdsMode.Works), seed: seed);
         Bot = new BotPlayer(World, strategy);
         Recorder = new BattleRecorder(World, seed);
         Recorder.Recorded += _ => _lastProgress = World.Time.RealSeconds;

@@ -3,7 +3,8 @@ using Ringfort.Game.Core;
 using Ringfort.Engine.Hosting;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.Services;
+using Ringfort.Game.Context;
+using Ringfort.Game.Platform;
 
 namespace Ringfort.Game;
 
@@ -11,13 +12,12 @@ namespace Ringfort.Game;
 public static class GameBootstrap
 {
     /// <summary>
-    /// Points storage at the data directory (when given and not set yet), optionally resets the saves to their defaults,
-    /// sets up the platform services with the sponsored-break overlay, sets the build list and loads the loader scene.
+    /// Starts the game in a world whose data directory the host has set: optionally resets the saves to their defaults,
+    /// takes the outside services the host chose for the launch (an advertising service without a window of its own
+    /// gets the game's sponsored-break overlay to draw with), sets the build list and loads the loader scene.
     /// </summary>
-    public static void Start(World world, string? dataDirectory = null, bool resetSaves = false, int? seed = null, AdsMode? adsMode = null)
+    public static void Start(World world, PlatformServices services, bool resetSaves = false, int? seed = null)
     {
-        if (dataDirectory != null && world.Files == null)
-            world.UseDataDirectory(dataDirectory, logToFile: false);
         if (resetSaves)
             ResetSaves(world);
         if (seed is { } s)
@@ -29,8 +29,9 @@ public static class GameBootstrap
         GameStateDigest.Install(world);
         GameScreens.Install(world);
 
-        var overlay = SponsoredBreakScreen.Build(world);
-        GameServices.Configure(world, adsMode, overlay);
+        LaunchContext.Of(world).UsePlatform(services);
+        if (services.Advertising is IDrawnAdvertising drawn)
+            drawn.Presenter = SponsoredBreakScreen.Build(world);
 
         world.Scenes.SetBuildList(GameScenes.BuildList);
         world.Scenes.LoadImmediately(0);

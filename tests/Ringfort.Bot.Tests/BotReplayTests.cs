@@ -37,7 +37,7 @@ public class BotReplayTests
             world.UseDataDirectory(again.Path, false);
             world.Screen.Resize(540, 960);
             StandardSystems.Install(world);
-            GameBootstrap.Start(world, seed: replay!.Seed, adsMode: AdsMode.Works);
+            GameBootstrap.Start(world, StandInServices.Create(world, AdsMode.Works), seed: replay!.Seed);
             var player = new InputScriptPlayer(replay.Script, world);
             var quit = false;
             player.QuitRequested += () => quit = true;

@@ -20,7 +20,7 @@ public partial class PlaythroughTests
     // Plays the script into a freshly started game, one fixed frame after another, until its last step.
     private static void Play(GameWorld game, string script, AdsMode ads = AdsMode.Works)
     {
-        GameBootstrap.Start(game.World, adsMode: ads);
+        GameBootstrap.Start(game.World, StandInServices.Create(game.World, ads));
         var player = new InputScriptPlayer(InputScriptParser.Parse(script), game.World);
         var quit = false;
         player.QuitRequested += () => quit = true;

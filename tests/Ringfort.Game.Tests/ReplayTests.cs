@@ -26,7 +26,7 @@ public class ReplayTests
     {
         using var game = new GameWorld();
         game.WriteSave("Tutorial", LessonsLearnt);
-        GameBootstrap.Start(game.World, adsMode: AdsMode.Works);
+        GameBootstrap.Start(game.World, StandInServices.Create(game.World, AdsMode.Works));
         var player = new InputScriptPlayer(InputScriptParser.Parse(Battle), game.World);
         var quit = false;
         player.QuitRequested += () => quit = true;
@@ -49,7 +49,7 @@ public class ReplayTests
         Assert.True(Engine.Automation.Replay.TryRead(recording, out var replay, out var error), error);
         using var game = new GameWorld();
         game.WriteSave("Tutorial", LessonsLearnt);
-        GameBootstrap.Start(game.World, seed: replay!.Seed, adsMode: AdsMode.Works);
+        GameBootstrap.Start(game.World, StandInServices.Create(game.World, AdsMode.Works), seed: replay!.Seed);
         var player = new InputScriptPlayer(replay.Script, game.World);
         var quit = false;
         player.QuitRequested += () => quit = true;

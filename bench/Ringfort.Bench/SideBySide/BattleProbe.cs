@@ -3,6 +3,7 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Services;
 
 namespace Ringfort.Bench.SideBySide;
 
@@ -76,7 +77,8 @@ internal static class BattleProbe
         BattleSaves.Write(dataDir);
         var fixture = new WorldFixture(1f / 60f, rethrow: false);
         fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
-        GameBootstrap.Start(fixture.World, dataDir);
+        fixture.World.UseDataDirectory(dataDir, logToFile: false);
+        GameBootstrap.Start(fixture.World, StandInServices.Create(fixture.World));
         fixture.Step(300);
         Ringfort.Game.Context.LevelContext.Of(fixture.World).States!.CallCombatStart();
         fixture.World.FindObjectOfType<CastleTowersManager>()!.MakeTowersInvulnerable(true, false);

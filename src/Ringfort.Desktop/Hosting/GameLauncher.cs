@@ -24,6 +24,7 @@ public static class GameLauncher
             world.Scenes.LoadImmediately(GalleryPages.IndexOf(options.GalleryPage));
             return;
         }
-        GameBootstrap.Start(world, options.DataDirectory, options.ResetSaves, options.Seed, AdsSettings.ParseMode(options.AdsMode));
+        // The desktop has none of the outside services; it hands the game their stand-ins, advertising in the mode asked for.
+        GameBootstrap.Start(world, StandInServices.Create(world, AdsSettings.ParseMode(options.AdsMode)), options.ResetSaves, options.Seed);
     }
 }

@@ -42,8 +42,11 @@ public sealed class LaunchContext
         internal set => _levels = value;
     }
 
-    /// <summary>The outside services the host handed in (advertising, analytics, social network, haptics).</summary>
-    public PlatformServices Platform { get; } = new();
+    /// <summary>The outside services the host handed in (advertising, analytics, social network, haptics); none until then.</summary>
+    public PlatformServices Platform { get; private set; } = new();
+
+    /// <summary>Takes the services the host made for the launch (through <see cref="GameBootstrap.Start"/>, or a test).</summary>
+    public void UsePlatform(PlatformServices services) => Platform = services;
 
     /// <summary>The level scene's context: the one its builder began, or an empty one in a world without a level scene.</summary>
     public LevelContext Level => _level ??= new LevelContext(this);

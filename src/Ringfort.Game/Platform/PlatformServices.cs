@@ -1,12 +1,16 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Platform;
 
-/// <summary>The outside services of one world, set up by the host at start; absent ones are null.</summary>
+/// <summary>
+/// The outside services of one launch, chosen and made by the host and handed to <see cref="GameBootstrap.Start"/>;
+/// absent ones are null.
+/// </summary>
 public sealed class PlatformServices
 {
-    /// <summary>The services of a world.</summary>
-    public static PlatformServices For(World world) => world.Service<PlatformServices>();
+    /// <summary>The services of a world's launch.</summary>
+    public static PlatformServices For(World world) => LaunchContext.Of(world).Platform;
 
     public IAnalyticsService? Analytics { get; set; }
     public IAdvertisingService? Advertising { get; set; }

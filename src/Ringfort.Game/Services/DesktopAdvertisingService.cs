@@ -8,7 +8,7 @@ namespace Ringfort.Game.Services;
 /// The desktop stand-in for the rewarded-advertisement service: a sponsored break drawn by a presenter,
 /// or, by setting, an absent service or one whose advertisements never load.
 /// </summary>
-public sealed class DesktopAdvertisingService : IAdvertisingService
+public sealed class DesktopAdvertisingService : IAdvertisingService, IDrawnAdvertising
 {
     private readonly Log _log;
     private bool _showing;

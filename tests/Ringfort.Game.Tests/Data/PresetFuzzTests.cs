@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Ringfort.Engine.Automation;
 using Ringfort.Game.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.Data;
 
@@ -187,7 +188,7 @@ public class PresetFuzzTests
         game.WriteSave("Tutorial", """{ "CastlePanelTutorial": true, "CombatTutorial": true, "AbilityTutorial": true }""");
         game.WriteSave("General", """{ "CurrencyInitialized": true, "Currency": 300 }""");
         GamePresets.For(game.World).Directory = presets;
-        GameBootstrap.Start(game.World);
+        GameBootstrap.Start(game.World, StandInServices.Create(game.World));
         var player = new InputScriptPlayer(InputScriptParser.Parse(StartAndFight), game.World);
         var started = false;
         // Bounded in frames: the script's ten seconds, and not one frame more.

@@ -10,7 +10,7 @@ public class SDKEventsTests
 {
     private static void OpenLevel(GameWorld game, int level, int localWave, int generalWave, LocationTypes location)
     {
-        GameServices.Configure(game.World, AdsMode.Absent);
+        LaunchContext.Of(game.World).UsePlatform(StandInServices.Create(game.World, AdsMode.Absent));
         game.WriteSave("Tutorial", "{ \"CastlePanelTutorial\": true, \"CombatTutorial\": true, \"AbilityTutorial\": true }");
         game.WriteSave("General", $"{{ \"CurrentLevel\": {level}, \"CurrentLocalWave\": {localWave}, \"CurrentGeneralWave\": {generalWave} }}");
         game.Fixture.LoadScenes(0, GameWorld.LoaderScene(), GameWorld.LevelScene("Level", location));
@@ -68,7 +68,7 @@ public class SDKEventsTests
     public void Without_a_level_location_nothing_is_sent_and_nothing_breaks()
     {
         using var game = new GameWorld();
-        GameServices.Configure(game.World, AdsMode.Absent);
+        LaunchContext.Of(game.World).UsePlatform(StandInServices.Create(game.World, AdsMode.Absent));
         SDKEvents? events = null;
         game.Fixture.Build(w => events = new Ringfort.Engine.Core.GameObject("Analytics", w).AddComponent<SDKEvents>());
         events!.LevelEndReport("lose");

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Services;
 
@@ -131,8 +132,8 @@ public class AdvertisingTests
     {
         using var game = new GameWorld();
         File.WriteAllText(Path.Combine(game.DataDirectory, AdsSettings.FileName), "{ \"mode\": \"works\" }");
-        var services = GameServices.Configure(game.World, AdsSettings.ParseMode("absent"));
+        // The flag's mode wins over the file's.
+        var services = StandInServices.Create(game.World, AdsSettings.ParseMode("absent"));
         Assert.False(services.AdvertisingPresent);
-        Assert.Same(services, PlatformServices.For(game.World));
     }
 }

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
+using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Services;
 
@@ -9,7 +10,7 @@ public class SocialNetworkInitTests
 {
     private static (SocialNetworkInit Init, LocalSocialNetworkSdk Sdk) Start(GameWorld game)
     {
-        GameServices.Configure(game.World, AdsMode.Absent);
+        LaunchContext.Of(game.World).UsePlatform(StandInServices.Create(game.World, AdsMode.Absent));
         var sdk = (LocalSocialNetworkSdk)PlatformServices.For(game.World).SocialNetwork!;
         game.Fixture.LoadScenes(0,
             new SceneDefinition("Loader", w => new GameObject("Social", w).AddComponent<SocialNetworkInit>()),

@@ -50,8 +50,10 @@ internal sealed class PlayedLevel : IDisposable
         world.AddSystem(new EventSystem(world));
         if (audio != null)
             world.AddSystem(new Engine.Audio.AudioSystem(audio));
-        PlatformServices.For(world).Haptics = level.Haptics;
-        GameServices.Configure(world, AdsMode.Works, level.Breaks);
+        var services = StandInServices.Create(world, AdsMode.Works);
+        services.Haptics = level.Haptics;
+        ((IDrawnAdvertising)services.Advertising!).Presenter = level.Breaks;
+        LaunchContext.Of(world).UsePlatform(services);
         level.Game.Fixture.LoadScenes(0, [.. GameScenes.BuildList]);
         level.Game.Fixture.RunUntil(() => world.FindObjectOfType<ScreenLoader>() == null, 300);
         level.Game.Fixture.Step();

@@ -3,6 +3,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
 using Ringfort.Game.Context;
+using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.UI;
 
@@ -13,7 +14,7 @@ public sealed class SaveNoticeTests
 
     private static SaveNotice LaunchGame(GameWorld game)
     {
-        GameBootstrap.Start(game.World);
+        GameBootstrap.Start(game.World, StandInServices.Create(game.World));
         game.Fixture.StepSeconds(2.1f);
         Assert.True(game.World.Scenes.ActiveScene.BuildIndex >= 1);
         return game.World.FindObjectOfType<SaveNotice>()!;
@@ -37,7 +38,7 @@ public sealed class SaveNoticeTests
         using var game = new GameWorld();
         game.WriteSave("Tutorial", TutorialDone);
         Directory.CreateDirectory(game.PathOf("General"));
-        GameBootstrap.Start(game.World);
+        GameBootstrap.Start(game.World, StandInServices.Create(game.World));
         game.World.Time.TimeScale = 0f;
 
         game.Fixture.StepSeconds(1.9f);
