@@ -26,7 +26,7 @@ internal static class BattleScale
             fixture.World.UseDataDirectory(dataDir, logToFile: false);
             GameBootstrap.Start(fixture.World, StandInServices.Create(fixture.World));
             fixture.Step(300);
-            GameStatesManager.Instance!.CallCombatStart();
+            Ringfort.Game.Context.LevelContext.Of(fixture.World).States!.CallCombatStart();
             fixture.World.FindObjectOfType<CastleTowersManager>()!.MakeTowersInvulnerable(true, false);
             BattleCrowd.BringIn(fixture.World, enemies);
             var approach = Stopwatch.StartNew();
@@ -66,15 +66,16 @@ internal static class BattleScale
             BattleSaves.WriteHeavy(dataDir);
             using var fixture = new WorldFixture(1f / 60f, rethrow: false);
             fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
-            GameBootstrap.Start(fixture.World, dataDir);
+            fixture.World.UseDataDirectory(dataDir, logToFile: false);
+            GameBootstrap.Start(fixture.World, StandInServices.Create(fixture.World));
             // The loading screen and five seconds of the main screen, where the pools fill.
             fixture.Step(120 + 300);
-            GameStatesManager.Instance!.CallCombatStart();
+            Ringfort.Game.Context.LevelContext.Of(fixture.World).States!.CallCombatStart();
             var total = 0L;
             var worst = 0L;
             var worstFrame = 0;
             var frames = 0;
-            for (var i = 0; i < 60 * 60 && GameStatesManager.Instance!.State == GameStates.Combat; i++)
+            for (var i = 0; i < 60 * 60 && Ringfort.Game.Context.LevelContext.Of(fixture.World).States!.State == GameStates.Combat; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var objects = fixture.World.ObjectCount;
