@@ -123,6 +123,8 @@ public static class Program
         // For the full-disk check where no small disk can be mounted: every write in the data directory fails.
         // The log file starts with the version, system and renderer, written once the window is open.
         world.UseDataDirectory(dataDir, simulateFullDisk: Environment.GetEnvironmentVariable("RINGFORT_TEST_FULL_DISK") == "1", logHeaderFirst: true);
+        // For the kill battery: a trace of every change in the data directory, or a kill at one of them.
+        StorageFaults.FromEnvironment(world);
         world.Log.Info($"Data directory: {dataDir}");
 
         var (width, height) = options.WindowSize ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
