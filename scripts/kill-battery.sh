@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The kill battery: the game is killed (SIGKILL, nothing flushed or finished) before every change it makes in its
 # data directory while it wins a battle, buys a card, buys a castle cell and buys a card slot, each played headless by
-# an input script from saves at general wave 13 with 1270 coins, three turrets and two cards. After each kill the
+# an input script from saves with three turrets and two cards (the purchases at general wave 13 with 1270 coins, the
+# battle on the first wave). After each kill the
 # game is started again on what the kill left, and the five saves must be exactly those before the action or those
 # after it: never part of it, never coins without the card or a win's pay without its wave. A win found undone is
 # fought again and must pay what one win pays. The game kills itself at the N-th change when

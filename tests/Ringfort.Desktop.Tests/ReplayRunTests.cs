@@ -125,6 +125,23 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Fact]
+    public async Task A_recording_started_on_a_fifo_in_a_saves_place_neither_hangs_nor_writes_over_it()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var save = Path.Combine(data, "Saved General Data.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [save]))
+            mkfifo.WaitForExit();
+        var recording = Path.Combine(_dir, "fifo.replay");
+        var (status, _) = await Task.Run(() => Run("--headless", "--frames", "30", "--data-dir", data, "--record", recording)).WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Equal(0, status);
+        Assert.Equal(Ringfort.Engine.Storage.FileKind.Special, Ringfort.Engine.Storage.FileKinds.Of(save));
+        Assert.StartsWith("end ", System.IO.File.ReadAllLines(recording)[^1]);
+    }
+
+    [Fact]
     public void A_script_past_its_cap_is_refused_while_reading_whatever_length_it_reports()
     {
         if (!OperatingSystem.IsLinux())

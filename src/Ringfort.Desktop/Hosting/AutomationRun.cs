@@ -17,6 +17,7 @@ public sealed class AutomationRun : IDisposable
     // A recording of hours of play is a few megabytes; anything far bigger is not one.
     private const long MaxReplayBytes = 256L << 20;
     private const int MonkeyCheckpoints = 10;
+    private const long MaxStartingFileBytes = 1 << 20;
 
     private readonly Replay? _replay;
     private readonly string? _tempDirectory;
@@ -173,15 +174,9 @@ public sealed class AutomationRun : IDisposable
             // A reset writes the default records, which the game reads the same as no file.
             if (Options.ResetSaves && names[i].StartsWith("Saved ", StringComparison.Ordinal))
                 continue;
-            try
-            {
-                var file = Path.Combine(dir, names[i]);
-                _startingFiles[i] = File.Exists(file) ? File.ReadAllBytes(file) : null;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _startingFiles[i] = null;
-            }
+            // Read as the game reads them: a FIFO or a device in a save's place is no file to start from.
+            var read = FileStore.ReadBoundedBytes(Path.Combine(dir, names[i]), MaxStartingFileBytes, out var bytes);
+            _startingFiles[i] = read.Status == FileReadStatus.Read ? bytes : null;
         }
         if (Options.AdsMode is { } ads)
             _startingFiles[Array.IndexOf(names, Game.Services.AdsSettings.FileName)] = Encoding.UTF8.GetBytes($$"""{ "mode": "{{ads}}" }""");

@@ -122,6 +122,26 @@ public sealed class FileStore
 
     private static FileReadResult ReadBounded(string path, long maxBytes, bool deny)
     {
+        var read = ReadBytes(path, maxBytes, deny, out var bytes);
+        if (read.Status != FileReadStatus.Read)
+            return read;
+        try
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return new FileReadResult(FileReadStatus.Read, reader.ReadToEnd());
+        }
+        catch (Exception ex)
+        {
+            return new FileReadResult(FileReadStatus.Unreadable, Problem: ex.Message);
+        }
+    }
+
+    /// <summary>The bytes of any path read as <see cref="ReadBounded(string, long)"/> reads its text.</summary>
+    public static FileReadResult ReadBoundedBytes(string path, long maxBytes, out byte[] bytes) => ReadBytes(path, maxBytes, deny: false, out bytes);
+
+    private static FileReadResult ReadBytes(string path, long maxBytes, bool deny, out byte[] bytes)
+    {
+        bytes = [];
         switch (FileKinds.Of(path))
         {
             case FileKind.Missing:
@@ -136,18 +156,17 @@ public sealed class FileStore
             if (deny)
                 throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
-            using var bytes = new MemoryStream();
+            using var buffer = new MemoryStream();
             var chunk = new byte[16 * 1024];
             int n;
             while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
-                bytes.Write(chunk, 0, n);
-                if (bytes.Length > maxBytes)
+                buffer.Write(chunk, 0, n);
+                if (buffer.Length > maxBytes)
                     return new FileReadResult(FileReadStatus.TooLarge, Problem: $"more than {maxBytes} bytes");
             }
-            bytes.Position = 0;
-            using var reader = new StreamReader(bytes, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            return new FileReadResult(FileReadStatus.Read, reader.ReadToEnd());
+            bytes = buffer.ToArray();
+            return new FileReadResult(FileReadStatus.Read);
         }
         catch (Exception ex)
         {

@@ -62,6 +62,12 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
             return;
         var text = _buffer.ToString();
         var bytes = Encoding.UTF8.GetByteCount(text);
+        if (!_stopped && _files.KindOf(FileName) is FileKind.Directory or FileKind.Special)
+        {
+            // Something that is not a plain file stands in the file's place: it is left alone, and said so once.
+            _warn?.Invoke($"Analytics events are no longer kept: '{FileName}' is not a plain file.");
+            _stopped = true;
+        }
         if (_stopped || !_files.HasRoomToGrow(bytes))
         {
             if (!_stopped)

@@ -47,4 +47,25 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, JsonLinesAnalytics.FileName)));
         Assert.Equal([JsonLinesAnalytics.StoppedLine], _warnings);
     }
+
+    [Fact]
+    public void A_fifo_in_the_files_place_is_left_alone_and_said_so_once()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Directory.CreateDirectory(_dir);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(_dir, JsonLinesAnalytics.FileName)]))
+            mkfifo.WaitForExit();
+        var errors = new List<string>();
+        var log = new Log();
+        log.LineWritten += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        var analytics = new JsonLinesAnalytics(new FileStore(_dir, log), warn: _warnings.Add);
+        for (var i = 0; i < 3; i++)
+        {
+            analytics.ReportEvent("level_started", Level);
+            analytics.Flush();
+        }
+        Assert.Single(_warnings);
+        Assert.Empty(errors);
+    }
 }
