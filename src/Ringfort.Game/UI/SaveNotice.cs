@@ -126,7 +126,7 @@ public sealed class SaveNotice : Component
             SaveProblems.NotSaved => (NotSavedTitle, "Your latest changes may be lost. Is the disk full?"),
             SaveProblems.NotLoaded => (NotLoadedTitle, "Your save files are left untouched."),
             SaveProblems.SetAside => (SetAsideTitle, "A copy of it is kept in the game's data folder."),
-            _ => (RepairedTitle, "What could not be read was left out; the original is kept in the data folder."),
+            _ => (RepairedTitle, "Bad entries were left out; a copy is kept."),
         };
         if (_title != null)
             _title.Text = title;
