@@ -48,6 +48,15 @@ internal sealed class GameWorld : IDisposable
         File.WriteAllText(PathOf(identifier), text);
     }
 
+    /// <summary>A save manager alone, started on the data directory as a launch starts it.</summary>
+    public SaveLoadManager StartSaves()
+    {
+        SaveLoadManager? manager = null;
+        Fixture.Build(w => manager = new GameObject("Saves", w).AddComponent<SaveLoadManager>());
+        manager!.Initialize();
+        return manager;
+    }
+
     /// <summary>The loader scene: the surviving managers and the loader initializer.</summary>
     public static SceneDefinition LoaderScene(Action<LevelManager>? configure = null) => new("Loader", w =>
     {

@@ -93,9 +93,7 @@ public class CrashAtEveryWriteTests
     private static string[] AfterRelaunch(CastleRig rig)
     {
         rig.Game.Relaunch();
-        SaveLoadManager? saves = null;
-        rig.Game.Fixture.Build(w => saves = new GameObject("Saves", w).AddComponent<SaveLoadManager>());
-        saves!.Initialize();
+        rig.Game.StartSaves();
         return Snapshot(rig.Game);
     }
 

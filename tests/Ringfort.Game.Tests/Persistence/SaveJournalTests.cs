@@ -8,13 +8,7 @@ public class SaveJournalTests
 {
     private const string TutorialDone = "{ \"CastlePanelTutorial\": true }";
 
-    private static SaveLoadManager Start(GameWorld game)
-    {
-        SaveLoadManager? manager = null;
-        game.Fixture.Build(w => manager = new GameObject("Saves", w).AddComponent<SaveLoadManager>());
-        manager!.Initialize();
-        return manager;
-    }
+    private static SaveLoadManager Start(GameWorld game) => game.StartSaves();
 
     private static string JournalPath(GameWorld game) => Path.Combine(game.DataDirectory, SaveJournal.FileName);
 

@@ -11,13 +11,7 @@ public class SaveLoadManagerTests
 
     private const string TutorialDone = "{ \"CastlePanelTutorial\": true }";
 
-    private static SaveLoadManager Start(GameWorld game)
-    {
-        SaveLoadManager? manager = null;
-        game.Fixture.Build(w => manager = new GameObject("Saves", w).AddComponent<SaveLoadManager>());
-        manager!.Initialize();
-        return manager;
-    }
+    private static SaveLoadManager Start(GameWorld game) => game.StartSaves();
 
     private static List<string> Keys(string path) =>
         [.. File.ReadAllLines(path).Where(l => l.StartsWith("  \"")).Select(l => l.Trim().Split('"')[1])];
