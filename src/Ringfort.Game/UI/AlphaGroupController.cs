@@ -88,19 +88,10 @@ public abstract class AlphaGroupController : AppearController
             _startAlphas[i] = GetAlpha(i);
         // The divisor is the default alpha in both directions, so a half-way element takes half the time.
         var duration = baseDuration * MathF.Abs(targets[0] - _startAlphas[0]) / _defaultAlphas[0];
-        var timer = 0f;
-        while (true)
+        return Tweening(duration, curve, p =>
         {
-            timer += DeltaTime;
-            var ratio = timer / duration;
-            var p = curve.Evaluate(ratio);
             for (var i = 0; i < targets.Length; i++)
-                SetAlpha(i, _startAlphas[i] + p * (targets[i] - _startAlphas[i]));
-            yield return null;
-            if (IsComplete(ratio))
-                break;
-        }
-        for (var i = 0; i < targets.Length; i++)
-            SetAlpha(i, targets[i]);
+                SetAlpha(i, Between(_startAlphas[i], targets[i], p));
+        });
     }
 }

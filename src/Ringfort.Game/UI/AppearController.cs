@@ -150,6 +150,36 @@ public abstract class AppearController : Component
             GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The one tween of every member: for <paramref name="duration"/> seconds on the animator's clock, hands
+    /// <paramref name="step"/> the curve's progress from the start look (0) towards the target (1) once a frame, then 1
+    /// once more at the end, so the target is always reached exactly. A zero duration gives one frame of the curve's
+    /// end and then the target.
+    /// </summary>
+    protected IEnumerator Tweening(float duration, EasingCurve curve, Action<float> step)
+    {
+        var timer = 0f;
+        while (true)
+        {
+            timer += DeltaTime;
+            var ratio = timer / duration;
+            step(curve.Evaluate(ratio));
+            yield return null;
+            if (IsComplete(ratio))
+                break;
+        }
+        step(1f);
+    }
+
+    /// <summary>The value a share <paramref name="t"/> of the way from <paramref name="from"/> to <paramref name="to"/>; exactly the target at 1.</summary>
+    protected static float Between(float from, float to, float t) => t == 1f ? to : from + t * (to - from);
+
+    /// <inheritdoc cref="Between(float, float, float)"/>
+    protected static Vec2 Between(Vec2 from, Vec2 to, float t) => t == 1f ? to : from + t * (to - from);
+
+    /// <inheritdoc cref="Between(float, float, float)"/>
+    protected static Vec3 Between(Vec3 from, Vec3 to, float t) => t == 1f ? to : from + t * (to - from);
+
     /// <summary>The ratio test of every member: done when it reached 1, or when the duration was zero.</summary>
     protected static bool IsComplete(float ratio) => ratio >= 1f || float.IsNaN(ratio);
 }

@@ -54,17 +54,6 @@ public sealed class CanvasAlphaController : AppearController
     {
         var group = _canvasGroup!;
         var start = group.Alpha;
-        var duration = baseDuration * MathF.Abs(target - start) / _defaultAlpha;
-        var timer = 0f;
-        while (true)
-        {
-            timer += DeltaTime;
-            var ratio = timer / duration;
-            group.Alpha = start + curve.Evaluate(ratio) * (target - start);
-            yield return null;
-            if (IsComplete(ratio))
-                break;
-        }
-        group.Alpha = target;
+        return Tweening(baseDuration * MathF.Abs(target - start) / _defaultAlpha, curve, p => group.Alpha = Between(start, target, p));
     }
 }

@@ -55,17 +55,6 @@ public sealed class ScaleController : AppearController
     {
         var start = Transform.LocalScale;
         // Scaled by the squared share of the distance left, so a half-way reversal takes a quarter of the time.
-        var duration = baseDuration * (target - start).LengthSquared() / _defaultSqrDifference;
-        var timer = 0f;
-        while (true)
-        {
-            timer += DeltaTime;
-            var ratio = timer / duration;
-            Transform.LocalScale = start + curve.Evaluate(ratio) * (target - start);
-            yield return null;
-            if (IsComplete(ratio))
-                break;
-        }
-        Transform.LocalScale = target;
+        return Tweening(baseDuration * (target - start).LengthSquared() / _defaultSqrDifference, curve, p => Transform.LocalScale = Between(start, target, p));
     }
 }

@@ -50,17 +50,6 @@ public sealed class SlideController : AppearController
     {
         var rect = _rectTransform!;
         var start = rect.AnchoredPosition;
-        var duration = baseDuration * (target - start).LengthSquared() / _defaultSqrDistance;
-        var timer = 0f;
-        while (true)
-        {
-            timer += DeltaTime;
-            var ratio = timer / duration;
-            rect.AnchoredPosition = start + curve.Evaluate(ratio) * (target - start);
-            yield return null;
-            if (IsComplete(ratio))
-                break;
-        }
-        rect.AnchoredPosition = target;
+        return Tweening(baseDuration * (target - start).LengthSquared() / _defaultSqrDistance, curve, p => rect.AnchoredPosition = Between(start, target, p));
     }
 }
