@@ -3,19 +3,24 @@
 # with grade-3 turrets of every kind, written as saves into a fresh data directory; the script taps the battle
 # button and lets the battle run with --stats, then prints its frame times (the frames after the first five
 # seconds of the battle). Under Xvfb of its own where no display is set.
-#   scripts/heavy-battle.sh [--seconds N] [--window WxH] [--csv FILE]
+# --smooth-edges on|off overrides the default (off under a software renderer, on with a graphics card).
+#   scripts/heavy-battle.sh [--seconds N] [--window WxH] [--csv FILE] [--smooth-edges on|off]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 seconds=40
 window=540x960
 csv=""
+smooth=""
 while [ $# -gt 0 ]; do
     case "$1" in
         --seconds) seconds="$2"; shift ;;
         --window) window="$2"; shift ;;
         --csv) csv="$2"; shift ;;
-        *) echo "heavy-battle: unknown option '$1' (--seconds N, --window WxH, --csv FILE)" >&2; exit 2 ;;
+        --smooth-edges)
+            case "$2" in on) smooth=1 ;; off) smooth=0 ;; *) echo "heavy-battle: --smooth-edges takes on or off" >&2; exit 2 ;; esac
+            shift ;;
+        *) echo "heavy-battle: unknown option '$1' (--seconds N, --window WxH, --csv FILE, --smooth-edges on|off)" >&2; exit 2 ;;
     esac
     shift
 done
@@ -50,6 +55,7 @@ cat > "$data/Saved Turrets Data.json" <<JSON
 { "MainCellTurret": { "Type": 0, "GradeLevel": 3, "SlotIndex": 0 },
   "CastleTurrets": [ $turrets ], "CastleTurretsInitialized": true, "CardsTurrets": [], "CardsTurretsInitialized": true }
 JSON
+[ -n "$smooth" ] && echo "{ \"AntiAliasing\": $smooth }" > "$data/preferences.json"
 cat > "$work/battle.input" <<EOF2
 # The loading screen, the main screen settling, then the battle button.
 wait 4

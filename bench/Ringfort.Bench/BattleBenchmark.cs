@@ -21,7 +21,7 @@ public class BattleBenchmark
     private WorldFixture _fixture = null!;
     private string _dataDir = null!;
 
-    [Params(300)]
+    [Params(300, 1_000, 3_000)]
     public int Enemies { get; set; }
 
     /// <summary>With the shield's dome standing over the castle for the whole run, burning every enemy inside it.</summary>
