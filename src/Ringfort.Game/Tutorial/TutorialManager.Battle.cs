@@ -20,17 +20,45 @@ public sealed partial class TutorialManager
         _aimHintProcessing?.Start();
     }
 
-    // Game time: the tip waits while the game is paused.
+    // Game time: the tip waits while the game is paused. Each tip also waits for an enemy to tap, in view and near, and
+    // for the shield lesson to be over, whose hint has the panel; from then on the loop keeps its own timing.
     private IEnumerator AimHintProcessing()
     {
         yield return new WaitSeconds(_aimTipDelay);
+        var ready = new WaitUntil(() => !_shieldPending && EnemyInSight());
         while (true)
         {
+            yield return ready;
             Tools?.ShowTextHint(_aimTipHint, true);
             yield return new WaitSeconds(_aimTipDuration);
-            Tools?.HideTextHint(false);
+            // The shield lesson may have taken the panel meanwhile; its hint stays.
+            if (!_shieldPending)
+                Tools?.HideTextHint(false);
             yield return new WaitSeconds(_aimTipCooldown);
         }
+    }
+
+    private ReadOnlyList<Units.IDamagable>? _enemies;
+
+    /// <summary>True while some enemy is on the screen (under the header) and within reach of a tip about tapping it.</summary>
+    internal bool EnemyInSight()
+    {
+        var camera = Engine.Rendering.Camera.MainOf(World);
+        var enemies = _enemies ??= LevelContext.Of(World).Targets?.GetEnemyTargets();
+        if (camera == null || enemies == null)
+            return false;
+        var screen = World.Screen;
+        var near = _aimTipNearDistance * _aimTipNearDistance;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies.GetElement(i);
+            if (enemy.HitPoints <= 0f || MathTool.Flat(enemy.Position).LengthSquared() > near)
+                continue;
+            var p = camera.WorldToScreenPoint(enemy.GetAimPoint(false));
+            if (UI.ScreenEdge.Inside(p, Vec2.Zero, new Vec2(screen.Width, screen.Height * 0.88f)))
+                return true;
+        }
+        return false;
     }
 
     private void OnMainTurretAimed()
@@ -56,7 +84,7 @@ public sealed partial class TutorialManager
     {
         if (_shieldButton == null)
             return;
-        _aimHintProcessing?.Stop();
+        // The aim's quick tip gives the panel up to the shield; its loop waits and goes on once the shield is pressed.
         if (_aimController != null)
             _aimController.Interactable = false;
         Clear();

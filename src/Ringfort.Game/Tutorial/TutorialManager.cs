@@ -56,6 +56,8 @@ public sealed partial class TutorialManager : Component
     internal float _aimTipDelay = 10f;
     internal float _aimTipDuration = 3f;
     internal float _aimTipCooldown = 10f;
+    // The tip waits for an enemy the player can tap: on the screen and within this many metres of the castle.
+    internal float _aimTipNearDistance = 24f;
     internal float _shieldButtonDelay = 10f;
     internal float _shieldTutorialDelay = 10.5f;
 

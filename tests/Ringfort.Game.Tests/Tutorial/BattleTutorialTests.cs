@@ -37,22 +37,40 @@ public class BattleTutorialTests
         Assert.True(aimed, "no enemy could be aimed at");
     }
 
+    // Steps until an enemy is on the screen and near the castle; the seconds it took.
+    internal static float UntilAnEnemyIsInSight(TutorialRig rig, float most = 40f)
+    {
+        var t = 0f;
+        while (!rig.Manager.EnemyInSight())
+        {
+            Assert.True(t < most, "no enemy came into sight");
+            rig.Step();
+            t += rig.Game.Fixture.FrameSeconds;
+        }
+        return t;
+    }
+
     [Fact]
-    public void Without_an_aim_the_quick_tip_comes_after_ten_seconds_for_three_and_again_ten_later_and_an_aim_ends_the_lesson()
+    public void Without_an_aim_the_quick_tip_comes_once_an_enemy_is_in_sight_after_ten_seconds_for_three_and_again_ten_later_and_an_aim_ends_the_lesson()
     {
         using var rig = new TutorialRig().WithFlags(castlePanel: true).Launch();
         Assert.Equal(TutorialLessons.None, rig.Manager.LessonInProgress);
         rig.States.CallCombatStart();
-        rig.StepSeconds(9.8f);
-        Assert.False(rig.Tools.HintShown);
+        var seen = UntilAnEnemyIsInSight(rig);
+        // Never before ten seconds, and never with nothing to tap on the screen.
+        if (seen < 10f)
+            rig.StepSeconds(10f - seen);
+        else
+            Assert.False(rig.Tools.HintShown);
         Assert.Equal(TutorialLessons.Aim, rig.Manager.LessonInProgress);
-        rig.StepSeconds(0.4f);
+        rig.StepSeconds(0.2f);
         Assert.True(rig.Tools.HintShown);
+        Assert.True(rig.Manager.EnemyInSight());
         Assert.Equal(("QUICK TIP", rig.Manager._aimTipHint), (rig.Tools.HeaderText, rig.Tools.HintText));
         Assert.False(rig.Tools.PointerShown);
         rig.StepSeconds(3.3f);
         Assert.False(rig.Tools.HintShown);
-        rig.StepSeconds(9.5f);
+        rig.StepSeconds(9.8f);
         Assert.True(rig.Tools.HintShown);
 
         AimAtAnEnemy(rig);
@@ -62,6 +80,48 @@ public class BattleTutorialTests
         Assert.Equal((true, true, false), (rig.Saved.CastlePanelTutorial, rig.Saved.CombatTutorial, rig.Saved.AbilityTutorial));
         rig.StepSeconds(15f);
         Assert.False(rig.Tools.HintShown);
+    }
+
+    [Fact]
+    public void With_no_enemy_in_sight_the_tip_waits_however_long_the_battle_has_run()
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true).Launch();
+        rig.States.CallCombatStart();
+        // The wave's enemies are taken off the field as they come: nothing is there to tap.
+        for (var t = 0f; t < 20f; t += rig.Game.Fixture.FrameSeconds)
+        {
+            var enemies = LevelContext.Of(rig.World).Targets!.GetEnemyTargets();
+            for (var e = 0; e < enemies.Count; e++)
+                ((Component)enemies.GetElement(e)).Transform.Position = new Vec3(60f, 0f, 60f);
+            rig.Step();
+            Assert.False(rig.Tools.HintShown, $"a tip at {t:0.0} s with no enemy in sight");
+        }
+    }
+
+    [Fact]
+    public void After_the_shield_lesson_a_player_who_has_not_aimed_gets_the_quick_tip_again()
+    {
+        using var rig = new TutorialRig().WithFlags(castlePanel: true, generalWave: 2).Launch();
+        rig.States.CallCombatStart();
+        // The shield's step at 10 s takes the panel, its pause at 10.5 s holds the battle until the press.
+        rig.StepSeconds(11f);
+        Assert.True(rig.Manager.ShieldLessonPending);
+        Assert.True(rig.Timescale.IsPaused);
+        var (button, _) = ShieldButton(rig);
+        rig.Click(button.GetComponent<RectTransform>()!);
+        Assert.False(rig.Manager.ShieldLessonPending);
+        Assert.False(rig.Timescale.IsPaused);
+        Assert.False(rig.Saved.CombatTutorial);
+
+        // The aim's loop goes on where it was: a tip within its next cooldown and duration, with an enemy in sight.
+        var shown = false;
+        for (var t = 0f; t < 14f && !shown; t += rig.Game.Fixture.FrameSeconds)
+        {
+            rig.Step();
+            shown = rig.Tools.HintShown && rig.Tools.HeaderText == "QUICK TIP";
+        }
+        Assert.True(shown, "no quick tip after the shield lesson");
+        Assert.Equal(TutorialLessons.Aim, rig.Manager.LessonInProgress);
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public class TutorialRelaunchTests
         Assert.Equal(CastlePanelSteps.None, rig.Manager.CastlePanelStep);
 
         rig.States.CallCombatStart();
-        rig.StepSeconds(10.5f);
+        var seen = BattleTutorialTests.UntilAnEnemyIsInSight(rig);
+        rig.StepSeconds(MathF.Max(0f, 10f - seen) + 0.2f);
         Assert.Equal("QUICK TIP", rig.Tools.HeaderText);
         Assert.True(rig.Tools.HintShown);
     }
