@@ -122,11 +122,27 @@ public sealed class CardVisualInteractions : Component
         Pulse();
     }
 
-    private void OnCardReturned() => Pulse();
+    // Back from a drop that could not be: flat in its slot again, with the landing pulse.
+    private void OnCardReturned()
+    {
+        ResetAll();
+        Pulse();
+    }
 
     private void OnDraggingStarted() => _isDragging = true;
 
-    private void OnDraggingEnded() => _isDragging = false;
+    // The tilt of the hover the drag began from has no exit to undo it: the drag's end takes it back.
+    private void OnDraggingEnded()
+    {
+        _isDragging = false;
+        if (!IsVisible)
+        {
+            ResetAll();
+            return;
+        }
+        _rotating!.Start(_defaultAngle, _interactionDuration, _interactionCurve);
+        _shifting!.Start(_defaultPosition, _interactionDuration, _interactionCurve);
+    }
 
     private void OnCardEntered()
     {

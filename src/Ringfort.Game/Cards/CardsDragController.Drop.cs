@@ -57,6 +57,7 @@ public sealed partial class CardsDragController
             source.ReturnTurret();
         }
 
+        ClearRefusal();
         UnmarkMergeCandidates();
         if (IsMainCell(source))
             _utilizer?.SetInteractions(true);

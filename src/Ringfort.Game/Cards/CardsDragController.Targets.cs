@@ -9,6 +9,7 @@ namespace Ringfort.Game.Cards;
 public sealed partial class CardsDragController
 {
     private int _hoverResetFrame = -1;
+    private CastleCell? _refusedCell;
     private void OnPointerEnteredCardSlot(ITurretSlot slot)
     {
         if (!IsDragging || slot == _draggingTurretSlot)
@@ -29,6 +30,11 @@ public sealed partial class CardsDragController
 
     private void OnPointerEnteredTurretCell(ITurretSlot slot)
     {
+        if (RefusedCell(slot) is { } refused)
+        {
+            Refuse(refused);
+            return;
+        }
         if (!IsTargetCell(slot, out var cell))
             return;
         var mergeable = CanMergeInto(cell);
@@ -46,6 +52,11 @@ public sealed partial class CardsDragController
 
     private void OnPointerExitedTurretCell(ITurretSlot slot)
     {
+        if (ReferenceEquals(slot, _refusedCell))
+        {
+            ClearRefusal();
+            return;
+        }
         if (!IsTargetCell(slot, out var cell))
             return;
         var mergeable = CanMergeInto(cell);
@@ -64,6 +75,35 @@ public sealed partial class CardsDragController
     {
         cell = (slot as CastleCell)!;
         return IsDragging && cell != null && slot != _draggingTurretSlot && cell.Unlocked;
+    }
+
+    // A cell the dragged item cannot go to: the cell for sale, the keep for an ordinary item, an ordinary cell for a
+    // main-turret item. Not the cell it came from, and only while a drag runs.
+    private CastleCell? RefusedCell(ITurretSlot slot)
+    {
+        if (!IsDragging || slot == _draggingTurretSlot || slot is not CastleCell cell || !cell.GameObject.ActiveInHierarchy)
+            return null;
+        return !cell.Unlocked || !AcceptsCell(cell) ? cell : null;
+    }
+
+    // The "no" state: the carried card's sign, the cell's red tint and a line saying where the item goes.
+    private void Refuse(CastleCell cell)
+    {
+        ClearRefusal();
+        _refusedCell = cell;
+        cell.ToggleRefusedHoverColor(true);
+        _draggingCard?.SetRefused(true);
+        var text = !cell.Unlocked ? NoticeTexts.CellNotBought
+            : _draggingMainTypeCard ? NoticeTexts.MainTurretsOnKeep
+            : NoticeTexts.KeepTakesMainTurrets;
+        _cardsMenu?._notice?.Show(text);
+    }
+
+    private void ClearRefusal()
+    {
+        _refusedCell?.ToggleRefusedHoverColor(false);
+        _refusedCell = null;
+        _draggingCard?.SetRefused(false);
     }
 
     // A main-turret item goes to the main cell only, every other item to the ordinary cells only.

@@ -1,3 +1,4 @@
+using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Feedback;
@@ -13,6 +14,7 @@ public sealed class CastleCard : Card, ITurret
 {
     internal CardVisualInteractions? _visualInteractions;
     internal GameObject[] _stars = [];
+    internal GameObject? _refusedMark;
     private TurretInfo _info;
     private int _level;
     private bool _initialized;
@@ -57,6 +59,17 @@ public sealed class CastleCard : Card, ITurret
     }
 
     /// <summary>Shows or hides the whole row of stars with their sockets (a carried card over the castle has none).</summary>
+    /// <summary>Shows or takes away the red "no" sign of a carried card over a place it cannot go.</summary>
+    public void SetRefused(bool refused)
+    {
+        _refusedMark?.SetActive(refused);
+        if (_image != null)
+            _image.Color = refused ? new Color(1f, 0.62f, 0.62f, 0.85f) : Color.White;
+    }
+
+    /// <summary>True while the "no" sign shows.</summary>
+    public bool IsRefused => _refusedMark is { ActiveSelf: true };
+
     public void SetStarsShown(bool shown)
     {
         foreach (var star in _stars)

@@ -27,6 +27,7 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
     internal Color _hoveredMergeColor = new(0f, 0f, 1f, 1f);
     // The platform's colour while a dragged item that would land here (not merge) hovers over it.
     internal Color _hoveredDropColor = new(1f, 0.9f, 0.55f, 1f);
+    internal Color _refusedDropColor = new(1f, 0.45f, 0.42f, 1f);
     // The platform's two looks: a built slab once owned, a pegged-out plot while for sale.
     internal GameObject? _ownedLook;
     internal GameObject? _forSaleLook;
@@ -89,6 +90,15 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
     {
         if (value)
             _coloringController?.SetColor(_hoveredDropColor);
+        else
+            _coloringController?.RestoreColor();
+    }
+
+    /// <summary>Tints the platform red while a dragged item that cannot go here hovers over it, or restores it.</summary>
+    public void ToggleRefusedHoverColor(bool value)
+    {
+        if (value)
+            _coloringController?.SetColor(_refusedDropColor);
         else
             _coloringController?.RestoreColor();
     }

@@ -203,9 +203,15 @@ internal static class CardsPanelBuilder
         var veilFade = Fade(veil, veilImage);
         veil.GameObject.SetActive(false);
 
+        // Over a place it cannot go, the carried card shows a red "no" sign over its picture.
+        var refused = Rect(rect, "Refused", Centre, new Vec2(62f, 62f), new Vec2(0f, 6f));
+        Panel(refused, Color.White, 0f, DragArt.Refused).RaycastTarget = false;
+        refused.GameObject.SetActive(false);
+
         var card = rect.GameObject.AddComponent<CastleCard>();
         card._image = image;
         card._stars = stars;
+        card._refusedMark = refused.GameObject;
         var visuals = rect.GameObject.AddComponent<CardVisualInteractions>();
         visuals._rectTransform = body;
         visuals._outline = glowImage;

@@ -49,6 +49,7 @@ internal static class TutorialBuilder
         manager._startCombatButton = start.GameObject.GetComponentInChildren<CustomButton>(includeInactive: true);
         manager._startCombatButtonBlackout = BuildBlackout(start);
         manager._trashCan = drag._utilizer?.GameObject;
+        manager._dragController = drag;
         manager._aimController = aim;
         manager._cardsMenu = cards;
         manager._cardPurchaseButton = cards._cardBuyButton?.GetComponent<RectTransform>();

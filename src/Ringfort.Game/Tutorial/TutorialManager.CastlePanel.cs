@@ -27,6 +27,8 @@ public sealed partial class TutorialManager
             // No castle cell is sold until the cards are merged.
             _cellsManager.AllowCellsBuy = false;
         }
+        if (_dragController != null)
+            _dragController.DragEnded += OnLessonDragEnded;
         _trashCan?.SetActive(false);
         _startCombatButtonBlackout?.SetActive(true);
         SetInteractable(_startCombatButton, false);
@@ -97,6 +99,7 @@ public sealed partial class TutorialManager
         if (tools == null)
             return;
         tools.ShowTextHint(_mergeCardsHint, false);
+        tools.StopPointerHint();
         tools.ShowPointerDragHint(HintTarget.Element(_firstCard?.GetComponent<RectTransform>()),
             HintTarget.Element(_secondCard?.GetComponent<RectTransform>()));
     }
@@ -140,7 +143,60 @@ public sealed partial class TutorialManager
             return;
         tools.ShowTextHint(_placeTurretHint, false);
         // To the cell just bought: its placement is the one that moves the lesson on.
-        tools.ShowPointerDragHint(HintTarget.Element(FirstCardOfPanel()), HintTarget.World(_castleCell?.Transform));
+        tools.StopPointerHint();
+        tools.ShowPointerDragHint(PlacementStart(), HintTarget.World(_castleCell?.Transform));
+    }
+
+    // Where the turret the step needs is now: the first card of the panel, or, once the player has put it on another
+    // owned cell, that cell; only with neither left, the panel's first slot.
+    private HintTarget PlacementStart()
+    {
+        if (FirstPanelCard() is { } card)
+            return HintTarget.Element(card);
+        if (_cellsManager != null)
+            foreach (var cell in _cellsManager.Cells)
+                if (cell != _castleCell && cell.Unlocked && cell.PlacedTurret != null)
+                    return HintTarget.World(cell.Transform);
+        return HintTarget.Element(FirstCardOfPanel());
+    }
+
+    // A card moved in the panel or put on the castle is a new card object there: after every drop the merge's two
+    // cards are found again, and the hand's stroke starts from where its item now is.
+    private void OnLessonDragEnded()
+    {
+        switch (CastlePanelStep)
+        {
+            case CastlePanelSteps.MergeCards:
+                if (!FindLessonCards())
+                    return;
+                MergeCardsTutorial();
+                break;
+            case CastlePanelSteps.PlaceTurret:
+                PlaceTurretTutorial();
+                break;
+        }
+    }
+
+    // The lesson's two cards: the first two grade-1 cards of one kind in panel order, watched for their merge.
+    private bool FindLessonCards()
+    {
+        CastleCard? first = null, second = null;
+        if (_cardsMenu != null)
+            foreach (var slot in _cardsMenu.CardSlots)
+                if (slot.PlacedCard is { Level: 1 } card && (first == null || card.Type == first.Type))
+                {
+                    if (first == null)
+                        first = card;
+                    else if (second == null)
+                        second = card;
+                }
+        if (first == null || second == null)
+            return false;
+        UnsubscribeMerges();
+        (_firstCard, _secondCard) = (first, second);
+        _firstCard.Merged += _onCardsMerged;
+        _secondCard.Merged += _onCardsMerged;
+        return true;
     }
 
     // The commonest kind of the wave that an ordinary cell can hold.
@@ -151,6 +207,15 @@ public sealed partial class TutorialManager
             if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave(World)) && !info.Type.IsMain() && info.DropChance > (best?.DropChance ?? 0f))
                 best = info;
         return best?.Type;
+    }
+
+    private RectTransform? FirstPanelCard()
+    {
+        if (_cardsMenu != null)
+            foreach (var slot in _cardsMenu.CardSlots)
+                if (slot.PlacedCard is { } card)
+                    return card.GetComponent<RectTransform>();
+        return null;
     }
 
     private RectTransform? FirstCardOfPanel()

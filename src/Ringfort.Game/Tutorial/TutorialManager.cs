@@ -61,6 +61,7 @@ public sealed partial class TutorialManager : Component
     internal float _shieldButtonDelay = 10f;
     internal float _shieldTutorialDelay = 10.5f;
 
+    internal CardsDragController? _dragController;
     private CastleCellsManager? _cellsManager;
     private MainTurretAimController? _mainAimController;
     private CardSlotExpander? _cardSlotExpander;
@@ -184,6 +185,8 @@ public sealed partial class TutorialManager : Component
         if (_mainAimController != null)
             _mainAimController.AimStarted -= OnMainTurretAimed;
         _shieldButton?.RemoveClickListener(OnShieldActivated);
+        if (_dragController != null)
+            _dragController.DragEnded -= OnLessonDragEnded;
         UnsubscribeMerges();
         foreach (var cell in _placementCells)
             cell.TurretPlaced -= _onTurretPlaced;

@@ -172,4 +172,59 @@ public class CastlePanelTutorialTests
         Assert.True(LevelContext.Of(rig.World).Wallet!.Money >= expander.CurrentExpandPrice);
         Assert.True(expander.BuyButton.Interactable);
     }
+
+    [Fact]
+    public void A_card_put_on_another_owned_cell_takes_the_hands_stroke_with_it_and_moving_it_on_to_the_new_cell_leads_on()
+    {
+        using var rig = new TutorialRig().Launch();
+        rig.PlayToTheMerge();
+        var lessonCell = rig.Castle.PreviewCell!;
+        rig.Tap(TutorialRig.OnScreen(lessonCell.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.Equal(CastlePanelSteps.PlaceTurret, rig.Manager.CastlePanelStep);
+
+        // The new castle's own empty cell, not the one the lesson asks for.
+        var other = rig.Castle.Cells.First(c => c.Unlocked && c != lessonCell && !c.HasTurret);
+        var card = rig.Cards.CardSlots.First(s => s.PlacedCard != null).PlacedCard!;
+        rig.Drag(TutorialRig.Centre(card.GetComponent<RectTransform>()!), TutorialRig.OnScreen(other.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.True(other.HasTurret);
+        Assert.Equal(CastlePanelSteps.PlaceTurret, rig.Manager.CastlePanelStep);
+        // The stroke starts where the turret now stands, not on the emptied slot.
+        Assert.True(rig.Tools.PointerDragging);
+        var start = rig.Tools.GetScreenPositionFromWorld(other.Transform.Position);
+        Assert.True(Vector2.Distance(rig.Tools.DragStart, start) < 1f, $"the stroke starts at {rig.Tools.DragStart}, the turret stands at {start}");
+
+        rig.Drag(TutorialRig.OnScreen(other.Transform), TutorialRig.OnScreen(lessonCell.Transform));
+        rig.StepSeconds(0.5f);
+        Assert.True(lessonCell.HasTurret);
+        Assert.Equal(CastlePanelSteps.ReturnToMain, rig.Manager.CastlePanelStep);
+    }
+
+    [Fact]
+    public void A_lesson_card_moved_to_another_slot_before_the_merge_still_merges_the_lesson_on_and_the_hand_follows_it()
+    {
+        using var rig = new TutorialRig().Launch();
+        rig.StepSeconds(1f);
+        rig.Click(rig.Rect("Castle Button"));
+        rig.StepSeconds(1.2f);
+        rig.Click(rig.Rect("Buy Button"));
+        rig.StepSeconds(0.5f);
+        rig.Click(rig.Rect("Buy Button"));
+        rig.StepSeconds(0.5f);
+        Assert.Equal(CastlePanelSteps.MergeCards, rig.Manager.CastlePanelStep);
+        var slots = rig.Cards.CardSlots;
+        rig.Drag(TutorialRig.Centre(slots[0].PlacedCard!.GetComponent<RectTransform>()!), TutorialRig.Centre(slots[3].GetComponent<RectTransform>()!));
+        rig.StepSeconds(0.5f);
+        Assert.NotNull(slots[3].PlacedCard);
+        Assert.Equal(CastlePanelSteps.MergeCards, rig.Manager.CastlePanelStep);
+        Ringfort.Game.Tutorial.HintTarget.Element(slots[3].PlacedCard!.GetComponent<RectTransform>()).TryResolve(rig.Tools, out var moved);
+        Assert.True(Vector2.Distance(rig.Tools.DragStart, moved) < 1f || Vector2.Distance(rig.Tools.DragEnd, moved) < 1f,
+            $"the stroke runs {rig.Tools.DragStart} to {rig.Tools.DragEnd}, the moved card is at {moved}");
+
+        rig.Drag(TutorialRig.Centre(slots[1].PlacedCard!.GetComponent<RectTransform>()!), TutorialRig.Centre(slots[3].PlacedCard!.GetComponent<RectTransform>()!));
+        rig.StepSeconds(0.5f);
+        Assert.Equal(2, slots[3].PlacedCard!.Level);
+        Assert.Equal(CastlePanelSteps.BuyCell, rig.Manager.CastlePanelStep);
+    }
 }

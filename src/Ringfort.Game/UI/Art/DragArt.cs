@@ -14,7 +14,20 @@ public static class DragArt
     private static readonly Color Steel = Hex("#B8C7E0");
     private static readonly Color SteelDark = Hex("#6F80A3");
     private static readonly Color Edge = Hex("#2A3453");
-    private static Sprite? _canEmpty, _canFull, _canGlow, _burstGlow, _burstRays, _burstRing, _sparkle;
+    private static Sprite? _canEmpty, _canFull, _canGlow, _burstGlow, _burstRays, _burstRing, _sparkle, _refused;
+
+    /// <summary>"Cannot go here": a red ring struck through, light-rimmed on a soft shadow, over a carried card.</summary>
+    public static Sprite Refused => LazyInitializer.EnsureInitialized(ref _refused, () => Paint("Refused", 96, 96, p =>
+    {
+        var c = new Vec2(48f, 48f);
+        var ring = MathF.Abs(Circle(p, c, 33f)) - 6f;
+        var dir = Vec2.Normalize(new Vec2(1f, -1f));
+        var bar = Segment(p, c - dir * 30f, c + dir * 30f) - 6f;
+        var sign = MathF.Min(ring, bar);
+        var colour = Over(Color.Clear, new Color(0.06f, 0.02f, 0.02f, 0.5f), Coverage(sign - 5f));
+        colour = Over(colour, Hex("#FFF4DC"), Coverage(sign - 2.5f));
+        return Over(colour, Hex("#E0302A"), Coverage(sign));
+    }));
 
     /// <summary>An empty bin with its lid shut.</summary>
     public static Sprite CanEmpty => LazyInitializer.EnsureInitialized(ref _canEmpty, () => Paint("Trash Can", CanSize, CanSize, p => Can(p, full: false)));
