@@ -15,6 +15,7 @@ public sealed class CardBuyButton : Component
     internal Label? _priceText;
     internal GameObject? _blockImage;
     internal GameObject? _freeCardButton;
+    internal GameObject? _caption;
     // The price's colour while the coins fall short and no advertisement can make up for them.
     internal Color _shortTextColor = new(1f, 0.45f, 0.4f);
     private Color _defaultTextColor = Color.White;
@@ -53,6 +54,7 @@ public sealed class CardBuyButton : Component
             _priceText.Color = _defaultTextColor;
         _blockImage?.SetActive(false);
         _freeCardButton?.SetActive(false);
+        _caption?.SetActive(true);
     }
 
     /// <summary>Not usable, under the veil of a full panel.</summary>
@@ -63,7 +65,17 @@ public sealed class CardBuyButton : Component
         _blockImage?.SetActive(true);
     }
 
-    public void ShowFreeButton(bool value) => _freeCardButton?.SetActive(value);
+    /// <summary>
+    /// The free badge of an offer paid by an advertisement, in the caption's place; the price stays beside it in the
+    /// colour of coins that fall short, so the player sees how far they are.
+    /// </summary>
+    public void ShowFreeButton(bool value)
+    {
+        _freeCardButton?.SetActive(value);
+        _caption?.SetActive(!value);
+        if (value)
+            ShowShortOfCoins();
+    }
 
     /// <summary>Shows the price in the colour of coins that fall short.</summary>
     public void ShowShortOfCoins()

@@ -26,6 +26,8 @@ public sealed class CardSlotExpander : Component
     internal CustomButton? _buyButton;
     internal Label? _priceText;
     internal GameObject? _freeText;
+    // "Add slot", which the free badge takes the place of.
+    internal GameObject? _caption;
     internal Color _defaultPriceColor = Color.White;
     // The price's colour while coins fall short and no advertisement can make up for them.
     internal Color _shortPriceColor = new(1f, 0.45f, 0.4f);
@@ -127,19 +129,19 @@ public sealed class CardSlotExpander : Component
     private void UpdateBuyButton()
     {
         _freeText?.SetActive(false);
+        _caption?.SetActive(true);
         _priceText?.GameObject.SetActive(true);
         if (Money < _currentExpandPrice)
         {
             // Without an advertising service there is nothing to offer for free.
+            // The price stays in sight, in the colour of coins that fall short, so the player sees how far they are.
             if (RewardedAds.IsPresent(World))
             {
                 _freeText?.SetActive(true);
-                _priceText?.GameObject.SetActive(false);
+                _caption?.SetActive(false);
             }
-            else if (_priceText != null)
-            {
+            if (_priceText != null)
                 _priceText.Color = _shortPriceColor;
-            }
             return;
         }
         if (_priceText != null)

@@ -112,7 +112,7 @@ internal static class CardsPanelBuilder
         Panel(rect, Color.White, 0f, PanelArt.BuyButton);
         var mark = Rect(rect, "Mark", new Vec2(0, 0.5f), new Vec2(32, 40), new Vec2(12, 1), new Vec2(0, 0.5f));
         Panel(mark, Color.White, 0f, PanelArt.CardBack).RaycastTarget = false;
-        FitText(rect, "Caption", "Buy card", 19, Color.White, 46, 105, 28, 1, bold: true);
+        var caption = FitText(rect, "Caption", "Buy card", 19, Color.White, 46, 105, 28, 1, bold: true);
 
         var pricePill = Rect(rect, "Price", new Vec2(1, 0.5f), new Vec2(92, 36), new Vec2(-9, 1), new Vec2(1, 0.5f));
         var pill = Panel(pricePill, InterfaceArt.Navy.WithAlpha(0.45f), 18f);
@@ -121,7 +121,8 @@ internal static class CardsPanelBuilder
         Panel(coin, Color.White, 0f, InterfaceArt.Coin).RaycastTarget = false;
         var price = FitText(pricePill, "Amount", "300", 19, Color.White, 32, 6, 28, 0, TextAlignment.MiddleCenter, bold: true);
 
-        var free = FreeBadge(Rect(rect, "Free", new Vec2(1, 0.5f), new Vec2(92, 36), new Vec2(-9, 1), new Vec2(1, 0.5f)), 18);
+        // In the caption's place, left of the price, which stays in sight.
+        var free = FreeBadge(Rect(rect, "Free", new Vec2(1, 0.5f), new Vec2(88, 36), new Vec2(-107, 1), new Vec2(1, 0.5f)), 18);
 
         var veil = Stretch(rect, "Full");
         var veilImage = Panel(veil, InterfaceArt.Navy, 26f);
@@ -142,6 +143,7 @@ internal static class CardsPanelBuilder
         buy._priceText = price;
         buy._blockImage = veil.GameObject;
         buy._freeCardButton = free.GameObject;
+        buy._caption = caption.GameObject;
         return buy;
     }
 
@@ -246,13 +248,14 @@ internal static class CardsPanelBuilder
         Panel(buyMenu, Color.White, 0f, PanelArt.ExpanderTile);
         var plus = Rect(buyMenu, "Plus", Centre, new Vec2(46, 46), new Vec2(0, 28));
         Panel(plus, Color.White, 0f, PanelArt.Plus).RaycastTarget = false;
-        FitText(buyMenu, "Caption", "Add slot", 17, InterfaceArt.Cream, 6, 6, 22, -10, TextAlignment.MiddleCenter, bold: true);
+        var caption = FitText(buyMenu, "Caption", "Add slot", 17, InterfaceArt.Cream, 6, 6, 22, -10, TextAlignment.MiddleCenter, bold: true);
         var priceRow = Rect(buyMenu, "Price", new Vec2(0.5f, 0), new Vec2(84, 30), new Vec2(0, 22));
         var priceText = FitText(priceRow, "Amount", "400", 18, Color.White, 26, 2, 26, 0, TextAlignment.MiddleCenter, bold: true);
         // The coin hangs on the price, so the two hide together when the slot is offered for free.
         var coin = Rect(priceText.RectTransform!, "Coin", new Vec2(0, 0.5f), new Vec2(22, 22), new Vec2(-24, 0), new Vec2(0, 0.5f));
         Panel(coin, Color.White, 0f, InterfaceArt.Coin).RaycastTarget = false;
-        var free = FreeBadge(Rect(buyMenu, "Free", new Vec2(0.5f, 0), new Vec2(84, 30), new Vec2(0, 22)), 17);
+        // Over the caption, above the price, which stays in sight.
+        var free = FreeBadge(Rect(buyMenu, "Free", Centre, new Vec2(84, 30), new Vec2(0, -10)), 17);
         var button = buyMenu.GameObject.AddComponent<CustomButton>();
         button._pressingDepth = 3f;
         button._useScaling = true;
@@ -274,6 +277,7 @@ internal static class CardsPanelBuilder
         expander._buyButton = button;
         expander._priceText = priceText;
         expander._freeText = free.GameObject;
+        expander._caption = caption.GameObject;
         expander._notice = notice;
         button.AddClickListener(expander.BuySlot_Inspector);
         return expander;

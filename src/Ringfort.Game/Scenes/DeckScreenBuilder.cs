@@ -63,7 +63,7 @@ internal static class DeckScreenBuilder
         var name = FitText(rect, "Name", type.ToString(), 16, InterfaceArt.Cream, 3, 3, 22, -DeckCardSize.Y / 2f + 15f, TextAlignment.MiddleCenter, bold: true);
 
         // In the band an open card keeps for its stars; a locked card's badge covers it.
-        FitText(rect, "Role", Role(type), 14, InterfaceArt.Cream.WithAlpha(0.85f), 10, 10, 18, -42, TextAlignment.MiddleCenter, bold: true);
+        FitText(rect, "Role", type.Role(), 14, InterfaceArt.Cream.WithAlpha(0.85f), 10, 10, 18, -42, TextAlignment.MiddleCenter, bold: true);
 
         // Over the locked card's lower edge.
         var unlock = Rect(rect, "Unlock", Centre, new Vec2(112, 28), new Vec2(0, -44));
@@ -81,14 +81,4 @@ internal static class DeckScreenBuilder
         card._unlockUI = unlock.GameObject;
         card._unlockLevelText = wave;
     }
-
-    private static string Role(TurretTypes type) => type switch
-    {
-        TurretTypes.Main_MoneyGun or TurretTypes.Main_GoldenBeam => "Main turret",
-        TurretTypes.Shooting_SingleBallista or TurretTypes.Shooting_DoubleBallista => "Shooter",
-        TurretTypes.Artillery_Catapult or TurretTypes.Artillery_Mortar => "Artillery",
-        TurretTypes.Magic_Fireball or TurretTypes.Magic_FrostBeam => "Magic",
-        TurretTypes.MeleeUnit_Swordsman or TurretTypes.MeleeUnit_Guardian => "Swordsmen",
-        _ => "Bowmen",
-    };
 }

@@ -92,6 +92,10 @@ internal static class FinishScreenBuilder
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var name = FitText(turret, "Name", "", 20, Color.White, 12, 12, 28, -92, TextAlignment.MiddleCenter, bold: true);
+        // In the dark band along the picture's foot, where a card keeps its stars: the kind's role, as in the deck.
+        const float pictureFoot = 14f - 157f / 2f;
+        var role = FitText(turret, "Role", "", 16, InterfaceArt.Cream.WithAlpha(0.9f), 20, 20, 22,
+            pictureFoot + 157f * 30f / TurretIcons.CardHeight, TextAlignment.MiddleCenter, bold: true);
         var tag = Rect(turret, "New", Centre, new Vec2(128, 38), new Vec2(0, 114));
         Panel(tag, Color.White, 0f, FinishArt.NewTag).RaycastTarget = false;
         FitText(tag, "Words", "New turret", 18, Color.White, 10, 10, 26, 1, TextAlignment.MiddleCenter, bold: true);
@@ -108,6 +112,7 @@ internal static class FinishScreenBuilder
         rewards._turretCardRT = turret;
         rewards._turretImage = picture;
         rewards._turretNameText = name;
+        rewards._turretRoleText = role;
         rewards._goldValueText = goldValue;
         return rewards;
     }

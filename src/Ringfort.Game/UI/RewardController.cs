@@ -18,6 +18,7 @@ public sealed class RewardController : Component
     internal RectTransform? _turretCardRT;
     internal Image? _turretImage;
     internal Label? _turretNameText;
+    internal Label? _turretRoleText;
     internal Label? _goldValueText;
 
     /// <summary>True when the turret card is shown beside the coins.</summary>
@@ -54,6 +55,8 @@ public sealed class RewardController : Component
             _turretImage.Sprite = info.CardIcon;
         if (_turretNameText != null)
             _turretNameText.Text = info.Name ?? "";
+        if (_turretRoleText != null)
+            _turretRoleText.Text = info.Type.Role();
     }
 
     public void Show(float delay) => _appearer?.Enable(delay);

@@ -7,14 +7,16 @@ using Ringfort.Game.Context;
 namespace Ringfort.Game.UI;
 
 /// <summary>
-/// A small badge ("×3") shown while the play speed is not the normal one, so a speed left on by the
-/// test keys is never mistaken for the game's own pace.
+/// A small badge ("×3") shown in battle while the play speed is not the normal one, so a speed left on by the
+/// test keys is never mistaken for the game's own pace. Off the battle (the main screen, the finish screen) the speed
+/// has nothing to show on, and the badge stays away.
 /// </summary>
 public sealed class SpeedBadge : Component
 {
     internal Label? _label;
     internal AppearController? _appearer;
     private float _speed = float.NaN;
+    private bool _inBattle;
     private bool _shown;
 
     /// <summary>True while the badge is up (or coming up).</summary>
@@ -25,10 +27,12 @@ public sealed class SpeedBadge : Component
         if (LevelContext.Of(World).Timescale is not { } timescale)
             return;
         var speed = timescale.CurrentSpeed;
-        if (speed == _speed)
+        var inBattle = LevelContext.Of(World).States is { State: GameStates.Combat };
+        if (speed == _speed && inBattle == _inBattle)
             return;
         _speed = speed;
-        var show = MathF.Abs(speed - timescale._defaultSpeed) > 0.001f;
+        _inBattle = inBattle;
+        var show = inBattle && MathF.Abs(speed - timescale._defaultSpeed) > 0.001f;
         // The text is made only when the speed changes, never per frame.
         if (show && _label != null)
             _label.Text = "×" + speed.ToString("0.##", CultureInfo.InvariantCulture);

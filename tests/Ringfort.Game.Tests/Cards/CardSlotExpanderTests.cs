@@ -63,7 +63,11 @@ public sealed class CardSlotExpanderTests
     {
         using var rig = new CardsRig(coins: 499, generalWave: 2, ads: mode, slots: Table((2, 500)));
         Assert.Equal(mode != AdsMode.Absent, rig.Expander.IsFree);
-        Assert.Equal(mode == AdsMode.Absent, rig.Expander._priceText!.GameObject.ActiveSelf);
+        // The price stays in sight beside the free offer, in the short-of-coins colour, so the player sees how far they are.
+        Assert.True(rig.Expander._priceText!.GameObject.ActiveInHierarchy);
+        Assert.Equal("500", rig.Expander._priceText.Text);
+        Assert.Equal(rig.Expander._shortPriceColor, rig.Expander._priceText.Color);
+        Assert.Equal(mode == AdsMode.Absent, rig.Expander._caption!.ActiveSelf);
 
         rig.Expander.BuySlot_Inspector();
         Assert.Equal(mode == AdsMode.Works ? ["slot_free_purchase"] : [], rig.Ad.Placements);

@@ -79,6 +79,11 @@ public sealed class CastleCardsMenuTests
         // Without an advertising service the button offers nothing for free; the price shows that it is out of reach.
         var adsPresent = mode is AdsMode.Works or AdsMode.Fails;
         Assert.Equal(adsPresent, rig.BuyButton.IsFree);
+        // The price stays in sight beside "Free", red: the player sees how far the coins are from it.
+        var price = rig.BuyButton._priceText!;
+        Assert.True(price.GameObject.ActiveInHierarchy);
+        Assert.Equal(rig.BuyButton._shortTextColor, price.Color);
+        Assert.Equal(!adsPresent, rig.BuyButton._caption!.ActiveSelf);
 
         rig.Menu.BuyCard();
         Assert.Equal(mode == AdsMode.Works ? ["card_free_purchase"] : [], rig.Ad.Placements);

@@ -18,10 +18,10 @@ public class FinishMenuTests
     private static MiniGameRewardProgression Flat(params int[] rows) => new() { _progression = [.. rows.Select(m => new RewardMultProgression(m))] };
 
     [Theory]
-    [InlineData(1, null)]
-    [InlineData(2, "Swordsman Hall")]
-    [InlineData(7, "Archer Lodge")]
-    public void A_victory_pays_the_wave_reward_and_adds_the_card_of_a_kind_it_unlocks(int generalWave, string? unlocked)
+    [InlineData(1, null, null)]
+    [InlineData(2, "Swordsman Hall", "Swordsmen")]
+    [InlineData(7, "Archer Lodge", "Bowmen")]
+    public void A_victory_pays_the_wave_reward_and_adds_the_card_of_a_kind_it_unlocks(int generalWave, string? unlocked, string? role)
     {
         using var rig = new FinishRig(generalWave: generalWave);
         var before = rig.Money;
@@ -39,6 +39,8 @@ public class FinishMenuTests
         if (unlocked != null)
         {
             Assert.Equal(unlocked, rig.Rewards._turretNameText!.Text);
+            // The band under the picture names the kind's role, as the deck does.
+            Assert.Equal(role, rig.Rewards._turretRoleText!.Text);
             var info = GamePresets.For(rig.Game.World).Turrets.TurretsInfo.Single(i => i.Name == unlocked);
             Assert.Same(info.CardIcon, rig.Rewards._turretImage!.Sprite);
             Assert.Equal(rig.Rewards._doubleRewardGoldPoint!.AnchoredPosition, rig.Rewards._goldCardRT!.AnchoredPosition);

@@ -95,7 +95,7 @@ public sealed class LevelInterfaceTests
     }
 
     [Fact]
-    public void The_speed_badge_names_every_test_speed_and_goes_away_at_normal_speed()
+    public void The_speed_badge_names_every_test_speed_in_battle_only_and_goes_away_at_normal_speed()
     {
         using var f = LevelUi.Open();
         var holder = f.Find("Speed");
@@ -104,6 +104,15 @@ public sealed class LevelInterfaceTests
         var value = f.Find<Label>("Value", holder);
         Assert.False(pill.ActiveSelf);
 
+        // On the main screen a speed key shows nothing: there is no battle for it to speed up.
+        f.World.Input.SetKey(Key.Alpha4, true);
+        f.Step();
+        f.World.Input.SetKey(Key.Alpha4, false);
+        f.StepSeconds(0.5f);
+        Assert.False(badge.IsShown);
+
+        var states = LevelContext.Of(f.World).States!;
+        states.CallCombatStart();
         foreach (var (key, text) in new[] { (Key.Alpha4, "×3"), (Key.Alpha1, "×0.3"), (Key.Alpha3, "×1.5"), (Key.Alpha5, "×0.5") })
         {
             f.World.Input.SetKey(key, true);
@@ -113,10 +122,28 @@ public sealed class LevelInterfaceTests
             Assert.True(pill.ActiveInHierarchy && pill.GetComponent<CanvasGroup>()!.Alpha > 0.99f, $"no badge at {text}");
             Assert.Equal(text, value.Text);
         }
+        // The key's speed holds after its release (it latches), and the badge goes with the battle's end.
+        Assert.True(badge.IsShown);
+        states.CallVictory();
+        f.StepSeconds(0.5f);
+        Assert.False(badge.IsShown);
+        Assert.False(pill.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_at_normal_speed_the_badge_goes_in_battle_too()
+    {
+        using var f = LevelUi.Open();
+        var badge = f.Find("Speed").GetComponent<SpeedBadge>()!;
+        LevelContext.Of(f.World).States!.CallCombatStart();
+        f.World.Input.SetKey(Key.Alpha4, true);
+        f.Step();
+        f.World.Input.SetKey(Key.Alpha4, false);
+        f.StepSeconds(0.5f);
+        Assert.True(badge.IsShown);
         f.World.Input.SetKey(Key.Alpha2, true);
         f.Step();
         f.StepSeconds(0.5f);
-        Assert.False(pill.ActiveSelf);
         Assert.False(badge.IsShown);
     }
 
