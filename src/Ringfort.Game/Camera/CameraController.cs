@@ -27,6 +27,13 @@ public sealed class CameraController : Component
     internal float _castleMenuZoomStep = 0.5f;
     // Windows narrower than this widen the field of view, so the view keeps its width on tall phones.
     internal float _fitWidthAspect = 9f / 16f;
+
+    /// <summary>
+    /// On a landscape window the castle screen closes in by up to this much (at 16:9 and wider), so the castle fills the
+    /// band between the header and the cards panel: framed by the window's shorter side rather than lost in its width.
+    /// </summary>
+    internal float _landscapeCastleZoom = 1.45f;
+    private float _landscapeBlend;
     internal MenuTypes _currentMenu;
     internal Camera? _mainCamera;
     internal CameraPositions? _currentCameraPositions;
@@ -87,10 +94,15 @@ public sealed class CameraController : Component
         _states = null;
     }
 
-    // A window that changes shape refits the field of view; the zoom routine refits it every frame anyway.
+    // A window that changes shape refits the field of view; the zoom routine refits it every frame anyway. The castle
+    // screen's landscape framing eases in and out with the screen changes.
     protected override void OnLateFrame()
     {
-        if (_mainCamera != null && World.Screen.Width / (float)World.Screen.Height != _fittedAspect)
+        var blend = _currentMenu == MenuTypes.Castle ? 1f : 0f;
+        var step = Time.UnscaledDeltaTime / MathF.Max(0.01f, _castleMenuPosition?._duration ?? 0.5f);
+        var moved = _landscapeBlend != blend;
+        _landscapeBlend = blend > _landscapeBlend ? MathF.Min(blend, _landscapeBlend + step) : MathF.Max(blend, _landscapeBlend - step);
+        if (_mainCamera != null && (moved || World.Screen.Width / (float)World.Screen.Height != _fittedAspect))
             SetFieldOfView(_zoomStep);
     }
 
@@ -218,7 +230,25 @@ public sealed class CameraController : Component
         if (_mainCamera == null)
             return;
         _fittedAspect = World.Screen.Width / (float)World.Screen.Height;
-        _mainCamera.FieldOfView = FitToWidth(_fovRange.Lerp(zoomStep), _fittedAspect, _fitWidthAspect);
+        var fov = FitToWidth(_fovRange.Lerp(zoomStep), _fittedAspect, _fitWidthAspect);
+        _mainCamera.FieldOfView = FitToShorterSide(fov, _fittedAspect, 1f + (_landscapeCastleZoom - 1f) * _landscapeBlend);
+    }
+
+    /// <summary>
+    /// A field of view closed in as the window widens past the portrait it is made for, so the castle keeps its size
+    /// against the window's shorter side: not at all at 9:16 or taller, by two thirds of the way at 1:1, by all of
+    /// <paramref name="zoom"/> at 16:9 and wider.
+    /// </summary>
+    internal static float FitToShorterSide(float fov, float aspect, float zoom)
+    {
+        const float portrait = 9f / 16f, wide = 16f / 9f;
+        if (aspect <= portrait || zoom <= 1f)
+            return fov;
+        var share = aspect <= 1f
+            ? 0.67f * (aspect - portrait) / (1f - portrait)
+            : 0.67f + 0.33f * Math.Clamp((aspect - 1f) / (wide - 1f), 0f, 1f);
+        var k = 1f + (zoom - 1f) * share;
+        return MathF.Atan(MathF.Tan(fov * MathF.PI / 360f) / k) * 360f / MathF.PI;
     }
 
     /// <summary>The vertical field of view that shows as wide a view at <paramref name="aspect"/> as <paramref name="fov"/> does at <paramref name="widthAspect"/>.</summary>

@@ -29,7 +29,9 @@ public static class CastleBuilder
     {
         var presets = GamePresets.For(world);
         var heights = presets.TowersHeight;
-        var canvas = Canvas.Create("Castle Interface", -5, world);
+        // Scaled by the window's shorter side like the castle seen through the camera, so the cells' rings and stars
+        // keep their size against the cells on any window shape.
+        var canvas = InterfaceLayout.Canvas("Castle Interface", -5, world);
 
         var root = new GameObject("Castle", world);
         var manager = root.AddComponent<CastleCellsManager>();
