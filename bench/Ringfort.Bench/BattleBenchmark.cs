@@ -1,11 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Ringfort.Engine.Testing;
-using Ringfort.Game;
-using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
-using Ringfort.Game.Units;
-using Ringfort.Game.Context;
-using Ringfort.Game.Services;
 
 namespace Ringfort.Bench;
 
@@ -19,7 +13,7 @@ namespace Ringfort.Bench;
 public class BattleBenchmark
 {
     private WorldFixture _fixture = null!;
-    private string _dataDir = null!;
+    private BattleWorld _battle = null!;
 
     [Params(300, 1_000, 3_000)]
     public int Enemies { get; set; }
@@ -31,19 +25,9 @@ public class BattleBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "ringfort-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDir);
-        BattleSaves.Write(_dataDir);
-        _fixture = new WorldFixture(1f / 60f, rethrow: false);
-        _fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
-        _fixture.World.UseDataDirectory(_dataDir, logToFile: false);
-        GameBootstrap.Start(_fixture.World, StandInServices.Create(_fixture.World));
-        _fixture.Step(300);
-
-        LevelContext.Of(_fixture.World).States!.CallCombatStart();
-        var towers = _fixture.World.FindObjectOfType<CastleTowersManager>()!;
-        towers.MakeTowersInvulnerable(true, false);
-        BattleCrowd.BringIn(_fixture.World, Enemies);
+        _battle = new BattleWorld(BattleSaves.Write);
+        _fixture = _battle.Fixture;
+        _battle.StartCrowdBattle(Enemies);
         // Across the field and into the fight at the walls.
         for (var i = 0; i < 40 * 60; i++)
             BattleFrame();
@@ -57,11 +41,7 @@ public class BattleBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _fixture.Dispose();
-        Directory.Delete(_dataDir, true);
-    }
+    public void Cleanup() => _battle.Dispose();
 
     [Benchmark]
     public void BattleFrame()

@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using Ringfort.Engine.Testing;
-using Ringfort.Game;
-using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
-using Ringfort.Game.Services;
 
 namespace Ringfort.Bench.SideBySide;
 
@@ -23,24 +19,17 @@ internal static class BattleProbe
     public static int Run()
     {
         var started = StartTime();
-        var dataDir = Path.Combine(Path.GetTempPath(), "ringfort-probe-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        try
-        {
-            using var fixture = Battle(dataDir);
-            var cold = Paced(fixture, started, ColdFrom, ColdTo);
-            var warmUntil = Stopwatch.StartNew();
-            while (warmUntil.Elapsed.TotalSeconds < 15)
-                Frame(fixture);
-            var now = (DateTime.Now - started).TotalSeconds;
-            var warm = Paced(fixture, started, now, now + (ColdTo - ColdFrom));
-            Console.WriteLine($"cold {PairTiming.Median(cold):0.000} warm {PairTiming.Median(warm):0.000}");
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(dataDir, true);
-        }
+        using var battle = new BattleWorld(BattleSaves.Write);
+        var fixture = battle.Fixture;
+        battle.StartCrowdBattle(Enemies);
+        var cold = Paced(fixture, started, ColdFrom, ColdTo);
+        var warmUntil = Stopwatch.StartNew();
+        while (warmUntil.Elapsed.TotalSeconds < 15)
+            Frame(fixture);
+        var now = (DateTime.Now - started).TotalSeconds;
+        var warm = Paced(fixture, started, now, now + (ColdTo - ColdFrom));
+        Console.WriteLine($"cold {PairTiming.Median(cold):0.000} warm {PairTiming.Median(warm):0.000}");
+        return 0;
     }
 
     // Frames at 60 a second until the process is `to` seconds old; the times of those from `from` on.
@@ -70,20 +59,6 @@ internal static class BattleProbe
         BattleCrowd.KeepAlive();
         fixture.World.Step(1f / 60f);
         return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-    }
-
-    private static WorldFixture Battle(string dataDir)
-    {
-        BattleSaves.Write(dataDir);
-        var fixture = new WorldFixture(1f / 60f, rethrow: false);
-        fixture.World.Log.MinimumLevel = Ringfort.Engine.Diagnostics.LogLevel.Warning;
-        fixture.World.UseDataDirectory(dataDir, logToFile: false);
-        GameBootstrap.Start(fixture.World, StandInServices.Create(fixture.World));
-        fixture.Step(300);
-        Ringfort.Game.Context.LevelContext.Of(fixture.World).States!.CallCombatStart();
-        fixture.World.FindObjectOfType<CastleTowersManager>()!.MakeTowersInvulnerable(true, false);
-        BattleCrowd.BringIn(fixture.World, Enemies);
-        return fixture;
     }
 
     private static DateTime StartTime()
