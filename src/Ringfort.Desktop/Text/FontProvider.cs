@@ -108,6 +108,9 @@ public sealed unsafe class FontProvider : IDisposable
                     return null;
                 Rectangle* recs = null;
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+                // The smaller sizes too, here rather than by the driver on the window's thread (a software
+                // renderer makes them on the processor there, in the first frame).
+                Raylib.ImageMipmaps(&atlas);
                 return new Rasterised(path, glyphs, recs, atlas, codepoints.Length);
             }
         }
@@ -182,7 +185,8 @@ public sealed unsafe class FontProvider : IDisposable
     {
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
             return false;
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+            Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }
