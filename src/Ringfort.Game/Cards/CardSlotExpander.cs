@@ -17,7 +17,7 @@ namespace Ringfort.Game.Cards;
 public sealed class CardSlotExpander : Component
 {
     /// <summary>The placement of the advertisement that pays for a slot.</summary>
-    public const string SlotAdPlacement = "slot_free_purchase";
+    public const string SlotAdPlacement = SponsoredOffers.Slot;
 
     internal CardSlotsPreset? _preset;
     internal GameObject? _buyMenu;
@@ -73,8 +73,10 @@ public sealed class CardSlotExpander : Component
     {
         if (Money < _currentExpandPrice)
         {
-            if (!RewardedAds.Show(this, SlotAdPlacement, OnFinishSlotADS))
-                _notice?.Show(RewardedAds.IsPresent(World) ? NoticeTexts.NoVideo : NoticeTexts.ShortOfCoins);
+            if (!SponsoredOffers.Offered(World, SlotAdPlacement))
+                _notice?.Show(RewardedAds.IsPresent(World) ? NoticeTexts.NoFreeSlots : NoticeTexts.ShortOfCoins);
+            else if (!RewardedAds.Show(this, SlotAdPlacement, OnFinishSlotADS))
+                _notice?.Show(NoticeTexts.NoVideo);
             return;
         }
         // The coins and the slot are saved together: a crash keeps both or neither.
@@ -133,9 +135,9 @@ public sealed class CardSlotExpander : Component
         _priceText?.GameObject.SetActive(true);
         if (Money < _currentExpandPrice)
         {
-            // Without an advertising service there is nothing to offer for free.
+            // Without an advertising service, or once the level's free slot is taken, there is nothing to offer for free.
             // The price stays in sight, in the colour of coins that fall short, so the player sees how far they are.
-            if (RewardedAds.IsPresent(World))
+            if (SponsoredOffers.Offered(World, SlotAdPlacement))
             {
                 _freeText?.SetActive(true);
                 _caption?.SetActive(false);
@@ -156,7 +158,13 @@ public sealed class CardSlotExpander : Component
 
     private void OnFinishSlotADS(bool success)
     {
-        if (success)
+        if (!success)
+            return;
+        // Counted first, in one save with the slot: the new slot's offer is drawn from what is left.
+        using (SaveLoadManager.Transaction(World))
+        {
+            SponsoredOffers.Take(World, SlotAdPlacement);
             AddSlot();
+        }
     }
 }

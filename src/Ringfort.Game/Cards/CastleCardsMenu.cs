@@ -18,7 +18,7 @@ namespace Ringfort.Game.Cards;
 public sealed class CastleCardsMenu : Component
 {
     /// <summary>The placement of the advertisement that pays for a card.</summary>
-    public const string CardAdPlacement = "card_free_purchase";
+    public const string CardAdPlacement = SponsoredOffers.Card;
 
     /// <summary>Extra slots read from a save beyond this are taken as damage, not as play.</summary>
     public const int MaxLoadedExtraSlots = 1000;
@@ -127,8 +127,10 @@ public sealed class CastleCardsMenu : Component
             AddPurchasedCard(slot, info);
             return;
         }
-        if (!RewardedAds.Show(this, CardAdPlacement, OnFinishCardADS))
-            _notice?.Show(RewardedAds.IsPresent(World) ? NoticeTexts.NoVideo : NoticeTexts.ShortOfCoins);
+        if (!SponsoredOffers.Offered(World, CardAdPlacement))
+            _notice?.Show(RewardedAds.IsPresent(World) ? NoticeTexts.NoFreeCards : NoticeTexts.ShortOfCoins);
+        else if (!RewardedAds.Show(this, CardAdPlacement, OnFinishCardADS))
+            _notice?.Show(NoticeTexts.NoVideo);
     }
 
     /// <summary>Adds one slot after the others, announces it and saves the count.</summary>
@@ -194,8 +196,8 @@ public sealed class CastleCardsMenu : Component
         }
         if (Money < Price)
         {
-            // Without an advertising service there is nothing to offer for free.
-            if (RewardedAds.IsPresent(World))
+            // Without an advertising service, or once the level's free cards are taken, there is nothing to offer for free.
+            if (SponsoredOffers.Offered(World, CardAdPlacement))
                 _cardBuyButton.ShowFreeButton(true);
             else
                 _cardBuyButton.ShowShortOfCoins();
@@ -246,7 +248,12 @@ public sealed class CastleCardsMenu : Component
             World.Log.Warning("A card was earned by an advertisement, but no slot is free any more.");
             return;
         }
-        AddPurchasedCard(slot);
+        using (SaveLoadManager.Transaction(World))
+        {
+            AddPurchasedCard(slot);
+            SponsoredOffers.Take(World, CardAdPlacement);
+        }
+        UpdateBuyButtonState();
     }
 
     private void LoadCards()

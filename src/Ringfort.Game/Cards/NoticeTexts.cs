@@ -14,4 +14,10 @@ public static class NoticeTexts
 
     /// <summary>A turret carried over the cell for sale.</summary>
     public const string CellNotBought = "Buy this cell first";
+
+    /// <summary>Coins short once the level's free cards are taken.</summary>
+    public const string NoFreeCards = "Not enough coins. Free cards are back next level";
+
+    /// <summary>Coins short once the level's free slot is taken.</summary>
+    public const string NoFreeSlots = "Not enough coins. A free slot is back next level";
 }

@@ -5,6 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Context;
+using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Castle;
 
@@ -23,6 +24,8 @@ public sealed class CastleCellInterface : Component
     internal Label? _levelRequireNumber;
     internal GameObject[] _gradeStars = [];
     private Color _defaultPriceColor = Color.White;
+    // The price's colour while the coins fall short and no free cell is on offer.
+    internal Color _shortPriceColor = new(1f, 0.45f, 0.4f);
     private int _currentPrice;
     private int _unlockLevel;
 
@@ -80,17 +83,21 @@ public sealed class CastleCellInterface : Component
     public void CheckAvailability(int currentLevel) =>
         SetState(currentLevel < _unlockLevel ? CellInterfaceState.Preview : CellInterfaceState.Buy);
 
-    /// <summary>The price while the wallet can pay it, else the free offer (an advertisement).</summary>
+    /// <summary>The price while the wallet can pay it, else the free offer (an advertisement) while the level has one left.</summary>
     public void UpdateBuyButton()
     {
         _priceText?.GameObject.SetActive(true);
         _freeText?.GameObject.SetActive(false);
         var wallet = LevelContext.Of(World).Wallet;
         var money = (wallet?.Money ?? 0);
-        if (money < _currentPrice)
+        if (money < _currentPrice && SponsoredOffers.Offered(World, SponsoredOffers.Cell))
         {
             _freeText?.GameObject.SetActive(true);
             _priceText?.GameObject.SetActive(false);
+        }
+        else if (money < _currentPrice && _priceText != null)
+        {
+            _priceText.Color = _shortPriceColor;
         }
         else if (_priceText != null)
         {

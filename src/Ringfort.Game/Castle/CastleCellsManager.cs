@@ -5,6 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Services;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 using Ringfort.Game.Context;
@@ -18,7 +19,7 @@ namespace Ringfort.Game.Castle;
 public sealed class CastleCellsManager : Component
 {
     /// <summary>The rewarded-advertisement placement that buys the cell for sale.</summary>
-    public const string FreePurchasePlacement = "cell_free_purchase";
+    public const string FreePurchasePlacement = SponsoredOffers.Cell;
 
     /// <summary>Furthest a purchase tap's ray reaches.</summary>
     public const float PurchaseRayDistance = 50f;
@@ -230,6 +231,9 @@ public sealed class CastleCellsManager : Component
         var wallet = LevelContext.Of(World).Wallet;
         if ((wallet?.Money ?? 0) < info.UnlockPrice)
         {
+            // The level's free cell taken, it waits for the coins.
+            if (!SponsoredOffers.Offered(World, FreePurchasePlacement))
+                return;
             AllowCellsBuy = false;
             var ads = PlatformServices.For(World).Advertising;
             var started = ads?.ShowRewardedAd(GameObject, OnAdvertisementFinished, FreePurchasePlacement) ?? AdStartResult.Error;
@@ -250,7 +254,10 @@ public sealed class CastleCellsManager : Component
         if (watched)
         {
             using (SaveLoadManager.Transaction(World))
+            {
+                SponsoredOffers.Take(World, FreePurchasePlacement);
                 CompletePurchase();
+            }
         }
         AllowCellsBuy = true;
     }

@@ -17,6 +17,7 @@ public sealed class GamePresets
     private Units.EnemiesPreset? _enemies;
     private Combat.ShieldData? _shield;
     private Units.GuardsPreset? _guards;
+    private Services.SponsoredOffersPreset? _sponsoredOffers;
     private World? _world;
 
     /// <summary>Where the presets are read from; null for the shipped ones beside the program (tests point it elsewhere).</summary>
@@ -49,12 +50,15 @@ public sealed class GamePresets
         Combat.ShieldData.FileName, PresetJsonContext.Default.ShieldData, Combat.ShieldData.CreateDefault, Combat.ShieldData.Validate);
     public static readonly PresetFile<Units.GuardsPreset> GuardsFile = new(
         Units.GuardsPreset.FileName, PresetJsonContext.Default.GuardsPreset, Units.GuardsPreset.CreateDefault, Units.GuardsPresetValidation.Validate);
+    public static readonly PresetFile<Services.SponsoredOffersPreset> SponsoredOffersFile = new(
+        Services.SponsoredOffersPreset.FileName, PresetJsonContext.Default.SponsoredOffersPreset, Services.SponsoredOffersPreset.CreateDefault,
+        Services.SponsoredOffersPreset.Validate);
 
     /// <summary>Every preset file the game reads, the one table the game and its lint test both go by.</summary>
     public static IReadOnlyList<IPresetFile> Files { get; } =
     [
         LevelsFile, ButtonPressingFile, TurretsFile, CastleCellsFile, TowersHeightFile, WallsHeightFile, CardSlotsFile,
-        HapticsFile, MiniGameRewardsFile, EnemiesFile, ShieldFile, GuardsFile,
+        HapticsFile, MiniGameRewardsFile, EnemiesFile, ShieldFile, GuardsFile, SponsoredOffersFile,
     ];
 
     /// <summary>The world's preset set.</summary>
@@ -98,4 +102,7 @@ public sealed class GamePresets
     public Combat.ShieldData Shield => _shield ??= ShieldFile.Load(_world!.Log, Directory);
 
     public Units.GuardsPreset Guards => _guards ??= GuardsFile.Load(_world!.Log, Directory);
+
+    /// <summary>How many free cards, cells and slots sponsored breaks pay for in a level.</summary>
+    public Services.SponsoredOffersPreset SponsoredOffers => _sponsoredOffers ??= SponsoredOffersFile.Load(_world!.Log, Directory);
 }

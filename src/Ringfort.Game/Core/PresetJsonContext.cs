@@ -23,4 +23,5 @@ namespace Ringfort.Game.Core;
 [JsonSerializable(typeof(Units.EnemiesPreset))]
 [JsonSerializable(typeof(Combat.ShieldData))]
 [JsonSerializable(typeof(Units.GuardsPreset))]
+[JsonSerializable(typeof(Services.SponsoredOffersPreset))]
 public sealed partial class PresetJsonContext : JsonSerializerContext;

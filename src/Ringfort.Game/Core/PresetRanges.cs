@@ -56,6 +56,10 @@ public static class PresetRanges
 
         [("mini-game-rewards.json", "Multipliers")] = (1, 100),
 
+        [("sponsored-offers.json", "CardsPerLevel")] = (0, 100),
+        [("sponsored-offers.json", "CellsPerLevel")] = (0, 100),
+        [("sponsored-offers.json", "SlotsPerLevel")] = (0, 100),
+
         [("shield.json", "Cooldown")] = (0, 3600),
         [("shield.json", "Duration")] = (0, 600),
         [("shield.json", "DPS")] = (0, 1_000_000),

@@ -1,6 +1,7 @@
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Core;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.Cards;
@@ -100,6 +101,36 @@ public sealed class CastleCardsMenuTests
             Assert.Equal(notice, rig.Notice.Text);
         if (granted > 0)
             Assert.Equal(TurretGrades.Min, rig.Cards()[0]!.Value.Grade);
+    }
+
+    [Fact]
+    public void A_level_gives_its_few_free_cards_then_only_coins_buy_cards_until_the_next_level_offers_them_again()
+    {
+        using var rig = new CardsRig(coins: 0, withSaves: true);
+        var allowed = GamePresets.For(rig.World).SponsoredOffers.CardsPerLevel;
+        Assert.InRange(allowed, 1, 5);
+        for (var i = 0; i < allowed; i++)
+        {
+            Assert.True(rig.BuyButton.IsFree, $"free card {i + 1} of {allowed} not offered");
+            rig.Menu.BuyCard();
+            rig.Ad.Finish!(true);
+        }
+        Assert.Equal(allowed, rig.Cards().Count(c => c != null));
+
+        // Taken for this level, also after a restart: the price shows in the colour of coins that fall short.
+        rig.Relaunch(coins: 0);
+        Assert.False(rig.BuyButton.IsFree);
+        Assert.Equal(rig.BuyButton._shortTextColor, rig.BuyButton._priceText!.Color);
+        rig.Menu.BuyCard();
+        Assert.Equal(allowed, rig.Ad.Placements.Count);
+        Assert.Equal(NoticeTexts.NoFreeCards, rig.Notice.Text);
+
+        rig.Levels.Level = 2;
+        rig.Menu.UpdateBuyButtonState();
+        Assert.True(rig.BuyButton.IsFree);
+        rig.Menu.BuyCard();
+        rig.Ad.Finish!(true);
+        Assert.Equal((2, 1), (rig.Saves!.MonetizationData.SponsoredOffersLevel, rig.Saves.MonetizationData.FreeCardsTaken));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Ringfort.Game.Castle;
+using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.Context;
@@ -13,7 +14,7 @@ public class CellPurchaseTests
     [Fact]
     public void Exactly_the_price_buys_the_cell_saves_it_and_offers_the_next_one()
     {
-        using var rig = new CastleRig().WithSaves(coins: FirstPrice).Launch();
+        using var rig = new CastleRig().WithSaves(coins: FirstPrice).WithAds(AdsMode.Works).Launch();
         rig.OpenCastleScreen();
         var castle = rig.Castle;
         var cell = castle.PreviewCell!;
@@ -68,12 +69,12 @@ public class CellPurchaseTests
     [InlineData(AdsMode.Absent, false, false)]
     public void One_coin_short_asks_for_an_advertisement_and_only_a_watched_one_buys_the_cell(AdsMode mode, bool watched, bool bought)
     {
-        using var rig = new CastleRig().WithSaves(coins: FirstPrice - 1).Launch();
-        rig.WithAds(mode);
+        using var rig = new CastleRig().WithSaves(coins: FirstPrice - 1).WithAds(mode).Launch();
         rig.OpenCastleScreen();
         var castle = rig.Castle;
         var cell = castle.PreviewCell!;
-        Assert.True(cell.Interface!.ShowsFreeOffer);
+        // Without an advertising service nothing is offered for free.
+        Assert.Equal(mode != AdsMode.Absent, cell.Interface!.ShowsFreeOffer);
 
         rig.Tap(cell);
         if (mode == AdsMode.Works)
@@ -145,5 +146,27 @@ public class CellPurchaseTests
         rig.Tap(cell);
         Assert.False(cell.Unlocked);
         Assert.Equal(5000, LevelContext.Of(rig.Game.World).Wallet!.Money);
+    }
+
+    [Fact]
+    public void Once_the_levels_free_cell_is_taken_the_next_one_waits_for_the_coins()
+    {
+        using var rig = new CastleRig().WithSaves(coins: 0).WithAds(AdsMode.Works).Launch();
+        rig.OpenCastleScreen();
+        var castle = rig.Castle;
+        Assert.Equal(1, GamePresets.For(rig.Game.World).SponsoredOffers.CellsPerLevel);
+        rig.Tap(castle.PreviewCell!);
+        rig.AnswerAd(true);
+        Assert.Equal(1, castle.PurchasedCellsAmount);
+
+        rig.Game.Fixture.StepSeconds(1.2f);
+        var next = castle.PreviewCell!;
+        Assert.False(next.Interface!.ShowsFreeOffer);
+        rig.Tap(next);
+
+        Assert.Single(rig.Presenter.Placements);
+        Assert.False(next.Unlocked);
+        Assert.True(castle.AllowCellsBuy);
+        Assert.Equal(1, Ringfort.Game.Context.LaunchContext.Of(rig.Game.World).Saves!.MonetizationData.FreeCellsTaken);
     }
 }

@@ -42,7 +42,7 @@ public class SaveLoadManagerTests
             Keys(game.PathOf("Turrets")));
         Assert.Equal(["PurchasedCastleSlots", "PurchasedCardsSlots"], Keys(game.PathOf("Slots")));
         Assert.Equal(["CastlePanelTutorial", "CombatTutorial", "AbilityTutorial"], Keys(game.PathOf("Tutorial")));
-        Assert.Equal(["RewardMiniGameRefuseStep"], Keys(game.PathOf("Monetization")));
+        Assert.Equal(["RewardMiniGameRefuseStep", "SponsoredOffersLevel", "FreeCardsTaken", "FreeCellsTaken", "FreeSlotsTaken"], Keys(game.PathOf("Monetization")));
 
         var turrets = m.TurretsData;
         turrets.MainCellTurret = new TurretSaveData { Type = 3, GradeLevel = 2, SlotIndex = 0 };
