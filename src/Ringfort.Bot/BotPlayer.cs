@@ -16,6 +16,11 @@ public sealed class BotPlayer
     // The castle screen's camera glides for about a second; the bot looks once it has settled.
     private const float ScreenSettleSeconds = 1.3f;
     private const float AimRepeatSeconds = 0.5f;
+    // The pointer moves a few pixels a frame through the bar's middle; a tap goes in while it is this share of the best
+    // segment's width clear of its edges, so the frames the press takes still end inside it.
+    private const float AimMargin = 0.4f;
+    private const float GiveUpAimingSeconds = 8f;
+    private const float FrameSeconds = 1f / 60f;
 
     private readonly World _world;
     private readonly PlayerScreen _screen;
@@ -173,13 +178,19 @@ public sealed class BotPlayer
         return close >= 3 ? shield : null;
     }
 
-    // Claims the multiplied reward or refuses it, by the strategy; waits while the screen comes in.
+    // Claims the multiplied reward or refuses it, by the strategy; waits while the screen comes in. A claim is aimed the
+    // way a player aims it: the tap goes in while the pointer sweeps through the bar's best segment.
     private InputScript Finish()
     {
         if (_inState < 1.2f)
             return BotActions.Wait(0.2f);
         if (Strategy.TakesMultiplier && _screen.Button("Claim") is { } claim)
-            return BotActions.Tap(_world, claim.Point, settle: 1f);
+        {
+            var bar = _screen.MiniGame();
+            if (bar == null || _inState > GiveUpAimingSeconds || bar.WellInside(bar.Best, AimMargin))
+                return BotActions.Tap(_world, claim.Point, settle: 1f);
+            return BotActions.Wait(FrameSeconds);
+        }
         if (_screen.Button("No, thanks") is { } refuse)
             return BotActions.Tap(_world, refuse.Point, settle: 1f);
         return BotActions.Wait(0.25f);

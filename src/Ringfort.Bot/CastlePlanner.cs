@@ -6,9 +6,11 @@ using Ringfort.Game.Automation;
 namespace Ringfort.Bot;
 
 /// <summary>
-/// The bot's moves on the castle screen, one at a time, each read afresh from the screen: merge equal cards and turrets,
-/// put cards on free cells, then buy by the strategy (cards, the cell for sale, a slot). A move that changed nothing
-/// twice is not tried again until the next visit, so a drop that misses never loops.
+/// The bot's moves on the castle screen, one at a time, each read afresh from the screen: grow the keep (a golden beam
+/// card at least the keep's grade takes the money gun's place), merge equal cards and turrets, put cards on free cells,
+/// swap a card stronger than the weakest turret onto its cell, throw away cards it will never use, then buy by the
+/// strategy (cards, the cell for sale, a slot). A move that changed nothing twice is not tried again until the next
+/// visit, so a drop that misses never loops.
 /// </summary>
 internal sealed class CastlePlanner(World world, PlayerScreen screen, BotStrategy strategy)
 {
@@ -31,8 +33,95 @@ internal sealed class CastlePlanner(World world, PlayerScreen screen, BotStrateg
         var cards = screen.Cards();
         var cells = screen.Cells();
         LastMove = null;
-        return Merge(cards, cells) ?? Place(cards, cells) ?? Spend(cards, cells) ?? Scroll(cards);
+        return KeepUp(cards, cells) ?? Merge(cards, cells) ?? Place(cards, cells) ?? Upgrade(cards, cells) ?? Trash(cards, cells)
+            ?? Spend(cards, cells) ?? Scroll(cards);
     }
+
+    private static bool IsMainKind(TurretTypes kind) => kind is TurretTypes.Main_MoneyGun or TurretTypes.Main_GoldenBeam;
+
+    private static SeenCell? Keep(List<SeenCell> cells)
+    {
+        foreach (var c in cells)
+            if (c.IsMain)
+                return c;
+        return null;
+    }
+
+    // The golden beam outshoots a money gun of its own grade: a beam card of the keep's grade or more goes on the keep,
+    // and the money gun comes back into the panel.
+    private InputScript? KeepUp(List<SeenCard> cards, List<SeenCell> cells)
+    {
+        if (Keep(cells) is not { Kind: TurretTypes.Main_MoneyGun, OnScreen: true } keep)
+            return null;
+        foreach (var c in cards)
+            if (c.Kind == TurretTypes.Main_GoldenBeam && c.Reachable && c.Grade >= keep.Grade && Try($"beam {c.Slot}>keep {c.Grade}"))
+                return BotActions.Drag(world, c.Point, keep.Point);
+        return null;
+    }
+
+    // With no free cell, the strongest card takes the place of the weakest turret, which comes back into the panel.
+    private InputScript? Upgrade(List<SeenCard> cards, List<SeenCell> cells)
+    {
+        if (HasRoom(cells))
+            return null;
+        SeenCell? weakest = null;
+        foreach (var c in cells)
+            if (!c.IsMain && c.Owned && c.Kind != null && c.OnScreen && (weakest == null || c.Grade < weakest.Value.Grade))
+                weakest = c;
+        if (weakest is not { } cell)
+            return null;
+        SeenCard? best = null;
+        foreach (var c in cards)
+            if (c.Kind is { } kind && !IsMainKind(kind) && c.Reachable && c.Grade > cell.Grade && (best == null || c.Grade > best.Value.Grade))
+                best = c;
+        return best is { } card && Try($"upgrade {card.Slot}>cell {cell.Index}")
+            ? BotActions.Drag(world, card.Point, cell.Point)
+            : null;
+    }
+
+    // Cards it will never use go into the trash can: a money gun once the keep is a golden beam, and, when the panel is
+    // full and nothing else makes room for the next card, the weakest card that has nothing to merge with and is no
+    // stronger than any turret it could replace.
+    private InputScript? Trash(List<SeenCard> cards, List<SeenCell> cells)
+    {
+        if (screen.TrashCan() is not { } can)
+            return null;
+        var keep = Keep(cells);
+        foreach (var c in cards)
+            if (c.Kind == TurretTypes.Main_MoneyGun && keep is { Kind: TurretTypes.Main_GoldenBeam } && c.Reachable && Try($"trash {c.Slot} {c.Kind}{c.Grade}"))
+                return BotActions.Drag(world, c.Point, can);
+        if (HasFreeSlot(cards) || HasRoom(cells) || !WantsCard(cells) || CanBuySlot(cards))
+            return null;
+        var weakestTurret = int.MaxValue;
+        foreach (var c in cells)
+            if (!c.IsMain && c.Owned && c.Kind != null)
+                weakestTurret = Math.Min(weakestTurret, c.Grade);
+        SeenCard? worst = null;
+        foreach (var c in cards)
+            if (c.Kind is { } kind && c.Reachable && c.Grade <= weakestTurret && !HasPartner(c, cards, cells) && (worst == null || c.Grade < worst.Value.Grade))
+                worst = c;
+        return worst is { } card && Try($"trash {card.Slot} {card.Kind}{card.Grade}") ? BotActions.Drag(world, card.Point, can) : null;
+    }
+
+    private static bool HasPartner(SeenCard card, List<SeenCard> cards, List<SeenCell> cells)
+    {
+        if (card.Grade >= TurretGrades.Max)
+            return true;
+        foreach (var c in cards)
+            if (c.Slot != card.Slot && c.Kind == card.Kind && c.Grade == card.Grade)
+                return true;
+        foreach (var c in cells)
+            if (c.Kind == card.Kind && c.Grade == card.Grade)
+                return true;
+        return false;
+    }
+
+    // The coins would buy the next card, and the strategy would buy one if there were a slot for it.
+    private bool WantsCard(List<SeenCell> cells) =>
+        screen.CardPrice() is { } price && price <= screen.Coins - strategy.Reserve && (!strategy.CardsNeedRoom || !AnyForSale(cells));
+
+    private bool CanBuySlot(List<SeenCard> cards) =>
+        strategy.BuysSlots && screen.SlotOffer() is { ForAdvertisement: false } slot && slot.Price <= screen.Coins - strategy.Reserve;
 
     private InputScript? Merge(List<SeenCard> cards, List<SeenCell> cells)
     {
@@ -63,7 +152,7 @@ internal sealed class CastlePlanner(World world, PlayerScreen screen, BotStrateg
     {
         SeenCard? best = null;
         foreach (var c in cards)
-            if (c.Kind is { } kind && kind != TurretTypes.Main_MoneyGun && c.Reachable && (best == null || c.Grade > best.Value.Grade))
+            if (c.Kind is { } kind && !IsMainKind(kind) && c.Reachable && (best == null || c.Grade > best.Value.Grade))
                 best = c;
         if (best is not { } card)
             return null;

@@ -56,12 +56,58 @@ public class BotCampaignTests
         var claimed = Gains(BotStrategy.Eager, out var none);
         var refused = Gains(BotStrategy.NoAds, out var two);
 
-        // The first two wins pay 80 and 95; the bar's multipliers run from 2 to 4.
-        Assert.Equal([80, 95], refused);
+        // The first two wins pay their wave's reward once when refused; a claim is aimed at the bar's best segment, the
+        // first row's highest multiplier.
+        var world = new Engine.Core.World();
+        var levels = Game.Core.GamePresets.For(world).Levels.Levels[0];
+        var best = Game.Core.GamePresets.For(world).MiniGameRewards.Progression[0].Multipliers.Max();
+        world.Dispose();
+        Assert.Equal([levels.GetSpawnSettings(1).WinReward, levels.GetSpawnSettings(2).WinReward], refused);
         Assert.Equal(2, two);
         Assert.Equal(0, none);
-        Assert.Contains(claimed[0], new[] { 160, 240, 320 });
-        Assert.Contains(claimed[1], new[] { 190, 285, 380 });
+        Assert.Equal(refused.Select(r => r * best), claimed);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2, new int[0])]
+    [InlineData(3, 0, 3, new[] { 1 })]
+    public void On_the_castle_screen_a_beam_of_the_keeps_grade_takes_its_place_the_money_gun_goes_to_the_trash_and_a_main_card_never_stops_the_building(
+        int keepGrade, int keepAfter, int keepGradeAfter, int[] cardsAfter)
+    {
+        using var dir = new TempDirectory();
+        LessonsLearnt(dir.Path, aimed: true);
+        // Past the golden beam's unlock: a money gun keep, two free cells, a beam and a ballista card in the panel.
+        File.WriteAllText(Path.Combine(dir.Path, "Saved General Data.json"),
+            """{ "CurrentLevel": 6, "CurrentLocalWave": 1, "CurrentGeneralWave": 30, "CurrencyInitialized": true, "Currency": 0 }""");
+        File.WriteAllText(Path.Combine(dir.Path, "Saved Turrets Data.json"), """
+            { "MainCellTurret": { "Type": 0, "GradeLevel": KEEP, "SlotIndex": 0 }, "CastleTurrets": [], "CastleTurretsInitialized": true,
+              "CardsTurrets": [ { "Type": 1, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 1, "SlotIndex": 1 } ],
+              "CardsTurretsInitialized": true }
+            """.Replace("KEEP", keepGrade.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
+
+        Assert.True(RunUntil(session, () => session.Bot.Screen.State == Game.Core.GameStates.Combat, 60 * 60));
+
+        var turrets = Save(dir.Path, "Turrets");
+        var keep = turrets.GetProperty("MainCellTurret");
+        Assert.Equal((keepAfter, keepGradeAfter), (keep.GetProperty("Type").GetInt32(), keep.GetProperty("GradeLevel").GetInt32()));
+        // The ballista went onto a cell whether or not the beam card, the strongest in the panel, could go anywhere.
+        Assert.Contains(turrets.GetProperty("CastleTurrets").EnumerateArray(), t => t.GetProperty("Type").GetInt32() == 2);
+        // A money gun that came back from the keep went into the trash can: the keep will not take it again. A beam below
+        // the keep's grade waits in the panel for its pair.
+        Assert.Equal(cardsAfter, turrets.GetProperty("CardsTurrets").EnumerateArray().Select(t => t.GetProperty("Type").GetInt32()));
+        Assert.Empty(session.Errors);
+    }
+
+    private static bool RunUntil(BotSession session, Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (done())
+                return true;
+            session.Step();
+        }
+        return done();
     }
 
     [Fact]

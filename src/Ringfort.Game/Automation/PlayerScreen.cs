@@ -181,6 +181,13 @@ public sealed class PlayerScreen(World world)
         return new SeenOffer(centre, menu.Price, buy.IsFree);
     }
 
+    /// <summary>The next card's price as its button shows it, also under the veil of a full panel; null without a button.</summary>
+    public int? CardPrice() =>
+        world.FindObjectOfType<CardBuyButton>() is { IsActiveAndEnabled: true } buy
+        && int.TryParse(buy.PriceText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var price)
+            ? price
+            : null;
+
     /// <summary>The tile that sells another slot, when it is on sale.</summary>
     public SeenOffer? SlotOffer()
     {
@@ -279,6 +286,37 @@ public sealed class PlayerScreen(World world)
             return null;
         var centre = Centre(disc);
         return Reaches(button.GameObject, centre) ? centre : null;
+    }
+
+    /// <summary>The finish screen's multiplier bar while it shows, or null.</summary>
+    public SeenMiniGame? MiniGame()
+    {
+        if (world.FindObjectOfType<RewardMiniGame>() is not { } game || !game.GameObject.ActiveInHierarchy || game.Pointer is not { } pointer
+            || pointer.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } bar || game.Segments.Count == 0)
+            return null;
+        var centre = Centre(bar).X;
+        var borders = new List<float>();
+        var mults = new List<int>();
+        foreach (var segment in game.Segments)
+        {
+            if (segment.BorderPoint is not { } border)
+                return null;
+            borders.Add(Math.Abs(Centre(border).X - centre));
+            // What the segment's label says: "x3".
+            var text = segment.Texts.Count > 0 ? segment.Texts[0].Text : "";
+            mults.Add(text.Length > 1 && int.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 1);
+        }
+        return new SeenMiniGame(Centre(pointer).X - centre, borders, mults);
+    }
+
+    /// <summary>The trash can's centre when it shows on the castle screen, or null.</summary>
+    public Vec2? TrashCan()
+    {
+        if (world.FindObjectOfType<CardUtilizer>() is not { } can || !can.GameObject.ActiveInHierarchy || can.GameObject.GetComponent<RectTransform>() is not { } rect)
+            return null;
+        if (CanvasGroup.EffectiveAlpha(can.GameObject) < 0.6f)
+            return null;
+        return Centre(rect);
     }
 
     private static string Words(GameObject go)

@@ -36,6 +36,9 @@ public sealed class RewardMiniGame : Component
 
     public IReadOnlyList<RewardMultSegment> Segments => _segments;
 
+    /// <summary>The pointer that sweeps over the bar.</summary>
+    public RectTransform? Pointer => _pointer;
+
     /// <summary>Fixes the base reward and the multipliers of the table row for the saved number of refusals.</summary>
     public void Initialize(int reward)
     {

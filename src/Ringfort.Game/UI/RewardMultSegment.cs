@@ -13,6 +13,12 @@ public sealed class RewardMultSegment
     /// <summary>The segment's multiplier.</summary>
     public int Mult => _mult;
 
+    /// <summary>The point on the bar where the segment's outer border lies.</summary>
+    public RectTransform? BorderPoint => _borderPoint;
+
+    /// <summary>The labels that show the multiplier.</summary>
+    public IReadOnlyList<Label> Texts => _texts;
+
     /// <summary>Distance of the segment's outer border from the bar's centre.</summary>
     public float HorizontalBorderPos => _borderPoint != null ? MathF.Abs(_borderPoint.AnchoredPosition.X) : 0f;
 
