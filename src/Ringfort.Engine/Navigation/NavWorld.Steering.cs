@@ -99,6 +99,11 @@ public sealed partial class NavWorld
         var reach = MathF.Max(0.1f, a.Speed * dt * 1.5f);
         while (a.NextCorner < path.Count - 1 && Vec2.DistanceSquared(pos, pts[a.NextCorner]) <= reach * reach)
             a.NextCorner++;
+        // A corner under the agent's body counts as reached once the way on is clear: two agents making for the same
+        // corner push each other round it and would circle it for ever.
+        while (a.NextCorner < path.Count - 1 && Vec2.DistanceSquared(pos, pts[a.NextCorner]) <= a.Radius * a.Radius
+            && _grid != null && _grid.HasLineOfSight(pos, pts[a.NextCorner + 1], a.Radius))
+            a.NextCorner++;
         var toNext = pts[a.NextCorner] - pos;
         var remaining = toNext.Length();
         for (var k = a.NextCorner + 1; k < path.Count; k++)

@@ -23,6 +23,34 @@ public sealed class NavAvoidanceTests
         Assert.True(NavScene.Flat(b.Transform.Position, new Vec3(-6, 0, offset)) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0.6f, -0.1f)]
+    public void Two_agents_making_for_the_same_corner_from_either_side_do_not_circle_it_but_walk_on(float dx, float dz)
+    {
+        using var s = new NavScene();
+        var corner = new Vec2(0f, 0f);
+        var goal = new Vec3(0f, 0f, 10f);
+        var a = s.Agent(new Vec3(corner.X + dx, 0, corner.Y + dz), 0.35f, 1.8f);
+        var b = s.Agent(new Vec3(corner.X - dx, 0, corner.Y - dz), 0.35f, 1.8f);
+        s.Fixture.Step();
+        // The same two legs for both, as a shared field gives them: to the corner, then on to the goal.
+        foreach (var agent in new[] { a, b })
+        {
+            var at = agent.Transform.Position;
+            agent.Path.Clear();
+            agent.Path.Add(new Vec2(at.X, at.Z));
+            agent.Path.Add(corner);
+            agent.Path.Add(new Vec2(goal.X, goal.Z));
+            agent.SetPath(goal);
+        }
+
+        s.WalkAll(maxFrames: 60 * 15);
+
+        Assert.True(NavScene.Flat(a.Transform.Position, goal) < 1f && NavScene.Flat(b.Transform.Position, goal) < 1f);
+    }
+
     [Fact]
     public void A_crowd_sent_to_one_point_gathers_around_it_without_piling_up()
     {
