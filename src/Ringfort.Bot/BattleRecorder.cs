@@ -2,6 +2,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Automation;
 using Ringfort.Game.Core;
+using Ringfort.Game.Context;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Bot;
 
@@ -81,6 +83,25 @@ public sealed class BattleRecorder(World world, int seed)
             Loss = loss,
         };
         _finished = true;
+        if (loss == LossReason.Timer)
+            LogLeftOver(standing);
+    }
+
+    // What outlasted the timer, for the campaign's log: a designer reads there which enemies the castle could not reach.
+    private void LogLeftOver(int standing)
+    {
+        if (LevelContext.Of(world).Targets is not { } targets)
+            return;
+        var enemies = targets.GetEnemyTargets();
+        var left = new List<string>();
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies.GetElement(i);
+            var p = e.Position;
+            var target = e is Unit { AttackController.CurrentTarget: { } t } ? t.Name : "nothing";
+            left.Add(FormattableString.Invariant($"{e.Name} ({e.HitPoints:0}/{e.DefaultHitPoints:0} hp) at {MathF.Sqrt(p.X * p.X + p.Z * p.Z):0.0} from the keep on {target}"));
+        }
+        world.Log.Info($"Battle lost on the timer with {standing} towers standing and {left.Count} enemies left: {string.Join("; ", left)}.");
     }
 
     private void Close()
