@@ -17,6 +17,7 @@ public class BotCampaignTests
         File.WriteAllText(Path.Combine(dir, "Saved Tutorial Data.json"), $$"""{ "CastlePanelTutorial": true, "CombatTutorial": {{b}}, "AbilityTutorial": {{b}} }""");
     }
 
+    [Trait("Category", "Balance")]
     [Theory]
     [InlineData("cautious")]
     [InlineData("eager")]

@@ -5,6 +5,7 @@ namespace Ringfort.Desktop.Tests;
 
 // A game built for the test (tests/Ringfort.CrashGame) throws from a component, in the frame loop or on a thread of
 // its own; run as a player runs it, it must leave a crash report and a replay that plays, and exit with status 1.
+[Collection(nameof(ConsoleCollection))]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ringfort-crash-tests-").FullName;

@@ -9,6 +9,7 @@ namespace Ringfort.Game.Tests.Combat;
 /// Whole battles that beam turrets win in a level scene: the first wave, which the keep's money gun alone cannot hold,
 /// falls to the keep's golden beam alone, and to the money gun with one frost tower beside it.
 /// </summary>
+[Trait("Category", "Balance")]
 public class BeamBattleTests
 {
     [Theory]

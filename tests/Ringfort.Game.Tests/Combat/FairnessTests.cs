@@ -9,6 +9,7 @@ namespace Ringfort.Game.Tests.Combat;
 /// the first wave, one bought card holds the first level, a castle left like that falls within the next two, and a
 /// castle grown with what the wins pay keeps winning. A battle that outlasts the level's timer counts as lost.
 /// </summary>
+[Trait("Category", "Balance")]
 public class FairnessTests
 {
     private readonly record struct Wave(int Level, int Local, int General, int WinReward);

@@ -17,6 +17,7 @@ public class GuardBattleTests
         return sim.Won;
     }
 
+    [Trait("Category", "Balance")]
     [Theory]
     [InlineData(MeleeUnit_Swordsman)]
     [InlineData(MeleeUnit_Guardian)]

@@ -7,6 +7,7 @@ using static Ringfort.Game.Castle.TurretTypes;
 namespace Ringfort.Game.Tests.Combat;
 
 /// <summary>Whole battles through the state manager, with and without the player's tap on the shield.</summary>
+[Trait("Category", "Balance")]
 public class ShieldBattleTests
 {
     // The keep's gun alone at the first wave, with the shield tapped (or not) once four enemies are this near the keep.
