@@ -59,7 +59,7 @@ cleanup() {
 trap cleanup EXIT
 # One X server for the whole set. Xvfb writes its display number to the descriptor once it takes connections; left to
 # choose, it takes the first free number itself, so sets run side by side never race for one.
-Xvfb ${display:+"$display"} -screen 0 1280x1024x24 -nolisten tcp -displayfd 3 3>"$work/display" >"$work/xvfb.log" 2>&1 &
+Xvfb ${display:+"$display"} -screen 0 1400x1100x24 -nolisten tcp -displayfd 3 3>"$work/display" >"$work/xvfb.log" 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 100); do
     [ -s "$work/display" ] && break

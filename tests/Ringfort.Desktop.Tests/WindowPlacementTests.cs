@@ -51,11 +51,30 @@ public sealed class WindowPlacementTests
         Assert.True(expected == WindowPlacement.Choose(null, saved, [Laptop, Side], 0), because);
     }
 
-    [Fact]
-    public void A_size_from_the_command_line_wins_over_the_saved_one_even_when_larger_than_the_screen()
+    [Theory]
+    // Fits: as asked, centred under its title bar.
+    [InlineData(800, 600, 800, 600)]
+    // A square window on a screen no taller than it: shrunk to what the work area holds with the frame, still square.
+    [InlineData(1024, 1024, 692, 692)]
+    // A full-HD window on the laptop: shrunk by its tighter side, the height, its shape kept.
+    [InlineData(1920, 1080, 1230, 692)]
+    public void A_size_from_the_command_line_wins_over_the_saved_one_and_lies_wholly_inside_the_work_area(int width, int height, int expectedWidth, int expectedHeight)
     {
-        var place = WindowPlacement.Choose((1024, 1024), new ScreenRect(50, 40, 400, 700), [Laptop], 0);
-        Assert.Equal((1024, 1024), (place.Width, place.Height));
-        Assert.Equal((Laptop.X + 171, Laptop.Y + 24), (place.X, place.Y));
+        var place = WindowPlacement.Choose((width, height), new ScreenRect(50, 40, 400, 700), [Laptop], 0);
+        Assert.Equal((expectedWidth, expectedHeight), (place.Width, place.Height));
+        // The title bar above and the bottom edge with the tabs both on the screen.
+        Assert.True(place.Y - WindowPlacement.FrameHeight / 2 >= Laptop.Y, $"y = {place.Y}");
+        Assert.True(place.Y + place.Height + WindowPlacement.FrameHeight / 2 <= Laptop.Y + Laptop.Height, $"bottom = {place.Y + place.Height}");
+        Assert.True(place.X >= Laptop.X && place.X + place.Width <= Laptop.X + Laptop.Width);
+    }
+
+    [Fact]
+    public void A_square_window_asked_for_on_a_screen_of_its_height_keeps_its_tabs_on_the_screen()
+    {
+        var screen = new ScreenRect(0, 0, 1280, 1024);
+        var place = WindowPlacement.Choose((1024, 1024), null, [screen], 0);
+        Assert.Equal(place.Width, place.Height);
+        Assert.True(place.Y + place.Height + WindowPlacement.FrameHeight / 2 <= screen.Height, $"bottom = {place.Y + place.Height}");
+        Assert.True(place.Y >= WindowPlacement.FrameHeight / 2);
     }
 }

@@ -2,8 +2,9 @@
 namespace Ringfort.Desktop.Hosting;
 
 /// <summary>
-/// Where the window opens and how big: the size asked for on the command line, else the size and place
-/// the player left it at (while that still fits a monitor), else a portrait phone shape that fits.
+/// Where the window opens and how big: the size asked for on the command line (shrunk, its shape kept, where the
+/// monitor's work area cannot hold it), else the size and place the player left it at (while that still fits a
+/// monitor), else a portrait phone shape that fits. The whole window always lies inside the work area.
 /// Rectangles are the window's inner area; the frame the window manager adds is allowed for.
 /// </summary>
 public static class WindowPlacement
@@ -22,7 +23,7 @@ public static class WindowPlacement
     {
         var area = workAreas.Count == 0 ? (ScreenRect?)null : workAreas[Math.Clamp(currentMonitor, 0, workAreas.Count - 1)];
         if (requested is { } size)
-            return Centred(size, area);
+            return Centred(FitInside(size, area), area);
         if (saved is { } s && IsSane(s))
         {
             // The monitor the saved window was mostly on; it must still fit there.
@@ -49,6 +50,22 @@ public static class WindowPlacement
         var height = (int)MathF.Min(workArea.Height * ShrunkShare, workArea.Width * ShrunkShare * H / W);
         height = Math.Max(height, (HostOptionsParser.MinWindowSide * H + W - 1) / W);
         return (height * W / H, height);
+    }
+
+    /// <summary>
+    /// A size asked for, or, when the work area cannot hold it with the window's frame, the largest of its shape that
+    /// it can: the whole window, title bar and tabs, stays on the screen.
+    /// </summary>
+    public static (int Width, int Height) FitInside((int Width, int Height) size, ScreenRect? workArea)
+    {
+        if (workArea is not { } a)
+            return size;
+        var roomW = a.Width - FrameWidth;
+        var roomH = a.Height - FrameHeight;
+        if ((size.Width <= roomW && size.Height <= roomH) || roomW <= 0 || roomH <= 0)
+            return size;
+        var k = MathF.Min(roomW / (float)size.Width, roomH / (float)size.Height);
+        return (Math.Max(HostOptionsParser.MinWindowSide, (int)(size.Width * k)), Math.Max(HostOptionsParser.MinWindowSide, (int)(size.Height * k)));
     }
 
     private static bool IsSane(ScreenRect r) =>

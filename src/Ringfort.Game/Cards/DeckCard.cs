@@ -16,10 +16,20 @@ public sealed class DeckCard : Component
 
     public TurretTypes Type => _type;
 
+    /// <summary>True once the kind is open, when a tap shows its numbers.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Raised with the card when the player taps it.</summary>
+    public event Action<DeckCard>? Tapped;
+
+    /// <summary>The tap on the card (the scene binds its catcher here).</summary>
+    public void Tap_Inspector() => Tapped?.Invoke(this);
+
     /// <summary>Open once the general wave is past the kind's unlock wave; locked up to and including it.</summary>
     public void Initialize(TurretInfo info)
     {
         var open = info.UnlockLevel < LevelWrapper.GetGeneralWave(World);
+        IsOpen = open;
         if (_icon != null)
             _icon.Sprite = open ? info.CardIcon : info.ClosedIcon;
         _unlockUI?.SetActive(!open);

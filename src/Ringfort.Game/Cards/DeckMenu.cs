@@ -7,12 +7,16 @@ using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 
-/// <summary>The deck screen: every turret kind with its picture, name and, while locked, the wave that opens it.</summary>
+/// <summary>
+/// The deck screen: every turret kind with its picture, name and, while locked, the wave that opens it; a tap on an open
+/// card shows its numbers grade by grade.
+/// </summary>
 public sealed class DeckMenu : Component
 {
     internal TurretsInfoPreset? _turretsPreset;
     internal UIElement? _appearer;
     internal Label? _summaryText;
+    internal DeckStatsPanel? _stats;
     private DeckCard[] _cards = [];
     private GameStatesManager? _states;
 
@@ -28,12 +32,14 @@ public sealed class DeckMenu : Component
         {
             var info = _turretsPreset.GetTurretInfoByType(card.Type, World.Log);
             card.Initialize(info);
+            card.Tapped += OnCardTapped;
             if (info.IsUnlockedAt(LevelWrapper.GetGeneralWave(World)))
                 open++;
         }
         if (_summaryText != null)
             _summaryText.Text = $"{open} of {_cards.Length} turrets unlocked";
         _appearer?.Initialize();
+        _stats?.Initialize();
         _states = LevelContext.Of(World).States;
         if (_states == null)
             return;
@@ -44,6 +50,8 @@ public sealed class DeckMenu : Component
 
     protected override void OnDestroy()
     {
+        foreach (var card in _cards)
+            card.Tapped -= OnCardTapped;
         if (_states == null)
             return;
         _states.CastleMenuTransition -= Hide;
@@ -51,7 +59,19 @@ public sealed class DeckMenu : Component
         _states.DeckMenuTransition -= Show;
     }
 
-    private void Hide() => _appearer?.Disable(0f);
+    // An open card shows its numbers; a locked one keeps them until its wave.
+    private void OnCardTapped(DeckCard card)
+    {
+        if (!card.IsOpen || _stats == null || _turretsPreset == null)
+            return;
+        _stats.Show(_turretsPreset.GetTurretInfoByType(card.Type, World.Log));
+    }
+
+    private void Hide()
+    {
+        _stats?.Hide();
+        _appearer?.Disable(0f);
+    }
 
     private void Show() => _appearer?.Enable(0f);
 }

@@ -23,6 +23,9 @@ internal static class BeamAttackTemplates
         [TurretTypes.Magic_FrostBeam] = new(ProjectileType.FrostBeam, BeamLook.Frost, 16f, 0.5f, 1.6f, 6f),
     };
 
+    /// <summary>How far a kind's attacks reach; null for the kinds this template does not arm.</summary>
+    public static float? RangeOf(TurretTypes type) => Kinds.TryGetValue(type, out var kind) ? kind.Range : null;
+
     /// <summary>True for the kinds that attack with a beam.</summary>
     public static bool Beams(TurretTypes type) => Kinds.ContainsKey(type);
 

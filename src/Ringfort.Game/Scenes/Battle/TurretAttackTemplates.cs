@@ -42,6 +42,9 @@ internal static class TurretAttackTemplates
         [TurretTypes.Artillery_Mortar] = new(Aim.Mortar, ProjectileType.MortarBomb, 20f, 0f, Hex("#FFB040"), TurnSpeed: 3f),
     };
 
+    /// <summary>How far a kind's attacks reach; null for the kinds this template does not arm.</summary>
+    public static float? RangeOf(TurretTypes type) => Kinds.TryGetValue(type, out var kind) ? kind.Range : null;
+
     /// <summary>True for the kinds that shoot projectiles.</summary>
     public static bool Shoots(TurretTypes type) => Kinds.ContainsKey(type);
 
