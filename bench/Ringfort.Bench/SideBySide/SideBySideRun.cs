@@ -13,9 +13,6 @@ internal static class SideBySideRun
         var clock = Stopwatch.StartNew();
         var only = Value(args, "--only");
         var repo = Repository();
-        // The fresh battle process spends its first 40 s mostly waiting for its frames' times, so the other pairs run
-        // meanwhile; its own figures are a ratio within the one process.
-        var probe = Wants(only, "battle-cold") ? StartProbe() : null;
         if (Wants(only, "launch"))
         {
             foreach (var line in LaunchPair.Run(repo))
@@ -39,8 +36,10 @@ internal static class SideBySideRun
             var (ours, bare) = PairTiming.Interleaved(pair.Ours, pair.Bare, 100, 15);
             Print(PairTiming.Line("physics-step", ours, bare));
         }
-        if (probe != null)
+        // The fresh battle process last, on its own, so nothing else of this run weighs on either of its figures.
+        if (Wants(only, "battle-cold"))
         {
+            using var probe = StartProbe();
             var said = probe.StandardOutput.ReadToEnd();
             probe.WaitForExit();
             var words = said.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
