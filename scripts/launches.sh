@@ -21,27 +21,9 @@ done
 game=(dotnet src/Ringfort.Desktop/bin/Debug/net10.0/Ringfort.dll)
 
 work="$(mktemp -d)"
-xvfb_pid=""
-cleanup() {
-    if [ -n "$xvfb_pid" ]; then
-        kill "$xvfb_pid" 2>/dev/null || true
-        wait "$xvfb_pid" 2>/dev/null || true
-    fi
-    rm -rf "$work"
-}
-trap cleanup EXIT
-Xvfb ${display:+"$display"} -screen 0 1280x1024x24 -nolisten tcp -displayfd 3 3>"$work/display" >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do
-    [ -s "$work/display" ] && break
-    kill -0 "$xvfb_pid" 2>/dev/null || break
-    sleep 0.1
-done
-if [ ! -s "$work/display" ]; then
-    echo "launches: Xvfb did not start${display:+ on $display}: $(tail -1 "$work/xvfb.log")" >&2
-    exit 1
-fi
-export DISPLAY=":$(head -1 "$work/display")"
+source scripts/xvfb.sh
+trap 'stop_xvfb; rm -rf "$work"' EXIT
+start_xvfb "$display" "$work"
 
 opened=0
 for i in $(seq "$count"); do

@@ -23,7 +23,7 @@
 #                   castle tab that must bring up the castle screen
 # --display :N      the X display to start Xvfb on (also RINGFORT_DISPLAY); without one Xvfb picks a free one itself
 #
-# Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core xdotool
+# Needs: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core fontconfig xdotool
 set -euo pipefail
 cd "$(dirname "$0")/.."
 short=0
@@ -39,7 +39,7 @@ while [ $# -gt 0 ]; do
 done
 for tool in Xvfb xdotool; do
     if ! command -v "$tool" >/dev/null; then
-        echo "screenshots: $tool is missing: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core xdotool" >&2
+        echo "screenshots: $tool is missing: apt-get install -y xvfb xauth libgl1-mesa-dri fonts-dejavu-core fontconfig xdotool" >&2
         exit 1
     fi
 done
@@ -48,29 +48,10 @@ dotnet build src/Ringfort.Desktop -v quiet -nologo
 game=(dotnet src/Ringfort.Desktop/bin/Debug/net10.0/Ringfort.dll)
 
 work="$(mktemp -d)"
-xvfb_pid=""
-cleanup() {
-    if [ -n "$xvfb_pid" ]; then
-        kill "$xvfb_pid" 2>/dev/null || true
-        wait "$xvfb_pid" 2>/dev/null || true
-    fi
-    rm -rf "$work"
-}
-trap cleanup EXIT
-# One X server for the whole set. Xvfb writes its display number to the descriptor once it takes connections; left to
-# choose, it takes the first free number itself, so sets run side by side never race for one.
-Xvfb ${display:+"$display"} -screen 0 1400x1100x24 -nolisten tcp -displayfd 3 3>"$work/display" >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do
-    [ -s "$work/display" ] && break
-    kill -0 "$xvfb_pid" 2>/dev/null || break
-    sleep 0.1
-done
-if [ ! -s "$work/display" ]; then
-    echo "screenshots: Xvfb did not start${display:+ on $display}: $(tail -1 "$work/xvfb.log")" >&2
-    exit 1
-fi
-export DISPLAY=":$(head -1 "$work/display")"
+source scripts/xvfb.sh
+trap 'stop_xvfb; rm -rf "$work"' EXIT
+# One X server for the whole set.
+start_xvfb "$display" "$work"
 echo "screenshots: Xvfb on $DISPLAY"
 
 runs=0
