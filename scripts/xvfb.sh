@@ -1,7 +1,8 @@
-# Sourced by the scripts that open windows: start_xvfb DISPLAY WORKDIR starts one Xvfb (on DISPLAY, or when that is
-# empty on a free number Xvfb picks itself; a screen big enough for every window size the screen set asks for), waits until it takes connections, exports DISPLAY and sets xvfb_pid;
-# stop_xvfb ends it. Xvfb writes its display number to the descriptor once it is ready; left to choose, it takes the
-# first free number itself, so scripts run side by side never race for one.
+# Sourced by the scripts that open windows. start_xvfb DISPLAY WORKDIR starts one Xvfb, on DISPLAY or, when that is
+# empty, on a free number Xvfb picks itself, with a screen big enough for every window size the screen set asks for;
+# it waits until the server takes connections, exports DISPLAY and sets xvfb_pid. stop_xvfb ends it. Xvfb writes its
+# display number to the descriptor once it is ready; left to choose, it takes the first free number itself, so scripts
+# run side by side never race for one.
 xvfb_pid=""
 
 start_xvfb() {
