@@ -4,10 +4,10 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
-using Ringfort.Game.Units;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 using Ringfort.Game.Services;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Bench;
 

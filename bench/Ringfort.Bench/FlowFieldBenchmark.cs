@@ -86,8 +86,8 @@ public class FlowFieldBenchmark
         foreach (var blocked in new[] { true, false })
         {
             for (var z = _body.Z0; z < _body.Z1; z++)
-            for (var x = _body.X0; x < _body.X1; x++)
-                _grid.Blocked[_grid.IndexOf(x, z)] = blocked;
+                for (var x = _body.X0; x < _body.X1; x++)
+                    _grid.Blocked[_grid.IndexOf(x, z)] = blocked;
             _grid.UpdateClearance(_body);
             work += _field.Repair(_body.Expand(_grid.ReachCells).Clip(_grid.Width, _grid.Height));
             work += _field.Expand(int.MaxValue);
@@ -111,11 +111,11 @@ public class FlowFieldBenchmark
     private bool IsOpen(CellRect rect)
     {
         for (var z = rect.Z0; z < rect.Z1; z++)
-        for (var x = rect.X0; x < rect.X1; x++)
-        {
-            if (_grid.Blocked[_grid.IndexOf(x, z)])
-                return false;
-        }
+            for (var x = rect.X0; x < rect.X1; x++)
+            {
+                if (_grid.Blocked[_grid.IndexOf(x, z)])
+                    return false;
+            }
         return true;
     }
 

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
-using Ringfort.Game.Core;
 using Ringfort.Game.Automation;
+using Ringfort.Game.Core;
 
 namespace Ringfort.Bot;
 

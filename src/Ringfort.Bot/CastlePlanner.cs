@@ -1,7 +1,7 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
-using Ringfort.Game.Castle;
 using Ringfort.Game.Automation;
+using Ringfort.Game.Castle;
 
 namespace Ringfort.Bot;
 

@@ -6,8 +6,8 @@ using Ringfort.Engine.Audio;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
-using Ringfort.Engine.Storage;
 using Ringfort.Engine.Hosting;
+using Ringfort.Engine.Storage;
 using Ringfort.Game;
 
 namespace Ringfort.Desktop;

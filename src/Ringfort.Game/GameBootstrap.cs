@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Core;
 using Ringfort.Engine.Hosting;
-using Ringfort.Game.Persistence;
-using Ringfort.Game.Scenes;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game;
 

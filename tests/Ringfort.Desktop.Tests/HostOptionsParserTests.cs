@@ -1,5 +1,5 @@
-using Ringfort.Engine.Diagnostics;
 using Ringfort.Desktop.Hosting;
+using Ringfort.Engine.Diagnostics;
 
 namespace Ringfort.Desktop.Tests;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Ringfort.Desktop.Hosting;
 using Ringfort.Desktop.Rendering;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Engine.Testing;
-using Ringfort.Desktop.Hosting;
 
 namespace Ringfort.Desktop.Tests;
 

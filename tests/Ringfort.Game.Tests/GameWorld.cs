@@ -6,11 +6,11 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Battle;
 using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Scenes.Units;
-using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests;
 

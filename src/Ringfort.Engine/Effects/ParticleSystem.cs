@@ -256,17 +256,17 @@ public sealed class ParticleSystem : Component
         switch (Shape)
         {
             case ParticleShape.Cone:
-            {
-                var cosMax = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f);
-                var cos = 1f - _random.NextFloat() * (1f - cosMax);
-                var sin = MathF.Sqrt(Math.Max(0f, 1f - cos * cos));
-                var phi = _random.NextFloat() * MathF.Tau;
-                dir = new Vec3(sin * MathF.Cos(phi), sin * MathF.Sin(phi), cos);
-                var r = ShapeRadius * MathF.Sqrt(_random.NextFloat());
-                var a = _random.NextFloat() * MathF.Tau;
-                offset = new Vec3(r * MathF.Cos(a), r * MathF.Sin(a), 0f);
-                break;
-            }
+                {
+                    var cosMax = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f);
+                    var cos = 1f - _random.NextFloat() * (1f - cosMax);
+                    var sin = MathF.Sqrt(Math.Max(0f, 1f - cos * cos));
+                    var phi = _random.NextFloat() * MathF.Tau;
+                    dir = new Vec3(sin * MathF.Cos(phi), sin * MathF.Sin(phi), cos);
+                    var r = ShapeRadius * MathF.Sqrt(_random.NextFloat());
+                    var a = _random.NextFloat() * MathF.Tau;
+                    offset = new Vec3(r * MathF.Cos(a), r * MathF.Sin(a), 0f);
+                    break;
+                }
             case ParticleShape.Hemisphere:
                 dir = _random.OnUnitSphere();
                 dir.Y = MathF.Abs(dir.Y);

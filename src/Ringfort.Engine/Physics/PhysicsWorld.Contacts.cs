@@ -174,15 +174,15 @@ public sealed partial class PhysicsWorld
                     break;
                 case EventKind.CollisionEnter:
                 case EventKind.CollisionExit:
-                {
-                    var enter = e.Kind == EventKind.CollisionEnter;
-                    var va = VelocityOf(e.A, enter);
-                    var vb = VelocityOf(e.B, enter);
-                    // Jitter's normal pushes B away from A.
-                    SendCollision(e.B, new Collision(e.A, e.Point, e.Normal, va - vb), enter);
-                    SendCollision(e.A, new Collision(e.B, e.Point, -e.Normal, vb - va), enter);
-                    break;
-                }
+                    {
+                        var enter = e.Kind == EventKind.CollisionEnter;
+                        var va = VelocityOf(e.A, enter);
+                        var vb = VelocityOf(e.B, enter);
+                        // Jitter's normal pushes B away from A.
+                        SendCollision(e.B, new Collision(e.A, e.Point, e.Normal, va - vb), enter);
+                        SendCollision(e.A, new Collision(e.B, e.Point, -e.Normal, vb - va), enter);
+                        break;
+                    }
             }
         }
         _dispatching.Clear();

@@ -3,10 +3,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
-using Ringfort.Game.UI;
-using Ringfort.Game.Feedback;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
+using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Cards;
 

@@ -1,9 +1,9 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 

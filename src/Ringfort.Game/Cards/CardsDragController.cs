@@ -5,9 +5,9 @@ using Ringfort.Engine.Input;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Cameras;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 

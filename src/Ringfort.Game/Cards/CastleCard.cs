@@ -1,8 +1,8 @@
-using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Core;
+using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Feedback;
 using Ringfort.Game.Context;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;
 

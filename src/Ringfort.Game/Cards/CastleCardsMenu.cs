@@ -1,12 +1,12 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
-using Ringfort.Game.Feedback;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Cards;
 

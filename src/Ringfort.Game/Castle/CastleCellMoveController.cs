@@ -2,9 +2,9 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 

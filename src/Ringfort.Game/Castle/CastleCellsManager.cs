@@ -2,13 +2,13 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
-using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 

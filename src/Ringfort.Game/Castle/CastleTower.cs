@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Feedback;
-using Ringfort.Game.Units;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Feedback;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
 

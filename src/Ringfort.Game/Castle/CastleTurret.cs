@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Castle;
 

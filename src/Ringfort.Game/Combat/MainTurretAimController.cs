@@ -4,11 +4,11 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 

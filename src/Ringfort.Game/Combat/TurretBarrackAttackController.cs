@@ -1,9 +1,9 @@
 using System.Collections;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 

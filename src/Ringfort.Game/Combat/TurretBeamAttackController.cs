@@ -3,9 +3,9 @@ using Ringfort.Engine.Effects;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Physics;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Combat;
 

@@ -4,10 +4,10 @@ using System.Text.Json;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Storage;
+using Ringfort.Game.Context;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 

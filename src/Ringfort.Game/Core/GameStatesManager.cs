@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Persistence;
 using Ringfort.Game.Context;
+using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Core;
 

@@ -1,13 +1,13 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Context;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
 

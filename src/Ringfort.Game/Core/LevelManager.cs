@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
-using Ringfort.Game.Persistence;
 using Ringfort.Game.Context;
+using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Core;
 

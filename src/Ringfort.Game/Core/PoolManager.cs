@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
-using Ringfort.Game.Castle;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Units;
 using Ringfort.Game.Context;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
 

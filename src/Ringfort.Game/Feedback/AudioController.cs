@@ -3,9 +3,9 @@ using Ringfort.Engine.Audio;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Platform;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Feedback;
 

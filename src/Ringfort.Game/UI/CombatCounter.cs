@@ -3,9 +3,9 @@ using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 

@@ -4,11 +4,11 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 

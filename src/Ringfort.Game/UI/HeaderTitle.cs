@@ -1,8 +1,8 @@
 using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
-using Ringfort.Game.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 
 namespace Ringfort.Game.UI;
 

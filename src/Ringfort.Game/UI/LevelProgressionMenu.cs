@@ -2,8 +2,8 @@ using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 
 namespace Ringfort.Game.UI;
 

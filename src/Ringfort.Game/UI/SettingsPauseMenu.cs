@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.UI;
 

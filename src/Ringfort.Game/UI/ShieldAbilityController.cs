@@ -4,8 +4,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 
 namespace Ringfort.Game.UI;
 

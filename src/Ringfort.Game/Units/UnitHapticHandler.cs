@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Feedback;
 using Ringfort.Game.Context;
+using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Units;
 

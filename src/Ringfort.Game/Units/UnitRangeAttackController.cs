@@ -2,9 +2,9 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Units;
 

@@ -19,24 +19,24 @@ public sealed class FlowFieldTests
         {
             changed = false;
             for (var z = 0; z < grid.Height; z++)
-            for (var x = 0; x < grid.Width; x++)
-            {
-                if (!Free(x, z))
-                    continue;
-                for (var dz = -1; dz <= 1; dz++)
-                for (var dx = -1; dx <= 1; dx++)
+                for (var x = 0; x < grid.Width; x++)
                 {
-                    if ((dx == 0 && dz == 0) || !Free(x + dx, z + dz) || !Free(x + dx, z) || !Free(x, z + dz))
+                    if (!Free(x, z))
                         continue;
-                    var from = cost[grid.IndexOf(x + dx, z + dz)];
-                    var v = from == FlowField.Unreached ? from : from + (dx != 0 && dz != 0 ? FlowField.Diagonal : FlowField.Straight);
-                    if (v < cost[grid.IndexOf(x, z)])
-                    {
-                        cost[grid.IndexOf(x, z)] = v;
-                        changed = true;
-                    }
+                    for (var dz = -1; dz <= 1; dz++)
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            if ((dx == 0 && dz == 0) || !Free(x + dx, z + dz) || !Free(x + dx, z) || !Free(x, z + dz))
+                                continue;
+                            var from = cost[grid.IndexOf(x + dx, z + dz)];
+                            var v = from == FlowField.Unreached ? from : from + (dx != 0 && dz != 0 ? FlowField.Diagonal : FlowField.Straight);
+                            if (v < cost[grid.IndexOf(x, z)])
+                            {
+                                cost[grid.IndexOf(x, z)] = v;
+                                changed = true;
+                            }
+                        }
                 }
-            }
         }
         return cost;
     }
@@ -63,8 +63,8 @@ public sealed class FlowFieldTests
     private static void Block(NavGrid grid, CellRect rect, bool blocked)
     {
         for (var z = rect.Z0; z < rect.Z1; z++)
-        for (var x = rect.X0; x < rect.X1; x++)
-            grid.Blocked[grid.IndexOf(x, z)] = blocked;
+            for (var x = rect.X0; x < rect.X1; x++)
+                grid.Blocked[grid.IndexOf(x, z)] = blocked;
         grid.UpdateClearance(rect);
     }
 

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Input;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
-using Ringfort.Game.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Tests.Cameras;
 

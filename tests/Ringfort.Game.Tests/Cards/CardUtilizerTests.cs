@@ -1,7 +1,7 @@
 using Ringfort.Game.Cards;
+using Ringfort.Game.Context;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI.Art;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Cards;
 

@@ -1,7 +1,7 @@
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Persistence;
 using Ringfort.Game.Core;
+using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.Cards;

@@ -1,6 +1,6 @@
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Tests.Castle;
 

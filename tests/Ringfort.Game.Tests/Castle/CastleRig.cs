@@ -1,12 +1,12 @@
 using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 

@@ -2,9 +2,9 @@ using Ringfort.Engine.Animation;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes.Castle;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 

@@ -1,8 +1,8 @@
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 

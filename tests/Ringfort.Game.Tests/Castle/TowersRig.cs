@@ -1,11 +1,11 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Hosting;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Castle;
 

@@ -1,8 +1,8 @@
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Castle.TurretTypes;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Combat;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ringfort.Engine.Automation;
-using Ringfort.Game.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.Data;

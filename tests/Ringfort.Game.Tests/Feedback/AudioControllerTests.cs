@@ -2,12 +2,12 @@ using Ringfort.Engine.Audio;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Feedback;
 

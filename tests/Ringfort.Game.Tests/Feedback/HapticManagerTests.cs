@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Feedback;
 

@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tests.Castle;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 

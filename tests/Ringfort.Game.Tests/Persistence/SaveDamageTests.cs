@@ -1,9 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Ringfort.Engine.Storage;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Persistence;
 
@@ -423,8 +423,16 @@ public class SaveLoadManagerTests
     private static void NewGameStart(SaveLoadManager m) =>
         m.SaveGeneralData(m.GeneralData with
         {
-            CurrentLevel = 1, CurrentLocalWave = 1, CurrentGeneralWave = 1, LeftScenesInCycle = [], LeftSpawnersInCycle = [2, 3],
-            CurrentSpawnerIndex = 1, CurrencyInitialized = true, Currency = WalletController.StartingCoins, ZoomRatioSaved = true, CameraZoomRatio = 0.4f,
+            CurrentLevel = 1,
+            CurrentLocalWave = 1,
+            CurrentGeneralWave = 1,
+            LeftScenesInCycle = [],
+            LeftSpawnersInCycle = [2, 3],
+            CurrentSpawnerIndex = 1,
+            CurrencyInitialized = true,
+            Currency = WalletController.StartingCoins,
+            ZoomRatioSaved = true,
+            CameraZoomRatio = 0.4f,
         });
 
     [Fact]

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Context;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Services;
 

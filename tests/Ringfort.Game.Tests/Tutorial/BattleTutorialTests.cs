@@ -2,11 +2,11 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

@@ -1,6 +1,6 @@
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

@@ -75,8 +75,14 @@ public sealed class BottomMenuManagerTests
             }
             rig = new BarRig
             {
-                Bar = bar, States = states, Buttons = buttons, Screens = screens, BarAppearer = barAppearer,
-                Icons = icons, Backgrounds = backgrounds, Names = names,
+                Bar = bar,
+                States = states,
+                Buttons = buttons,
+                Screens = screens,
+                BarAppearer = barAppearer,
+                Icons = icons,
+                Backgrounds = backgrounds,
+                Names = names,
             };
         });
         rig!.States.MainMenuTransition += () => rig.Transitions.Add("main");

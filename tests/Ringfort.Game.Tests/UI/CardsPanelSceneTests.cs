@@ -1,9 +1,9 @@
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
+using Ringfort.Game.Context;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,4 +1,5 @@
 using Ringfort.Game.Castle;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
@@ -7,7 +8,6 @@ using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

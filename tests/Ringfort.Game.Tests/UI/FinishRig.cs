@@ -1,4 +1,5 @@
 using Ringfort.Engine.Hosting;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
@@ -6,7 +7,6 @@ using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Cards;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

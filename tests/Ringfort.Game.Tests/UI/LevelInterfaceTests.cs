@@ -2,10 +2,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

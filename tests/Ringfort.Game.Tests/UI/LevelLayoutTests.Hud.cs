@@ -1,8 +1,8 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Interface;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

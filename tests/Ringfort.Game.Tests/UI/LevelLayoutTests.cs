@@ -43,8 +43,12 @@ public sealed partial class LevelLayoutTests
         {
             var probe = new Label
             {
-                Text = text, FontSize = label.FontSize, Bold = label.Bold, WordWrap = label.WordWrap,
-                ShrinkToFit = label.ShrinkToFit, MinFontScale = label.MinFontScale,
+                Text = text,
+                FontSize = label.FontSize,
+                Bold = label.Bold,
+                WordWrap = label.WordWrap,
+                ShrinkToFit = label.ShrinkToFit,
+                MinFontScale = label.MinFontScale,
             };
             var natural = TextMetrics.EstimateWidth(probe);
             var scale = TextMetrics.FitScale(probe, natural, box.Width);

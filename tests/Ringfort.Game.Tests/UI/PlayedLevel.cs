@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
@@ -7,7 +8,6 @@ using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

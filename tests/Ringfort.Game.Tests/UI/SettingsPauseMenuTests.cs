@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Ringfort.Engine.Input;
+using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
-using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -2,11 +2,11 @@ using System.Globalization;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
-using Ringfort.Game.UI;
-using Ringfort.Game.Tests.Combat;
-using static Ringfort.Game.Castle.TurretTypes;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
+using Ringfort.Game.Tests.Combat;
+using Ringfort.Game.UI;
+using static Ringfort.Game.Castle.TurretTypes;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -49,18 +49,18 @@ internal sealed class UnitRig : IDisposable
     public static EnemyPreset Preset(EnemyTypes type = EnemyTypes.Goblin, AttackRangeType range = AttackRangeType.Melee, float attackRange = 2f,
         float cooldown = 1f, bool flying = false, bool continuous = false, UnitDyingTypes dying = UnitDyingTypes.Ground,
         float speed = 2f, params UnitProgressionData[] levels) => new()
-    {
-        Type = type,
-        Name = type.ToString(),
-        RangeType = range,
-        AttackRange = attackRange,
-        AttackCooldown = cooldown,
-        MovementSpeed = speed,
-        Flying = flying,
-        Continuous = continuous,
-        Dying = dying,
-        _progressionData = levels.Length > 0 ? levels : [new UnitProgressionData(50f, 10f)],
-    };
+        {
+            Type = type,
+            Name = type.ToString(),
+            RangeType = range,
+            AttackRange = attackRange,
+            AttackCooldown = cooldown,
+            MovementSpeed = speed,
+            Flying = flying,
+            Continuous = continuous,
+            Dying = dying,
+            _progressionData = levels.Length > 0 ? levels : [new UnitProgressionData(50f, 10f)],
+        };
 
     /// <summary>An enemy of the preset's template, inactive, not yet initialised.</summary>
     public Unit Build(EnemyPreset preset) => EnemyTemplates.Build(World, preset);

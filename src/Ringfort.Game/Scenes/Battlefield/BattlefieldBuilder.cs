@@ -4,9 +4,9 @@ using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
-using Ringfort.Game.Units;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Scenes.Battlefield;
 

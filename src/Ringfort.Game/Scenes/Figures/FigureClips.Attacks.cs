@@ -19,11 +19,11 @@ internal static partial class FigureClips
                 Fly(rig, Phase(t, m.MoveCycle * 1.25f), m.Flap * 0.85f, 0f, m);
                 tracks.Apply(rig, t);
             }
-            : (rig, t) =>
-            {
-                Stand(rig, t, m);
-                tracks.Apply(rig, t);
-            });
+        : (rig, t) =>
+        {
+            Stand(rig, t, m);
+            tracks.Apply(rig, t);
+        });
         clip.AddEvent(m.HitTime, HitEvent);
         return clip;
     }
@@ -98,27 +98,27 @@ internal static partial class FigureClips
                     .Add(Body, ShiftZ, (0, 0), (a, -0.08f), (h, 0.1f), (l, 0));
                 break;
             case FigureAttack.Bow:
-            {
-                // Side-on, the bow arm straight at the target, the string hand drawn back to the cheek and let go.
-                var raise = 0.3f * h;
-                var loose = Math.Min(h + 0.06f, f);
-                tracks.Add(Body, Yaw, (0, 0), (raise, 30), (f, 30), (l, 0))
-                    .Add(ArmLeft, Pitch, (0, 0), (raise, -88), (f, -88), (l, 0))
-                    .Add(ArmLeft, Yaw, (0, 0), (raise, -30), (f, -30), (l, 0))
-                    .Add(ArmRight, Pitch, (0, 0), (raise, -88), (h, -80), (loose, -62), (f, -40), (l, 0))
-                    .Add(ArmRight, Yaw, (0, 0), (raise, -30), (f, -30), (l, 0))
-                    .Add(ArmRight, ShiftZ, (0, 0), (raise, 0), (h, -0.18f), (loose, -0.22f), (f, -0.1f), (l, 0))
-                    .Add(Body, Pitch, (0, 0), (h, 0), (loose, -4), (l, 0));
-                break;
-            }
+                {
+                    // Side-on, the bow arm straight at the target, the string hand drawn back to the cheek and let go.
+                    var raise = 0.3f * h;
+                    var loose = Math.Min(h + 0.06f, f);
+                    tracks.Add(Body, Yaw, (0, 0), (raise, 30), (f, 30), (l, 0))
+                        .Add(ArmLeft, Pitch, (0, 0), (raise, -88), (f, -88), (l, 0))
+                        .Add(ArmLeft, Yaw, (0, 0), (raise, -30), (f, -30), (l, 0))
+                        .Add(ArmRight, Pitch, (0, 0), (raise, -88), (h, -80), (loose, -62), (f, -40), (l, 0))
+                        .Add(ArmRight, Yaw, (0, 0), (raise, -30), (f, -30), (l, 0))
+                        .Add(ArmRight, ShiftZ, (0, 0), (raise, 0), (h, -0.18f), (loose, -0.22f), (f, -0.1f), (l, 0))
+                        .Add(Body, Pitch, (0, 0), (h, 0), (loose, -4), (l, 0));
+                    break;
+                }
             case FigureAttack.Crossbow:
-            {
-                var kick = Math.Min(h + 0.06f, f);
-                tracks.Pair(ArmLeft, ArmRight, Pitch, (0, 0), (0.5f * h, -80), (h, -80), (kick, -98), (f, -80), (l, 0))
-                    .Add(Body, Pitch, (0, 0), (h, 0), (kick, -6), (f, -2), (l, 0))
-                    .Add(Body, ShiftZ, (0, 0), (h, 0), (kick, -0.05f), (l, 0));
-                break;
-            }
+                {
+                    var kick = Math.Min(h + 0.06f, f);
+                    tracks.Pair(ArmLeft, ArmRight, Pitch, (0, 0), (0.5f * h, -80), (h, -80), (kick, -98), (f, -80), (l, 0))
+                        .Add(Body, Pitch, (0, 0), (h, 0), (kick, -6), (f, -2), (l, 0))
+                        .Add(Body, ShiftZ, (0, 0), (h, 0), (kick, -0.05f), (l, 0));
+                    break;
+                }
         }
         return tracks;
     }

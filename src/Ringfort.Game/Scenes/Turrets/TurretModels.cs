@@ -25,7 +25,8 @@ public static class TurretModels
             TurretTypes.RangeUnit_Archer => ArcherLodgeModel.Build,
             TurretTypes.RangeUnit_Crossbowman => CrossbowPostModel.Build,
             // A value that names no kind (a damaged save) gets a bare root rather than a failure.
-            _ => static _ => { },
+            _ => static _ => { }
+            ,
         };
         design(kit);
         return kit.Finish();

@@ -103,7 +103,7 @@ public static class FinishArt
             var q = new Vec2(260 + side * (p.X - 260), p.Y);
             var notch = Polygon(q, new Vec2(520, 100), new Vec2(478, 60), new Vec2(520, 20));
             var tailShape = MathF.Max(RoundedBox(q, new Vec2(453, 60), new Vec2(61, 36), 2), -notch);
-                        col = Over(col, Color.Lerp(tail, Color.Black, 0.1f), Coverage(tailShape));
+            col = Over(col, Color.Lerp(tail, Color.Black, 0.1f), Coverage(tailShape));
             var t2 = Math.Clamp((q.Y - 24f) / 72f, 0f, 1f);
             col = Over(col, Color.Lerp(tail, Color.White, 0.12f * t2), Coverage(tailShape + 4f));
             // The fold where the tail turns behind the band.
