@@ -1,5 +1,5 @@
-using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Interface;
+using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
