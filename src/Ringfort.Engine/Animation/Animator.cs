@@ -97,10 +97,13 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnCreate() => CaptureRestPose();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => ResetToDefault();
 
+    /// <inheritdoc/>
     protected internal override void OnLateFrame()
     {
         var dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;

@@ -62,8 +62,10 @@ public sealed class SkeletonPlayer : Component
     /// <summary>Forgets the looked-up bones, after children were added or renamed.</summary>
     public void RefreshBones() => _bones.Clear();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => ClearTracks();
 
+    /// <inheritdoc/>
     protected internal override void OnLateFrame()
     {
         var dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;

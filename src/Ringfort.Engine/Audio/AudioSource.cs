@@ -106,14 +106,17 @@ public sealed class AudioSource : Component
             _output?.Resume(_voice);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (PlayOnEnable)
             Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
 
+    /// <inheritdoc/>
     protected internal override void OnLateFrame()
     {
         if (!IsPlaying || Clip == null)

@@ -3,18 +3,31 @@ namespace Ringfort.Engine.Automation;
 /// <summary>What one line of an input script does.</summary>
 public enum InputStepKind
 {
+    /// <summary>Waits some seconds.</summary>
     Wait,
+    /// <summary>Presses at a point and releases on the next frame.</summary>
     Tap,
+    /// <summary>Presses, moves evenly to a second point over some seconds, and releases.</summary>
     Drag,
+    /// <summary>Presses at a point.</summary>
     Down,
+    /// <summary>Moves the pointer, at once or over some seconds.</summary>
     Move,
+    /// <summary>Releases the press.</summary>
     Up,
+    /// <summary>Turns the wheel; positive is away from the user.</summary>
     Scroll,
+    /// <summary>Holds a key down.</summary>
     KeyDown,
+    /// <summary>Lets a key go.</summary>
     KeyUp,
+    /// <summary>Presses a key and lets it go on the next frame.</summary>
     Key,
+    /// <summary>Writes a picture of the window (skipped headless).</summary>
     Screenshot,
+    /// <summary>Runs an action the game offers to scripts.</summary>
     Invoke,
+    /// <summary>Ends the run.</summary>
     Quit,
     /// <summary>Wait for a frame; the steps that follow at once play in that same frame.</summary>
     Frame,

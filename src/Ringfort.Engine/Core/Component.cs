@@ -100,5 +100,6 @@ public abstract class Component
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy() => World.Destroy(this);
 
+    /// <inheritdoc/>
     public override string ToString() => $"{GameObject?.Name}/{GetType().Name}";
 }

@@ -164,5 +164,6 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -127,6 +127,7 @@ public sealed class FileSink : ILogSink, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (_stream != null)

@@ -34,9 +34,13 @@ public sealed class Log
         _sinks.Clear();
     }
 
+    /// <summary>Writes a line at debug level.</summary>
     public void Debug(string message) => Write(LogLevel.Debug, message);
+    /// <summary>Writes a line at info level.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Writes a line at warning level.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Writes a line at error level.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>

@@ -67,7 +67,9 @@ public sealed class LineRenderer : Component
     /// <summary>Colour at a fraction 0–1 along the line.</summary>
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<EffectsRegistry>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Service<EffectsRegistry>().Remove(this);
 }

@@ -149,6 +149,7 @@ public sealed class ParticleSystem : Component
             _playing = true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         World.Service<EffectsRegistry>().Add(this);
@@ -156,6 +157,7 @@ public sealed class ParticleSystem : Component
             Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         World.Service<EffectsRegistry>().Remove(this);
@@ -164,6 +166,7 @@ public sealed class ParticleSystem : Component
         _count = 0;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnLateFrame() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Advances the particles and the emission by some seconds.</summary>

@@ -108,13 +108,16 @@ public sealed class Canvas : Component
 
     internal Matrix3x2 CanvasToScreenMatrix => Matrix3x2.CreateScale(ScaleFactor);
 
+    /// <inheritdoc/>
     protected internal override void OnCreate()
     {
         if (GetComponent<RectTransform>() == null)
             GameObject.AddComponent<RectTransform>();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<CanvasRegistry>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Service<CanvasRegistry>().Remove(this);
 }

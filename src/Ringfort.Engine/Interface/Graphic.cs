@@ -38,5 +38,6 @@ public abstract class Graphic : Component
     /// <summary>The rectangle this graphic fills, or null if the object has none.</summary>
     public RectTransform? RectTransform => _rect ??= GetComponent<RectTransform>();
 
+    /// <summary>Marks the graphic as changed, so the host redraws what it caches of it.</summary>
     protected void Changed() => Version++;
 }

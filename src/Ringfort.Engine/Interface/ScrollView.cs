@@ -101,14 +101,17 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Stops the glide at once.</summary>
     public void StopMovement() => Velocity = 0;
 
+    /// <inheritdoc/>
     protected internal override void OnCreate() => EnsureClip();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         _dragging = false;
         Velocity = 0;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnLateFrame()
     {
         if (Content == null)

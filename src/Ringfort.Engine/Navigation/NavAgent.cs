@@ -145,12 +145,14 @@ public sealed class NavAgent : Component
         NextCorner = Path.Count > 1 ? 1 : Path.Count;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         _nav = NavWorld.Of(World);
         _nav.AddAgent(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         ResetPath();

@@ -80,12 +80,14 @@ public sealed class NavObstacle : Component
             MathF.Abs(_size.X * scale.X) * 0.5f, MathF.Abs(_size.Z * scale.Z) * 0.5f);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         _nav = NavWorld.Of(World);
         _nav.AddObstacle(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         _nav?.RemoveObstacle(this);

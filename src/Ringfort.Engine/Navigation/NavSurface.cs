@@ -35,7 +35,9 @@ public sealed class NavSurface : Component
 
     internal int SettingsVersion { get; private set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => NavWorld.Of(World).AddSurface(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => NavWorld.Of(World).RemoveSurface(this);
 }

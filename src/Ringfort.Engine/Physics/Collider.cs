@@ -75,10 +75,13 @@ public abstract class Collider : Component
         Physics?.Enqueue(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Of(World)?.Enqueue(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Physics?.Enqueue(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => Physics?.Release(this);
 
     internal static float Positive(float v) => float.IsFinite(v) ? MathF.Max(MathF.Abs(v), 1e-4f) : 1e-4f;

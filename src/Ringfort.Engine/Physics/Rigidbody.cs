@@ -168,10 +168,13 @@ public sealed class Rigidbody : Component
         return Body is { LiveIndex: >= 0 } ? Body : null;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Of(World)?.Enqueue(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Physics?.Enqueue(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => Physics?.Release(this);
 
     internal MotionType JitterMotion => _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

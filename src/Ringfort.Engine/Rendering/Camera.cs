@@ -70,7 +70,9 @@ public sealed class Camera : Component
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<CameraRegistry>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Service<CameraRegistry>().Remove(this);
 }

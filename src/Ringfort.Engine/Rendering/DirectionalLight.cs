@@ -14,7 +14,9 @@ public sealed class DirectionalLight : Component
     /// <summary>The world direction the light travels in (from the light towards the scene).</summary>
     public Vec3 Direction => Transform.Forward;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<RenderRegistry>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Service<RenderRegistry>().Remove(this);
 }

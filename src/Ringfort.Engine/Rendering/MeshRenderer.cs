@@ -45,7 +45,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The material the host draws with.</summary>
     public Material DrawMaterial => _instance ?? _shared;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<RenderRegistry>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Service<RenderRegistry>().Remove(this);
 }

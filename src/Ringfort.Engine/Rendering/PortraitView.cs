@@ -17,8 +17,10 @@ public readonly record struct PortraitView
     /// <summary>The direction the light travels in.</summary>
     public Vec3 LightDirection { get; init; } = Vec3.Normalize(new Vec3(0.6f, -0.75f, -0.3f));
 
+    /// <summary>The colour of the light the subject is lit by.</summary>
     public Color LightColor { get; init; } = new(1f, 0.96f, 0.88f);
 
+    /// <summary>The colour of the ambient light, brighter on faces that look up.</summary>
     public Color AmbientColor { get; init; } = new(0.5f, 0.52f, 0.58f);
 
     /// <summary>Share of the picture's shorter side left empty round the subject on every side.</summary>

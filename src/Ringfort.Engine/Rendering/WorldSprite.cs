@@ -36,7 +36,9 @@ public sealed class WorldSprite : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<RenderRegistry>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Service<RenderRegistry>().Remove(this);
 }

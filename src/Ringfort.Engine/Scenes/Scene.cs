@@ -25,5 +25,6 @@ public sealed class Scene
     /// <summary>The root objects in order.</summary>
     public IReadOnlyList<GameObject> RootObjects => Roots;
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} (#{BuildIndex})";
 }

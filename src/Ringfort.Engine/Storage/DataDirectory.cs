@@ -5,7 +5,9 @@ public enum DataPlatform
 {
     /// <summary>Linux and other systems following the XDG rules.</summary>
     Linux,
+    /// <summary>Windows: the roaming application data folder.</summary>
     Windows,
+    /// <summary>macOS: Application Support in the user's library.</summary>
     MacOS,
 }
 

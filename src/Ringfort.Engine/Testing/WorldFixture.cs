@@ -63,5 +63,6 @@ public sealed class WorldFixture : IDisposable
     /// <summary>Steps whole seconds of real time.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
+    /// <inheritdoc/>
     public void Dispose() => World.Dispose();
 }
