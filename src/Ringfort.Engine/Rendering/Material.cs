@@ -57,11 +57,27 @@ public sealed class Material
         Id = Interlocked.Increment(ref s_lastId);
     }
 
+    /// <summary>
+    /// Takes another material's colours and batch as a copy made from it has them, keeping this one's name; it makes
+    /// nothing, so a copy kept for flashes can follow its source without allocating.
+    /// </summary>
+    public void CopyFrom(Material source)
+    {
+        if (ReferenceEquals(source, this))
+            return;
+        _colors.Clear();
+        foreach (var kv in source._colors)
+            _colors[kv.Key] = kv.Value;
+        _color = source._color;
+        _emission = source._emission;
+        Origin = source.Origin;
+    }
+
     /// <summary>Name for logs.</summary>
     public string Name { get; set; }
 
     /// <summary>The material this one was first copied from (copies of copies included); itself when it is no copy.</summary>
-    public Material Origin { get; }
+    public Material Origin { get; private set; }
 
     // Unique for the run; the instanced draw list orders by its origin's.
     internal int Id { get; }

@@ -23,7 +23,14 @@ public sealed class CastleTower : Component, IDamagable
     private bool _isReachableForMelee;
 
     /// <summary>Raised by every hit that leaves the tower at or below 0 hit points.</summary>
-    public event Action<IDamagable>? Died;
+    // Every attacker aiming at this listens for its death: a list that adding and removing make nothing in.
+    private readonly Listeners<IDamagable> _died = new();
+
+    public event Action<IDamagable>? Died
+    {
+        add => _died.Add(value);
+        remove => _died.Remove(value);
+    }
 
     /// <summary>
     /// Raised with the tower and the damage whenever a blow it does not ignore lands on it while it stands, the last
@@ -78,7 +85,7 @@ public sealed class CastleTower : Component, IDamagable
         if (!IsDestroyed)
             LevelContext.Of(World).Sounds?.Play(SoundEffectTypes.TowerFall);
         IsDestroyed = true;
-        Died?.Invoke(this);
+        _died.Invoke(this);
     }
 
     /// <summary>Where attackers aim: the aim point, or with <paramref name="random"/> a point in a column below it.</summary>

@@ -1,3 +1,4 @@
+using Ringfort.Game.Context;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Core;
@@ -7,4 +8,11 @@ public sealed class EnemyPool : ObjectsPool<Unit>
 {
     /// <summary>The kind the pool manager finds this pool by.</summary>
     public EnemyTypes Type;
+
+    // An enemy made on the main screen gets its stats, controllers and hit flashes then, not as it is spawned.
+    protected override void Prepare(Unit obj)
+    {
+        if (LevelContext.Of(World).Targets is { } targets)
+            obj.Initialize(targets.GetPlayerTargets());
+    }
 }

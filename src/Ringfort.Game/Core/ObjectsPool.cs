@@ -4,7 +4,7 @@ namespace Ringfort.Game.Core;
 
 /// <summary>
 /// Reuses scene objects made from one template: an object is free exactly when its own active flag is off.
-/// The pool never shrinks; it grows to the most objects in use at once.
+/// The pool never shrinks; it grows to the most objects in use at once, or to its <see cref="Limit"/>.
 /// </summary>
 public abstract class ObjectsPool<T> : Component where T : Component
 {
@@ -12,6 +12,13 @@ public abstract class ObjectsPool<T> : Component where T : Component
     internal Func<World, T>? _template;
     protected readonly List<T> _objects = [];
     private bool _initialized;
+    private int _reuseAt;
+
+    /// <summary>
+    /// The most objects the pool makes (0: no limit). With all of them in use, the next one asked for is taken back
+    /// from where it is, the longest-serving first, and handed out switched off: a storm of sparks shows its newest.
+    /// </summary>
+    public int Limit { get; set; }
 
     /// <summary>Every object the pool knows, free or in use.</summary>
     public IReadOnlyList<T> Objects => _objects;
@@ -46,6 +53,8 @@ public abstract class ObjectsPool<T> : Component where T : Component
         foreach (var obj in _objects)
             if (!obj.IsDestroyed && Condition(obj))
                 return obj;
+        if (Limit > 0 && _objects.Count >= Limit)
+            return TakeBack();
         if (_template == null)
         {
             World.Log.Error($"Pool '{GameObject.Name}' has no template to make a {typeof(T).Name} from.");
@@ -55,6 +64,21 @@ public abstract class ObjectsPool<T> : Component where T : Component
         made.Transform.SetParent(Transform, false);
         _objects.Add(made);
         return made;
+    }
+
+    // Objects are handed out round the list, so the one after the last taken back has served longest, or near it.
+    private T? TakeBack()
+    {
+        for (var tries = 0; tries < _objects.Count; tries++)
+        {
+            var obj = _objects[_reuseAt];
+            _reuseAt = (_reuseAt + 1) % _objects.Count;
+            if (obj.IsDestroyed)
+                continue;
+            obj.GameObject.SetActive(false);
+            return obj;
+        }
+        return null;
     }
 
     /// <summary>
@@ -73,10 +97,16 @@ public abstract class ObjectsPool<T> : Component where T : Component
             var obj = _template(World);
             obj.Transform.SetParent(Transform, false);
             obj.GameObject.SetActive(false);
+            Prepare(obj);
             _objects.Add(obj);
             made++;
         }
         return made;
+    }
+
+    /// <summary>Readies an object made ahead of its use as its first use would, so that use makes nothing.</summary>
+    protected virtual void Prepare(T obj)
+    {
     }
 
     /// <summary>Takes an object into the pool and under its object; it is not deactivated.</summary>

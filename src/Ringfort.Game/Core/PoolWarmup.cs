@@ -15,8 +15,8 @@ public sealed class PoolWarmup : Component
     internal PoolManager? _pools;
     internal int _objectsPerFrame = 6;
     internal int _shotsPerKind = 24;
-    internal int _hitsPerKind = 8;
-    internal int _burstsPerKind = 12;
+    internal int _hitsPerKind = Scenes.Battle.ProjectileTemplates.HitsPerKind;
+    internal int _burstsPerKind = Scenes.EffectTemplates.BurstsPerKind;
 
     /// <summary>True once every pool holds what the wave takes.</summary>
     public bool IsDone { get; private set; }

@@ -50,6 +50,10 @@ public sealed class ObjectHighlighter : Component
         }
         _highlightDuration = duration;
         _highlightCurve = curve;
+        // The copy the mesh flashes on is made now, with the unit (on the main screen, as its pool fills), not at
+        // its first hit: a bomb landing in a fresh crowd would otherwise make hundreds in one frame.
+        if (_renderer != null && _flashMaterial == null)
+            _flashMaterial = new Material(_renderer.SharedMaterial);
     }
 
     /// <summary>Starts the flash again from its beginning; nothing while the mesh is not shown.</summary>
@@ -115,8 +119,10 @@ public sealed class ObjectHighlighter : Component
         if (_renderer == null || _defaultMaterials.Length == 0)
             return;
         var source = _renderer.HasInstanceMaterial && _flashSource != null ? _flashSource : _renderer.SharedMaterial;
-        if (_flashMaterial == null || _flashSource != source)
+        if (_flashMaterial == null)
             _flashMaterial = new Material(source);
+        else if (!_highlighting || _flashSource != source)
+            _flashMaterial.CopyFrom(source);
         _flashSource = source;
         _elapsed = 0f;
         // The first step comes on the frame after the hit's: a hit between frames is shown on the next one.

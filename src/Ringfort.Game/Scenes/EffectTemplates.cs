@@ -11,18 +11,22 @@ internal static class EffectTemplates
     /// <summary>Adds the four effect pools under a parent and wires them into the pool manager.</summary>
     public static void AddPools(GameObject parent, PoolManager manager)
     {
-        manager._smallDeathEffectPool = Pool(parent, "Small Death Effects", SmallDeath);
-        manager._bigDeathEffectPool = Pool(parent, "Big Death Effects", BigDeath);
-        manager._spawnEffectPool = Pool(parent, "Spawn Effects", Spawn);
+        manager._smallDeathEffectPool = Pool(parent, "Small Death Effects", SmallDeath, BurstsPerKind);
+        manager._bigDeathEffectPool = Pool(parent, "Big Death Effects", BigDeath, BurstsPerKind);
+        manager._spawnEffectPool = Pool(parent, "Spawn Effects", Spawn, BurstsPerKind);
         manager._towerDestroyEffectPool = Pool(parent, "Tower Destroy Effects", TowerDestroy);
     }
 
-    private static EffectPool Pool(GameObject parent, string name, Func<World, ParticleSystem> template)
+    /// <summary>The most deaths' and spawns' bursts of one kind showing at once; the main screen makes them all before a battle.</summary>
+    public const int BurstsPerKind = 24;
+
+    private static EffectPool Pool(GameObject parent, string name, Func<World, ParticleSystem> template, int limit = 0)
     {
         var go = new GameObject(name, parent.World);
         go.Transform.SetParent(parent.Transform, false);
         var pool = go.AddComponent<EffectPool>();
         pool._template = template;
+        pool.Limit = limit;
         return pool;
     }
 

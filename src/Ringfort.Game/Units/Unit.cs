@@ -28,7 +28,14 @@ public class Unit : Component, IDamagable
     /// <summary>Raised on every hit that does damage.</summary>
     public event Action? TookDamage;
 
-    public event Action<IDamagable>? Died;
+    // Every attacker aiming at this listens for its death: a list that adding and removing make nothing in.
+    private readonly Listeners<IDamagable> _died = new();
+
+    public event Action<IDamagable>? Died
+    {
+        add => _died.Add(value);
+        remove => _died.Remove(value);
+    }
 
     public virtual string Name => _preset?.Name ?? GameObject.Name;
 
@@ -118,7 +125,7 @@ public class Unit : Component, IDamagable
     /// <summary>Tells everyone first (the registry and the attackers let go of it), then plays the death or vanishes.</summary>
     public virtual void Die()
     {
-        Died?.Invoke(this);
+        _died.Invoke(this);
         if (_dyingController != null)
             _dyingController.EnableDieEffect();
         else

@@ -1,8 +1,5 @@
-using System.Collections;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Physics;
-using Ringfort.Engine.Routines;
-using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Units;
 
@@ -17,8 +14,12 @@ public sealed class UnitAirMoveController : UnitMoveController
     internal float _hoverDrag = 1f;
     internal float _movementDrag = 0.1f;
     internal float _stoppingDistance = 0.1f;
-    private CustomCoroutine<Vec3>? _moving;
     private float _startHeight;
+    // The flight to a destination, stepped by the component itself each physics step: attackers ask again and
+    // again, and a routine for every request would allocate. It first pushes on the second step after the request.
+    private bool _flying;
+    private int _flightSteps;
+    private Vec3 _destination;
 
     /// <summary>The height the unit flies at, taken when it was first initialised.</summary>
     public float StartHeight => _startHeight;
@@ -26,7 +27,6 @@ public sealed class UnitAirMoveController : UnitMoveController
     public override void Initialize(float speed)
     {
         base.Initialize(speed);
-        _moving = new CustomCoroutine<Vec3>(this, Moving);
         _startHeight = Transform.Position.Y;
     }
 
@@ -43,51 +43,61 @@ public sealed class UnitAirMoveController : UnitMoveController
     {
         if (_rigidbody != null)
             _rigidbody.Drag = _movementDrag;
-        // A routine cannot run on an inactive object.
-        if (GameObject.ActiveInHierarchy)
-            _moving?.Start(destination);
+        // An inactive unit does not fly; it asks again when it is back.
+        if (!_initialized || !GameObject.ActiveInHierarchy)
+            return;
+        _destination = destination;
+        _flying = true;
+        _flightSteps = 0;
     }
 
-    public override bool IsMovingToDestination() => _moving is { IsProcessing: true };
+    public override bool IsMovingToDestination() => _flying;
 
     public override void StopMovement()
     {
         if (_rigidbody != null)
             _rigidbody.Drag = _hoverDrag;
-        _moving?.Stop();
+        _flying = false;
     }
 
     protected override void OnDisable()
     {
-        _moving?.Stop();
+        _flying = false;
         if (_rigidbody != null)
             _rigidbody.Velocity = Vec3.Zero;
         if (_initialized)
             Transform.Position = Transform.Position with { Y = _startHeight };
     }
 
-    private IEnumerator Moving(Vec3 destination)
+    protected override void OnPhysicsStep()
     {
-        yield return WaitPhysicsStep.Instance;
+        base.OnPhysicsStep();
+        if (_flying)
+            Fly();
+    }
+
+    private void Fly()
+    {
+        // The request's own step passes first, as a routine waiting for the next step would let it.
+        if (_flightSteps++ == 0)
+            return;
         // Flyers move level: the destination is taken at the unit's own height.
-        destination.Y = Transform.Position.Y;
-        while (true)
+        if (_flightSteps == 2)
+            _destination.Y = Transform.Position.Y;
+        var offset = _destination - Transform.Position;
+        var distance = offset.Length();
+        if (distance <= _stoppingDistance)
         {
-            var offset = destination - Transform.Position;
-            var distance = offset.Length();
-            if (distance <= _stoppingDistance)
-            {
-                if (_rigidbody != null)
-                    _rigidbody.Drag = _hoverDrag;
-                yield break;
-            }
-            var direction = distance <= 0.00001f ? Vec3.Zero : offset / distance;
-            _rigidbody?.AddForce(direction * _speed, ForceMode.Acceleration);
-            var forward = Transform.Forward;
-            forward += (direction - forward) * Math.Clamp(_rotateSpeed * Time.DeltaTime, 0f, 1f);
-            if (forward.LengthSquared() > 1e-8f)
-                Transform.Rotation = Rotations.LookRotation(forward);
-            yield return WaitPhysicsStep.Instance;
+            if (_rigidbody != null)
+                _rigidbody.Drag = _hoverDrag;
+            _flying = false;
+            return;
         }
+        var direction = distance <= 0.00001f ? Vec3.Zero : offset / distance;
+        _rigidbody?.AddForce(direction * _speed, ForceMode.Acceleration);
+        var forward = Transform.Forward;
+        forward += (direction - forward) * Math.Clamp(_rotateSpeed * Time.DeltaTime, 0f, 1f);
+        if (forward.LengthSquared() > 1e-8f)
+            Transform.Rotation = Rotations.LookRotation(forward);
     }
 }

@@ -56,6 +56,33 @@ public class ObjectsPoolTests
     }
 
     [Fact]
+    public void A_pool_at_its_limit_takes_back_the_longest_serving_object_switched_off_instead_of_making_one()
+    {
+        using var game = new GameWorld();
+        var pool = MakePool(game, 0);
+        pool.Limit = 3;
+        var taken = new List<Thing>();
+        for (var i = 0; i < 3; i++)
+        {
+            var thing = pool.GetObject()!;
+            thing.GameObject.SetActive(true);
+            taken.Add(thing);
+        }
+        // All three in use: the first taken comes back, switched off so its taker starts it afresh.
+        var again = pool.GetObject()!;
+        Assert.Same(taken[0], again);
+        Assert.False(again.GameObject.ActiveSelf);
+        again.GameObject.SetActive(true);
+        var next = pool.GetObject()!;
+        Assert.Same(taken[1], next);
+        next.GameObject.SetActive(true);
+        Assert.Equal(3, pool.Objects.Count);
+        // A free one is still taken first.
+        taken[2].GameObject.SetActive(false);
+        Assert.Same(taken[2], pool.GetObject());
+    }
+
+    [Fact]
     public void Premade_children_start_free_and_no_object_is_made_until_all_are_in_use()
     {
         using var game = new GameWorld();

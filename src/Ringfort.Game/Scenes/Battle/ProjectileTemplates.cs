@@ -35,6 +35,9 @@ internal static class ProjectileTemplates
     /// <summary>What a kind of shot does, for the kinds that have a shot (the beams have none).</summary>
     public static ShotSettings? SettingsOf(ProjectileType type) => Settings.GetValueOrDefault(type);
 
+    /// <summary>The most hit effects of one kind showing at once; the main screen makes them all before a battle.</summary>
+    public const int HitsPerKind = 16;
+
     /// <summary>Adds the shot, hit and trail pools of every kind under a parent and wires them into the pool manager.</summary>
     public static void AddPools(GameObject parent, PoolManager manager)
     {
@@ -54,6 +57,7 @@ internal static class ProjectileTemplates
             var hit = Child(root, $"{type} Hits").AddComponent<ProjectileHitEffectPool>();
             hit.Type = type;
             hit._template = w => ProjectileImpacts.Build(w, type)!;
+            hit.Limit = HitsPerKind;
             hits.Add(hit);
             if (!ProjectileTrails.HasTrail(type))
                 continue;
