@@ -76,6 +76,21 @@ public sealed class Transform
         set { _localScale = value; MarkDirty(); }
     }
 
+    /// <summary>
+    /// Sets position, rotation and scale relative to the parent at once; nothing is marked moved when all three are
+    /// what they were, so an animated part at rest costs its children and the physics nothing.
+    /// </summary>
+    public void SetLocalPose(Vec3 position, Quat rotation, Vec3 scale)
+    {
+        var normalized = Quaternion.Normalize(rotation);
+        if (position == _localPosition && normalized == _localRotation && scale == _localScale)
+            return;
+        _localPosition = position;
+        _localRotation = normalized;
+        _localScale = scale;
+        MarkDirty();
+    }
+
     /// <summary>Local rotation as Euler degrees (pitch about X, yaw about Y, roll about Z), each in [0, 360).</summary>
     public Vec3 LocalEulerAngles
     {

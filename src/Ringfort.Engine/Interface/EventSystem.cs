@@ -29,12 +29,23 @@ public sealed partial class EventSystem : IEngineSystem
     private bool _usingTouch;
     private int _touchId = -1;
     private bool _fingersLeftOver;
+    // Where and when the target was last looked for: a still pointer is looked under a few times a second only,
+    // as the world's ray and the interface's list under it cost a battle of thousands of enemies a good part of its frame.
+    private Vec2 _foundAt = new(float.NaN, float.NaN);
+    private int _foundFrame = Never;
+    private const int Never = -1_000_000;
 
     /// <summary>Creates the event system of a world; add it with <see cref="World.AddSystem{T}"/>.</summary>
     public EventSystem(World world) => _world = world;
 
     /// <summary>Pointer movement in pixels after which a press becomes a drag; default 10.</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>
+    /// Frames a pointer that neither moves nor presses keeps the target last found under it (1: looks every frame);
+    /// default 6, a tenth of a second at 60 frames a second. Any move, press or release looks at once.
+    /// </summary>
+    public int StillPointerFrames { get; set; } = 6;
 
     /// <summary>While false, no events are delivered and hovering ends.</summary>
     public bool Enabled { get; set; } = true;
@@ -76,10 +87,19 @@ public sealed partial class EventSystem : IEngineSystem
         if (!Enabled)
         {
             Cancel();
+            _foundFrame = Never;
             return;
         }
         ReadPointer(_world.Input, out var down, out var up, out var present);
-        FindTarget(Pointer.Position, present);
+        var frame = _world.Time.FrameCount;
+        if (down || up || !present || Pointer.IsPressed || Pointer.Position != _foundAt ||
+            frame - _foundFrame >= StillPointerFrames || Pointer.CurrentTarget is { IsDestroyed: true } ||
+            Pointer.CurrentTarget is { ActiveInHierarchy: false })
+        {
+            FindTarget(Pointer.Position, present);
+            _foundAt = present ? Pointer.Position : new Vec2(float.NaN, float.NaN);
+            _foundFrame = frame;
+        }
 
         UpdateHover(Pointer.CurrentTarget ?? Pointer.Backdrop);
         if (down)
@@ -98,6 +118,7 @@ public sealed partial class EventSystem : IEngineSystem
 
     void IEngineSystem.OnSceneUnloaded()
     {
+        _foundFrame = Never;
         _hovered.Clear();
         ResetPress();
         Pointer.IsStill = false;

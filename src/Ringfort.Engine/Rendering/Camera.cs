@@ -37,16 +37,15 @@ public sealed class Camera : Component
     public float Aspect => World.Screen.Width / (float)Math.Max(1, World.Screen.Height);
 
     /// <summary>Screen position (pixels, bottom-left origin) of a world point; Z is the depth along the view in world units (negative behind the camera).</summary>
-    public Vec3 WorldToScreenPoint(Vec3 world)
-    {
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        var depth = local.Z;
-        var tan = MathF.Tan(_fieldOfView * MathF.PI / 360f);
-        var d = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
-        var ndcX = local.X / (d * tan * Aspect);
-        var ndcY = local.Y / (d * tan);
-        return new Vec3((ndcX + 1f) * 0.5f * World.Screen.Width, (ndcY + 1f) * 0.5f * World.Screen.Height, depth);
-    }
+    public Vec3 WorldToScreenPoint(Vec3 world) => Projector.ToScreen(world);
+
+    /// <summary>
+    /// The camera's view as it is now, for putting many points on the screen: the camera's pose, field of view and
+    /// the screen read once, not once a point. It gives what <see cref="WorldToScreenPoint"/> gives.
+    /// </summary>
+    public ScreenProjector Projector =>
+        new(Transform.Position, Quaternion.Inverse(Transform.Rotation), MathF.Tan(_fieldOfView * MathF.PI / 360f), Aspect,
+            World.Screen.Width, World.Screen.Height);
 
     /// <summary>The ray from the near plane through a screen point.</summary>
     public Ray ScreenPointToRay(Vec2 screen)
@@ -75,4 +74,37 @@ public sealed class Camera : Component
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => World.Service<CameraRegistry>().Remove(this);
+}
+
+/// <summary>A camera's view taken at one moment: world points to screen pixels (bottom-left origin), Z the depth along the view.</summary>
+public readonly struct ScreenProjector
+{
+    private readonly Vec3 _position;
+    private readonly Quaternion _inverseRotation;
+    private readonly float _tan;
+    private readonly float _aspect;
+    private readonly float _width;
+    private readonly float _height;
+
+    /// <summary>A view from a point, turned by the inverse of the camera's rotation, with the tangent of half its field of view.</summary>
+    public ScreenProjector(Vec3 position, Quaternion inverseRotation, float tan, float aspect, int width, int height)
+    {
+        _position = position;
+        _inverseRotation = inverseRotation;
+        _tan = tan;
+        _aspect = aspect;
+        _width = width;
+        _height = height;
+    }
+
+    /// <summary>Screen position of a world point, as <see cref="Camera.WorldToScreenPoint"/> has it.</summary>
+    public Vec3 ToScreen(Vec3 world)
+    {
+        var local = Vector3.Transform(world - _position, _inverseRotation);
+        var depth = local.Z;
+        var d = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
+        var ndcX = local.X / (d * _tan * _aspect);
+        var ndcY = local.Y / (d * _tan);
+        return new Vec3((ndcX + 1f) * 0.5f * _width, (ndcY + 1f) * 0.5f * _height, depth);
+    }
 }

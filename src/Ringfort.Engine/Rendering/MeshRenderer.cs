@@ -45,6 +45,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The material the host draws with.</summary>
     public Material DrawMaterial => _instance ?? _shared;
 
+    // Its place in the world's list of drawables, -1 while it is not in it.
+    internal int RegistrySlot = -1;
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<RenderRegistry>().Add(this);
 

@@ -36,6 +36,9 @@ public sealed class WorldSprite : Component
         }
     }
 
+    // Its place in the world's list of drawables, -1 while it is not in it.
+    internal int RegistrySlot = -1;
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => World.Service<RenderRegistry>().Add(this);
 

@@ -91,13 +91,14 @@ public sealed class OffscreenIndicators : Component
         var viewMax = new Vec2(size.X, size.Y - Scenes.InterfaceLayout.ContentTop);
         var scale = canvas.ScaleFactor;
         var enemies = _enemies ??= _targetsManager.GetEnemyTargets();
+        var view = camera.Projector;
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies.GetElement(i);
             if (enemy.HitPoints <= 0f)
                 continue;
             var aim = enemy.GetAimPoint(false);
-            var s = camera.WorldToScreenPoint(aim);
+            var s = view.ToScreen(aim);
             var onCanvas = new Vec3(s.X / scale, s.Y / scale, s.Z);
             if (ScreenEdge.Inside(onCanvas, Vec2.Zero, viewMax))
                 continue;

@@ -235,6 +235,56 @@ public sealed class PointerDeliveryTests
         Assert.Equal(["tower:Exit", "hud:Enter", "hud:Down", "hud:Up", "hud:Click"], log);
     }
 
+    [Fact]
+    public void A_still_pointer_is_looked_under_a_few_times_a_second_and_any_move_or_press_looks_at_once()
+    {
+        using var f = InterfaceKit.NewWorld(out var events);
+        var raycaster = new CountingRaycaster();
+        f.World.AddSystem(raycaster);
+        var log = new List<string>();
+        RectTransform box = null!;
+        f.Build(w =>
+        {
+            var canvas = Canvas.Create("c", 0, w);
+            box = InterfaceKit.Box(canvas.RectTransform, "box", 0, 0, 100, 100);
+            box.Record(log);
+            box.GameObject.SetActive(false);
+        });
+        f.Move(50, 50);
+        var looks = raycaster.Calls;
+        for (var i = 0; i < 12; i++)
+            f.Step();
+        // Twelve frames of a still pointer: looked under twice, not twelve times.
+        Assert.Equal(2, raycaster.Calls - looks);
+
+        // What comes under a still pointer is found within the wait.
+        box.GameObject.SetActive(true);
+        for (var i = 0; i < events.StillPointerFrames; i++)
+            f.Step();
+        Assert.Equal(["box:Enter"], log);
+
+        looks = raycaster.Calls;
+        f.Move(300, 300);
+        f.Press(300, 300);
+        f.Release(300, 300);
+        Assert.Equal(3, raycaster.Calls - looks);
+        Assert.Equal(["box:Enter", "box:Exit"], log);
+    }
+
+    private sealed class CountingRaycaster : IEngineSystem, IWorldPointerRaycaster
+    {
+        public int Calls;
+
+        public bool RaycastScreenPoint(Vec2 screenPoint, out GameObject hitObject, out Vec3 hitPoint, out float distance)
+        {
+            Calls++;
+            hitObject = null!;
+            hitPoint = default;
+            distance = 0;
+            return false;
+        }
+    }
+
     private sealed class DragOnly : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Log = null!;

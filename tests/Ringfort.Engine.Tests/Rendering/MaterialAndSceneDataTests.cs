@@ -58,6 +58,27 @@ public sealed class MaterialAndSceneDataTests
     }
 
     [Fact]
+    public void Registry_keeps_drawables_in_the_order_they_came_however_many_come_and_go()
+    {
+        using var f = new WorldFixture();
+        var renderers = new List<MeshRenderer>();
+        f.Build(w =>
+        {
+            for (var i = 0; i < 6; i++)
+                renderers.Add(new GameObject("m" + i, w).AddComponent<MeshRenderer>());
+        });
+        var reg = f.World.Service<RenderRegistry>();
+        renderers[1].Enabled = false;
+        renderers[4].GameObject.SetActive(false);
+        renderers[1].Enabled = true;
+        renderers[1].Enabled = true;
+        Assert.Equal([renderers[0], renderers[2], renderers[3], renderers[5], renderers[1]], reg.MeshRenderers);
+        renderers[0].Enabled = false;
+        renderers[4].GameObject.SetActive(true);
+        Assert.Equal([renderers[2], renderers[3], renderers[5], renderers[1], renderers[4]], reg.MeshRenderers);
+    }
+
+    [Fact]
     public void Registry_holds_only_live_drawables_and_lights()
     {
         using var f = new WorldFixture();

@@ -66,9 +66,7 @@ public sealed class FigureRig : Component
             var t = _bones[i];
             if (t == null)
                 continue;
-            t.LocalPosition = _restPosition[i] + _shift[i];
-            t.LocalRotation = _restRotation[i] * _turn[i];
-            t.LocalScale = _stretch[i];
+            t.SetLocalPose(_restPosition[i] + _shift[i], _restRotation[i] * _turn[i], _stretch[i]);
         }
     }
 }
