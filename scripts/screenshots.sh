@@ -11,7 +11,12 @@
 # and the shield dome raised over the castle with its countdowns.
 # And a castle of the four barracks: its guards coming out, at their posts and fighting the wave.
 # The settings menu on the main screen (in the first run) and the pause menu in a battle, and the battle resumed.
-# And the lessons of a new player at both sizes: each step's hint with the hand on what to press, the shield's too.
+# And the lessons of a new player at both sizes: each step's hint with the hand on what to press, the shield's too, and
+# the first lesson played with the real mouse (xdotool) up to the first battle's aim, taken with a tap beside an enemy.
+# Every location's battle at three points of the campaign (waves 1-2, 3-2 and 5-1) at 10 s and 30 s, with the wave's
+# enemies on the screen; the pins pointing at enemies out of a spun view and a missed tap's ring; towers' health bars
+# and wear, the keep's warning, and the victory's and the defeat's last moments; a card carried where it cannot go,
+# prices beside "Free", the deck's numbers, and a square window placed whole on a screen of its height.
 #
 # Every screenshot step is preceded by an expect step naming its screen, and scripted runs step fixed 1/60 s frames,
 # so the set shows the same screens on a busy machine as on a quiet one. The set passes (status 0) only when every
@@ -250,6 +255,114 @@ mkdir -p "$dir"
 lessons_done "$dir"
 run --data-dir "$dir" --input-script scripts/pause.input
 
+# Every location's battle at three points of the campaign: the first level's second wave, the third level's second and
+# the fifth level's first, each fought in all five locations (an input script's `invoke location-N` opens the scene),
+# with a castle that holds past 30 s. At 10 s and 30 s the wave's enemies are on the screen.
+for wave in 1-2 3-2 5-1; do
+    level=${wave%-*}
+    local_wave=${wave#*-}
+    case $wave in 1-2) general=2 ;; 3-2) general=8 ;; *) general=15 ;; esac
+    for location in 1 2 3 4 5; do
+        for size in 540x960 360x800; do
+            dir="$work/wave$wave-$location-$size"
+            mkdir -p "$dir"
+            printf '{\n  "CurrentLevel": %d,\n  "CurrentLocalWave": %d,\n  "CurrentGeneralWave": %d\n}\n' "$level" "$local_wave" "$general" > "$dir/Saved General Data.json"
+            lessons_done "$dir"
+            case $wave in
+                1-2) printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' \
+                    '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 } ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json" ;;
+                3-2) printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' \
+                    '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 1, "SlotIndex": 1 } ],' \
+                    '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json" ;;
+                *) printf '{\n  "PurchasedCastleSlots": 3\n}\n' > "$dir/Saved Slots Data.json"
+                    printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' '  "CastleTurrets": [' \
+                    '    { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 2, "SlotIndex": 1 },' \
+                    '    { "Type": 3, "GradeLevel": 2, "SlotIndex": 2 }, { "Type": 6, "GradeLevel": 2, "SlotIndex": 3 }' \
+                    '  ],' '  "CastleTurretsInitialized": true' '}' > "$dir/Saved Turrets Data.json" ;;
+            esac
+            start=762
+            [ "$size" = 540x960 ] || start=802
+            shot="shots/wave$wave-location$location-$size"
+            printf 'wait 3.2\nexpect main\ninvoke location-%d\nwait 1.5\nexpect main\ntap 270 %d\nwait 10\nexpect battle\nscreenshot %s-10s.png\nwait 20\nexpect battle\nscreenshot %s-30s.png\nquit\n' \
+                "$location" "$start" "$shot" "$shot" > "$dir/shot.input"
+            run --data-dir "$dir" --window "$size" --fast --input-script "$dir/shot.input"
+        done
+    done
+done
+# The battle felt, at both sizes: the victory's and the defeat's last moments (the same saves as the battles above),
+# the keep under attack with its bar, cracks, smoke and the window's red edge, towers worn down on the fifth level
+# (fought in Greenvale) seen from the side the enemies came from, and pins at the edge of a view spun away from the
+# wave with a missed tap's ring.
+for size in 540x960 360x800; do
+    suffix=""
+    [ "$size" = 540x960 ] || suffix="-$size"
+    mkdir -p "$work/beat-won$size"
+    printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 2,\n  "CurrentGeneralWave": 2,\n  "CurrencyInitialized": true,\n  "Currency": 180\n}\n' > "$work/beat-won$size/Saved General Data.json"
+    printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 },' \
+        '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 }, { "Type": 4, "GradeLevel": 2, "SlotIndex": 1 } ],' \
+        '  "CastleTurretsInitialized": true' '}' > "$work/beat-won$size/Saved Turrets Data.json"
+    lessons_done "$work/beat-won$size"
+    run --data-dir "$work/beat-won$size" --window "$size" --fast --input-script "scripts/beat-victory$suffix.input"
+    lessons_done "$work/keep$size"
+    run --data-dir "$work/keep$size" --window "$size" --fast --input-script "scripts/keep-defeat$suffix.input"
+    cp -r "$work/battle-saves" "$work/towers$size"
+    run --data-dir "$work/towers$size" --window "$size" --seed 3 --fast --input-script "scripts/tower-damage$suffix.input"
+    dir="$work/indicators$size"
+    mkdir -p "$dir"
+    printf '{\n  "CurrentLevel": 3,\n  "CurrentLocalWave": 2,\n  "CurrentGeneralWave": 8\n}\n' > "$dir/Saved General Data.json"
+    lessons_done "$dir"
+    run --data-dir "$dir" --window "$size" --fast --input-script "scripts/indicators$suffix.input"
+done
+# A money gun card carried over an ordinary cell and a ballista card over the keep, each refused with the red sign and a
+# line saying where it goes, and the card back flat in its slot.
+dir="$work/refused"
+mkdir -p "$dir"
+printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12,\n  "CurrencyInitialized": true,\n  "Currency": 5000\n}\n' > "$dir/Saved General Data.json"
+lessons_done "$dir"
+printf '{\n  "PurchasedCastleSlots": 2\n}\n' > "$dir/Saved Slots Data.json"
+printf '%s\n' '{' '  "MainCellTurret": { "Type": 0, "GradeLevel": 2, "SlotIndex": 0 },' \
+    '  "CastleTurrets": [ { "Type": 4, "GradeLevel": 2, "SlotIndex": 0 } ],' '  "CastleTurretsInitialized": true,' \
+    '  "CardsTurretsInitialized": true,' '  "CardsTurrets": [' \
+    '    { "Type": 0, "GradeLevel": 1, "SlotIndex": 0 }, { "Type": 2, "GradeLevel": 1, "SlotIndex": 1 }' '  ]' '}' > "$dir/Saved Turrets Data.json"
+run --data-dir "$dir" --window 540x960 --input-script scripts/refused-drop.input
+# Short of coins: the card and the cell on offer for "Free" with their prices beside; and the deck's numbers of a card.
+for size in 540x960 360x800; do
+    dir="$work/free$size"
+    mkdir -p "$dir"
+    printf '{\n  "CurrentLevel": 1,\n  "CurrentLocalWave": 2,\n  "CurrentGeneralWave": 6,\n  "CurrencyInitialized": true,\n  "Currency": 120\n}\n' > "$dir/Saved General Data.json"
+    lessons_done "$dir"
+    printf 'wait 3.2\nexpect main\ntap 270 915\nwait 1.5\nexpect castle\nscreenshot shots/free-prices-%s.png\nquit\n' "$size" > "$dir/shot.input"
+    run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
+    dir="$work/stats$size"
+    mkdir -p "$dir"
+    printf '{\n  "CurrentLevel": 4,\n  "CurrentLocalWave": 1,\n  "CurrentGeneralWave": 12\n}\n' > "$dir/Saved General Data.json"
+    lessons_done "$dir"
+    card="90 300"
+    [ "$size" = 540x960 ] || card="98 200"
+    printf 'wait 3.2\nexpect main\ntap 450 915\nwait 1.2\nexpect deck\ntap %s\nwait 0.6\nexpect deck\nscreenshot shots/deck-stats-%s.png\nquit\n' "$card" "$size" > "$dir/shot.input"
+    run --data-dir "$dir" --window "$size" --input-script "$dir/shot.input"
+done
+# A square window asked for on a screen no taller than it: placed whole, shrunk to fit, tabs on the screen. A second X
+# server of that height, and the whole screen captured (needs ImageMagick's import).
+if command -v import >/dev/null; then
+    Xvfb -screen 0 1280x1024x24 -nolisten tcp -displayfd 3 3>"$work/square-display" >"$work/square-xvfb.log" 2>&1 &
+    square_pid=$!
+    for _ in $(seq 100); do [ -s "$work/square-display" ] && break; sleep 0.1; done
+    if [ -s "$work/square-display" ]; then
+        square=":$(head -1 "$work/square-display")"
+        lessons_done "$work/square"
+        printf 'wait 3.2\nexpect main\nscreenshot %s/square-ready.png\nwait 2\nquit\n' "$work" > "$work/square/shot.input"
+        DISPLAY="$square" "${game[@]}" --log-level warning --data-dir "$work/square" --window 1024x1024 --input-script "$work/square/shot.input" &
+        square_game=$!
+        for _ in $(seq 300); do [ -f "$work/square-ready.png" ] && break; sleep 0.1; done
+        import -display "$square" -window root shots/window-1024x1024-on-1024-screen.png || failed+=("the screen with a square window")
+        runs=$((runs + 1))
+        wait "$square_game" || failed+=("a square window on a screen of its height")
+    fi
+    kill "$square_pid" 2>/dev/null || true
+    wait "$square_pid" 2>/dev/null || true
+fi
+
 # The lessons from a fresh save at 540x960 and 360x800: the hint and the hand at each main step of the first lesson
 # (the castle tab, the cards, the merge, the cell, the turret, back to the main screen, the battle) and the quick tip
 # of the first battle.
@@ -266,6 +379,55 @@ for size in 540x960 360x800; do
         '  "CastleTurrets": [ { "Type": 2, "GradeLevel": 2, "SlotIndex": 0 } ],' '  "CastleTurretsInitialized": true' '}' > "$shield/Saved Turrets Data.json"
     run --data-dir "$shield" --window "$size" --input-script "scripts/tutorial-shield$suffix.input"
 done
+
+# The first lesson with the real mouse at 540x960: the script (scripts/lesson-clicks.input) plays no input and writes a
+# marker shot at each step; xdotool clicks and drags where that step's hand points. In the first battle the game
+# reports where the enemies are, and the tap lands 12 px beside the figure of the one nearest the castle: the aim must
+# be taken (the combat lesson saved as learnt), the tap's tolerance doing its part.
+runs=$((runs + 1))
+mkdir -p shots/lesson
+rm -f shots/lesson/*.png
+"${game[@]}" --data-dir "$work/lesson" --window 540x960 --input-script scripts/lesson-clicks.input > "$work/lesson.log" 2>&1 &
+lesson_pid=$!
+marker() { for _ in $(seq 600); do [ -f "shots/lesson/$1.png" ] && return 0; kill -0 "$lesson_pid" 2>/dev/null || return 1; sleep 0.1; done; return 1; }
+window() { xdotool search --name '^Ringfort$' 2>/dev/null | head -1; }
+click() { xdotool mousemove --window "$(window)" "$1" "$2" click 1; }
+press_drag() {
+    local w
+    w="$(window)"
+    xdotool mousemove --window "$w" "$1" "$2" mousedown 1
+    sleep 0.6
+    for i in 1 2 3 4 5 6 7 8; do
+        xdotool mousemove --window "$w" $(($1 + ($3 - $1) * i / 8)) $(($2 + ($4 - $2) * i / 8))
+        sleep 0.04
+    done
+    sleep 0.3
+    xdotool mouseup 1
+}
+lesson_ok=1
+lesson_step() { marker "$1" || { echo "screenshots: the lesson did not reach $1" >&2; lesson_ok=0; }; [ "$lesson_ok" = 1 ]; }
+lesson_step 1-castle-tab && click 270 915
+lesson_step 2-buy-card && click 392 628
+lesson_step 3-second-card && click 392 628
+lesson_step 4-merge && press_drag 86 734 196 734
+lesson_step 5-buy-cell && click 340 345
+lesson_step 6-build && press_drag 196 734 340 345
+lesson_step 7-main-tab && click 90 915
+lesson_step 8-battle && click 270 762
+if lesson_step 9-aim-step; then
+    enemies="$(grep -a "Enemies on the screen:" "$work/lesson.log" | tail -1)"
+    tap="$(echo "$enemies" | sed 's/.*screen: //; s/ (out.*//' | tr ';' '\n' \
+        | awk -F, 'NF == 3 && $2 > best { best = $2; x = $1 + $3 + 12; y = $2 } END { if (best) printf "%d %d", x, y }')"
+    if [ -n "$tap" ]; then
+        click $tap
+    else
+        echo "screenshots: no enemy on the screen at the lesson's aim step" >&2
+        lesson_ok=0
+    fi
+fi
+wait "$lesson_pid" || lesson_ok=0
+grep -q '"CombatTutorial": true' "$work/lesson/Saved Tutorial Data.json" 2>/dev/null || lesson_ok=0
+[ "$lesson_ok" = 1 ] || failed+=("the first lesson with real clicks, its aim a tap 12 px beside an enemy (scripts/lesson-clicks.input)")
 
 # The model gallery's pages: every turret at grades 1 and 5, the enemies, the guards, the projectiles.
 for page in turrets enemies guards projectiles; do

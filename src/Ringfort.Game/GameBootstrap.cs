@@ -28,6 +28,7 @@ public static class GameBootstrap
         StandardSystems.Install(world);
         GameStateDigest.Install(world);
         GameScreens.Install(world);
+        ScriptActions.Install(world);
 
         LaunchContext.Of(world).UsePlatform(services);
         if (services.Advertising is IDrawnAdvertising drawn)

@@ -186,8 +186,8 @@ internal static class CastleMeshes
         var count = deep ? 9 : 6;
         for (var i = 0; i < count; i++)
         {
-            // Spread round the shaft, with the first ones towards the camera's side (-Z).
-            var angle = MathF.PI + (i % 2 == 0 ? 1f : -1f) * (i + 1) / 2 * MathF.Tau / count + random.Range(-0.25f, 0.25f);
+            // Spread evenly round the shaft, so a tower shows its wear from whichever side it is seen.
+            var angle = (i + random.Range(0.2f, 0.8f)) * MathF.Tau / count;
             var y = CastleLayout.TowerHeight - random.Range(0.45f, deep ? 1.5f : 1.1f);
             var steps = deep ? random.Range(4, 7) : random.Range(3, 5);
             Crack(parts, random, radius + 0.012f, angle, y, steps, deep ? 0.075f : 0.055f);
