@@ -370,6 +370,8 @@ for size in 540x960 360x800; do
     suffix=""
     [ "$size" = 540x960 ] || suffix="-$size"
     run --data-dir "$work/tutorial$size" --window "$size" --input-script "scripts/tutorial$suffix.input"
+    # The lesson's card put on another owned cell first: the hand starts from where it stands.
+    [ "$size" = 540x960 ] && run --data-dir "$work/tutorial-other$size" --window "$size" --input-script scripts/tutorial-other-cell.input
     # The shield lesson, at the first level's second wave with the first two lessons learnt.
     shield="$work/shield-lesson$size"
     mkdir -p "$shield"

@@ -57,6 +57,9 @@ public sealed partial class CardsDragController
             source.ReturnTurret();
         }
 
+        // Let go where it cannot go: the card comes back, and the line says why.
+        if (_refusedCell != null && !_refusalSaid)
+            SayRefusal();
         ClearRefusal();
         UnmarkMergeCandidates();
         if (IsMainCell(source))

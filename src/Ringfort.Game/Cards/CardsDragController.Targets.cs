@@ -10,6 +10,11 @@ public sealed partial class CardsDragController
 {
     private int _hoverResetFrame = -1;
     private CastleCell? _refusedCell;
+    private float _refusedFor;
+    private bool _refusalSaid;
+
+    // Real seconds a carried card stays over a place it cannot go before the line says why.
+    private const float RefusalLinger = 0.3f;
     private void OnPointerEnteredCardSlot(ITurretSlot slot)
     {
         if (!IsDragging || slot == _draggingTurretSlot)
@@ -93,6 +98,26 @@ public sealed partial class CardsDragController
         _refusedCell = cell;
         cell.ToggleRefusedHoverColor(true);
         _draggingCard?.SetRefused(true);
+        _refusedFor = 0f;
+        _refusalSaid = false;
+    }
+
+    // The line saying where the item goes waits until the card lingers over the place or is let go there, so a card
+    // carried across the keep on its way somewhere else does not set it off.
+    private void TickRefusal(float unscaledDelta)
+    {
+        if (_refusedCell == null || _refusalSaid)
+            return;
+        _refusedFor += unscaledDelta;
+        if (_refusedFor >= RefusalLinger)
+            SayRefusal();
+    }
+
+    private void SayRefusal()
+    {
+        if (_refusedCell is not { } cell)
+            return;
+        _refusalSaid = true;
         var text = !cell.Unlocked ? NoticeTexts.CellNotBought
             : _draggingMainTypeCard ? NoticeTexts.MainTurretsOnKeep
             : NoticeTexts.KeepTakesMainTurrets;

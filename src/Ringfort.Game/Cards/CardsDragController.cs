@@ -172,6 +172,7 @@ public sealed partial class CardsDragController : Component
             var overCan = _utilizer is { Pointed: true };
             Resize(card, overCan ? _overCanScale : overCastle ? _overCastleScale : 1f);
             card.SetStarsShown(!overCastle && !overCan);
+            TickRefusal(Time.UnscaledDeltaTime);
             yield return null;
         }
         // A pooled card must come back as a card.

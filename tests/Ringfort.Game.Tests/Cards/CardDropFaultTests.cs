@@ -41,8 +41,10 @@ public sealed class CardDropFaultTests
         rig.Step(2);
         var carried = rig.Drag.DraggingCard!;
         Assert.True(carried.IsRefused);
+        // The sign at once; the line once the card lingers there.
+        Assert.Equal("", rig.Menu._notice!.Text);
+        rig.StepSeconds(0.4f);
         Assert.Equal(says, rig.Menu._notice!.Text);
-        Assert.True(rig.Menu._notice.GameObject.ActiveInHierarchy);
 
         // Off it again, over free ground, the sign goes; a valid cell (an ordinary card over cell1) shows none either.
         rig.MoveTo("free");
@@ -62,5 +64,21 @@ public sealed class CardDropFaultTests
         rig.Step(2);
         Assert.False(rig.Drag.DraggingCard!.IsRefused);
         rig.Release();
+    }
+
+    [Fact]
+    public void A_card_carried_across_the_keep_on_its_way_says_nothing_but_one_let_go_there_says_why()
+    {
+        using var rig = new DragRig("2:3");
+        rig.PickUp("slot0");
+        rig.MoveTo("main", frames: 4);
+        Assert.True(rig.Drag.DraggingCard!.IsRefused);
+        rig.MoveTo("cell1", frames: 4);
+        rig.StepSeconds(0.5f);
+        Assert.Equal("", rig.Menu._notice!.Text);
+        rig.MoveTo("main", frames: 4);
+        rig.Release();
+        rig.Step(2);
+        Assert.Equal(NoticeTexts.KeepTakesMainTurrets, rig.Menu._notice.Text);
     }
 }

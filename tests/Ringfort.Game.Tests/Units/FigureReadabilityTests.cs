@@ -50,6 +50,8 @@ public sealed class FigureReadabilityTests
         var outlines = meshes.Where(r => r.GameObject.Name == "Outline").ToList();
         Assert.Equal(meshes.Count - outlines.Count, outlines.Count);
         Assert.All(outlines, o => Assert.Same(outlines[0].SharedMaterial, o.SharedMaterial));
+        // A hit flashes the outline too: from near-black to the flash's pale glow, the edge of a small enemy lights up.
+        Assert.All(outlines, o => Assert.NotNull(o.GameObject.GetComponent<Ringfort.Game.Feedback.ObjectHighlighter>()));
         // The enemies of one scene share their outline material, so a crowd's outlines draw together.
         var other = rig.Pools.GetEnemy(EnemyTypes.Troll)!;
         Assert.Same(outlines[0].SharedMaterial, other.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First(r => r.GameObject.Name == "Outline").SharedMaterial);
