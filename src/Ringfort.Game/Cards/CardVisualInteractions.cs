@@ -2,8 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
-using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Cards;

@@ -6,7 +6,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Cameras;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Feedback;
 
 namespace Ringfort.Game.Cards;

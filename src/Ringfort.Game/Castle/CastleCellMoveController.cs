@@ -4,7 +4,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
-using Ringfort.Game.UI;
+using Ringfort.Game.Core.Routines;
 
 namespace Ringfort.Game.Castle;
 

@@ -4,6 +4,7 @@ using Ringfort.Engine.Physics;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 

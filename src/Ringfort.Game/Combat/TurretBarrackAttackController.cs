@@ -3,6 +3,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;

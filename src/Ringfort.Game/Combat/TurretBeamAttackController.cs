@@ -5,6 +5,7 @@ using Ringfort.Engine.Physics;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;

@@ -5,6 +5,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Platform;
 
 namespace Ringfort.Game.Feedback;

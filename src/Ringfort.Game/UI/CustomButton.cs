@@ -4,6 +4,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 
 namespace Ringfort.Game.UI;
 

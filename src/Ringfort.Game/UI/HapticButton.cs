@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Platform;
 
 namespace Ringfort.Game.UI;

@@ -3,6 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 
 namespace Ringfort.Game.UI;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 
 namespace Ringfort.Game.UI;
 

@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 
 namespace Ringfort.Game.UI;
 

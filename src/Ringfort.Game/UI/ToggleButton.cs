@@ -2,7 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 
 namespace Ringfort.Game.UI;
 

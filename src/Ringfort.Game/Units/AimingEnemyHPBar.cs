@@ -3,7 +3,7 @@ using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Routines;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Units;

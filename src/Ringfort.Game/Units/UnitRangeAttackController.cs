@@ -4,7 +4,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
-using Ringfort.Game.Feedback;
+using Ringfort.Game.Core.Routines;
 
 namespace Ringfort.Game.Units;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Routines;
 
 /// <summary>A restartable routine handle whose factory takes 4 arguments.</summary>
 public sealed class CustomCoroutine<T1, T2, T3, T4> : CustomCoroutineBase

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Routines;
 
 /// <summary>A component with two-phase initialisation hooks, called by <see cref="StartAndAwakeQueue"/>.</summary>
 public abstract class CustomBehaviour : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Routines;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Routines;
 
 /// <summary>
 /// A restartable handle over one routine on an owner: a start stops the previous run first,

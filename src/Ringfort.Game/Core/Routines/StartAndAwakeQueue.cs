@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Routines;
 
 /// <summary>Runs the two-phase hooks of every <see cref="CustomBehaviour"/> in the loaded scenes.</summary>
 public sealed class StartAndAwakeQueue : Component

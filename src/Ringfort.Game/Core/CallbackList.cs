@@ -1,4 +1,4 @@
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.Core;
 
 /// <summary>
 /// A list of parameterless callbacks wired by a scene builder (a button's click, a menu's "has appeared").

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Routines;
 
 /// <summary>
 /// A restartable wait in game time that is asked rather than stepped: it is processing from a start until that many
