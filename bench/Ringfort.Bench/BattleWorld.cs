@@ -2,6 +2,7 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Bench;
@@ -31,6 +32,10 @@ internal sealed class BattleWorld : IDisposable
     public void StartCrowdBattle(int enemies)
     {
         Fixture.Step(300);
+        // The main screen fills the pools before the battle button is pressed, as a player's does while they look.
+        var warmup = Fixture.World.FindObjectOfType<PoolWarmup>();
+        if (warmup != null)
+            Fixture.RunUntil(() => warmup.IsDone, 60 * 60);
         StartBattle();
         Fixture.World.FindObjectOfType<CastleTowersManager>()!.MakeTowersInvulnerable(true, false);
         BattleCrowd.BringIn(Fixture.World, enemies);

@@ -22,6 +22,12 @@ public sealed class RenderRegistry
     /// <summary>The first live light, which the host draws with; null when none.</summary>
     public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <summary>
+    /// Makes room for this many more live mesh renderers than there are now, so switching that many on later grows no
+    /// list (a level fills its pools before a battle and calls this with what they hold).
+    /// </summary>
+    public void ReserveMeshRenderers(int more) => _meshes.Reserve(more);
+
     internal void Add(MeshRenderer r) => _meshes.Add(r);
 
     internal void Remove(MeshRenderer r) => _meshes.Remove(r);
@@ -62,6 +68,12 @@ internal sealed class SlottedList<T>(SlottedList<T>.SlotOf slotOf) where T : cla
                 Compact();
             return _items!;
         }
+    }
+
+    public void Reserve(int more)
+    {
+        if (more > 0)
+            _items.EnsureCapacity(_items.Count + more);
     }
 
     public void Add(T item)

@@ -13,6 +13,7 @@ public abstract class ObjectsPool<T> : Component where T : Component
     protected readonly List<T> _objects = [];
     private bool _initialized;
     private int _reuseAt;
+    private int _reserved;
 
     /// <summary>
     /// The most objects the pool makes (0: no limit). With all of them in use, the next one asked for is taken back
@@ -102,6 +103,16 @@ public abstract class ObjectsPool<T> : Component where T : Component
             made++;
         }
         return made;
+    }
+
+    /// <summary>
+    /// Makes room now for objects its users will take later: every call adds its count to what the pool holds ready
+    /// (a ranged unit, as it is readied, for the shots it may have in the air at once), so a battle does not make them.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _reserved += Math.Max(0, count);
+        Warm(_reserved, int.MaxValue);
     }
 
     /// <summary>Readies an object made ahead of its use as its first use would, so that use makes nothing.</summary>

@@ -80,6 +80,18 @@ public sealed class PoolManager : Component
         return null;
     }
 
+    /// <summary>Has the pools of a kind of shot and its trail make room now for a number more that a unit may have in the air at once.</summary>
+    public void ReserveProjectiles(ProjectileType type, int count)
+    {
+        foreach (var pool in _projectilesPool)
+            if (pool.Type == type)
+                pool.Reserve(count);
+        // A trail fades after its shot has landed, so a shot in the air may have two.
+        foreach (var pool in _projectileTrailAttachersPool)
+            if (pool.Type == type)
+                pool.Reserve(count * 2);
+    }
+
     /// <summary>A free hit or explosion effect of a kind of shot, not activated; null when no pool holds that kind.</summary>
     public ParticleSystem? GetProjectileHitEffect(ProjectileType type)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Navigation;
+using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 
 namespace Ringfort.Game.Core;
@@ -73,6 +74,9 @@ public sealed class PoolWarmup : Component
         }
         while (navigation != null && navigation.WarmSharedFields(1) > 0)
             yield return null;
+        // The world's list of drawables takes every pooled mesh switched on at once without growing.
+        var pooledMeshes = pools.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count;
+        World.Service<RenderRegistry>().ReserveMeshRenderers(pooledMeshes);
         IsDone = true;
     }
 

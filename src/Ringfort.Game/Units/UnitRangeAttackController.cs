@@ -17,6 +17,9 @@ public class UnitRangeAttackController : UnitAttackController
     public const string MissingLaunchMessage = "You didn't assign projectile model or launch point in unit ";
 
     internal ProjectileType _projectileType;
+
+    /// <summary>How many of its shots one unit may have in the air at once, made ready with it.</summary>
+    public const int ShotsInFlight = 2;
     internal int _projectileLayer = GameLayers.EnemyProjectiles;
     internal float _projectileSpeed = 10f;
     internal ParticleSystem? _attackEffect;
@@ -31,6 +34,8 @@ public class UnitRangeAttackController : UnitAttackController
     {
         base.Initialize(targets, preset);
         _projectileReloading = new GameTimer(this);
+        // Its shots are made with it (on the main screen, as its pool fills), not as it fires them.
+        LevelContext.Of(World).Pools?.ReserveProjectiles(_projectileType, ShotsInFlight);
     }
 
     public override void StartAttack()

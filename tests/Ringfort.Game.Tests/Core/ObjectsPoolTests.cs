@@ -83,6 +83,19 @@ public class ObjectsPoolTests
     }
 
     [Fact]
+    public void Reservations_add_up_and_are_made_at_once_switched_off()
+    {
+        using var game = new GameWorld();
+        var pool = MakePool(game, 2);
+        pool.Reserve(2);
+        Assert.Equal(2, pool.Objects.Count);
+        pool.Reserve(3);
+        pool.Reserve(-4);
+        Assert.Equal(5, pool.Objects.Count);
+        Assert.All(pool.Objects, t => Assert.False(t.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Premade_children_start_free_and_no_object_is_made_until_all_are_in_use()
     {
         using var game = new GameWorld();
