@@ -133,7 +133,9 @@ public static class Program
         if (!options.Headless)
             RaylibLog.Route(world.Log);
         // Systems before the first scene, so its components find them; sound is silent when headless or without a device.
-        StandardSystems.Install(world, options.Headless ? new NullAudioOutput() : RaylibAudioOutput.TryCreate(world.Log));
+        // The sound device opens once the first frame is up (WindowHost), not ahead of the window.
+        var audio = options.Headless ? null : LateAudioOutput.ForDevice(world.Log);
+        StandardSystems.Install(world, audio ?? (IAudioOutput)new NullAudioOutput());
         run.BeforeStart(dataDir);
         crash.CatchEveryThread();
         try
@@ -161,7 +163,7 @@ public static class Program
                 Console.Error.WriteLine($"ringfort: {recordError}");
                 return HostOptionsParser.UsageExitCode;
             }
-            var status = run.Run(session, () => window == null ? HeadlessHost.Run(session) : WindowHost.Run(session, window));
+            var status = run.Run(session, () => window == null ? HeadlessHost.Run(session) : WindowHost.Run(session, window, audio));
             if (session.Player is { } player && options.InputScriptPath is { } path)
             {
                 if (player.Failure is { } failure)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ringfort.Desktop.Audio;
 using Ringfort.Desktop.Effects;
 using Ringfort.Desktop.Interface;
 using Ringfort.Desktop.Rendering;
@@ -46,8 +47,11 @@ public static class WindowHost
         return window;
     }
 
-    /// <summary>Runs the open window until it closes, the frame limit or a quit step; returns the exit status.</summary>
-    public static int Run(HostSession session, DesktopWindow window)
+    /// <summary>
+    /// Runs the open window until it closes, the frame limit or a quit step; returns the exit status. A late sound
+    /// device given opens right after the first frame of the game is drawn.
+    /// </summary>
+    public static int Run(HostSession session, DesktopWindow window, LateAudioOutput? audio = null)
     {
         session.Renderer = window.Renderer;
         var world = session.World;
@@ -103,7 +107,10 @@ public static class WindowHost
                 stats.Record(interval, stepMs, (clock.Elapsed - lastDrawn) * 1000.0, scene.MeshDrawCalls, scene.DrawnMeshes, world.ObjectCount);
                 pacer.Wait();
                 if (session.Frames == 1)
+                {
                     log.Info($"First frame of the game drawn {LaunchClock.SinceStart():0} ms after the launch.");
+                    audio?.Open();
+                }
                 drewLast = shot != null && shot == session.Options.ScreenshotPath;
                 if (stop)
                     break;
