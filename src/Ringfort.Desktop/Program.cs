@@ -60,6 +60,7 @@ public static class Program
         {
             GameBootstrap.PrepareInBackground();
             Text.FontProvider.PrepareInBackground();
+            WindowIcon.PaintInBackground();
         }
 
         InputScript? script = null;

@@ -67,7 +67,6 @@ public sealed class DesktopWindow
                     return null;
             }
         }
-        WindowIcon.Set();
 
         var window = new DesktopWindow(prefs, requested == null, GlfwFunctions.TryLocate(), renderer) { SmoothEdges = msaa };
         var place = WindowPlacement.Choose(requested, window.Saved(), window.WorkAreas(), Raylib.GetCurrentMonitor());

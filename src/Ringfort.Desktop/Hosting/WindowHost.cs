@@ -109,6 +109,8 @@ public static class WindowHost
                 if (session.Frames == 1)
                 {
                     log.Info($"First frame of the game drawn {LaunchClock.SinceStart():0} ms after the launch.");
+                    // The icon, painted meanwhile in the background, and the sound device come after the first frame.
+                    WindowIcon.Set();
                     audio?.Open();
                 }
                 drewLast = shot != null && shot == session.Options.ScreenshotPath;

@@ -10,10 +10,20 @@ public static unsafe class WindowIcon
     /// <summary>The size of the icon --write-icon writes.</summary>
     public const int FileSize = 256;
 
-    /// <summary>Gives the open window the icon at every size a desktop may pick from.</summary>
+    private static Task<Sprite[]>? s_painting;
+
+    /// <summary>Starts painting the icon's sizes on another thread, so the window can take them without waiting.</summary>
+    public static void PaintInBackground() => s_painting ??= Task.Run(PaintAll);
+
+    private static Sprite[] PaintAll() => GameIcon.WindowSizes.Select(GameIcon.Paint).ToArray();
+
+    /// <summary>
+    /// Gives the open window the icon at every size a desktop may pick from: the ones painted in the background when
+    /// that was started, painted now otherwise.
+    /// </summary>
     public static void Set()
     {
-        var sprites = GameIcon.WindowSizes.Select(GameIcon.Paint).ToArray();
+        var sprites = s_painting?.GetAwaiter().GetResult() ?? PaintAll();
         var handles = sprites.Select(s => System.Runtime.InteropServices.GCHandle.Alloc(s.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
         try
         {
