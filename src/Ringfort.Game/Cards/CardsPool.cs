@@ -1,4 +1,4 @@
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Pooling;
 
 namespace Ringfort.Game.Cards;
 

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Effects;
 using Ringfort.Game.Combat;
+using Ringfort.Game.Core.Pooling;
 
 namespace Ringfort.Game.Core;
 

@@ -1,4 +1,5 @@
 using Ringfort.Game.Combat;
+using Ringfort.Game.Core.Pooling;
 
 namespace Ringfort.Game.Core;
 

@@ -1,4 +1,5 @@
 using Ringfort.Game.Castle;
+using Ringfort.Game.Core.Pooling;
 
 namespace Ringfort.Game.Core;
 

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Pooling;
 
 namespace Ringfort.Game.Scenes;
 

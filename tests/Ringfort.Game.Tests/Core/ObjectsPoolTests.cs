@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Pooling;
 
 namespace Ringfort.Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Pooling;
 
 /// <summary>
 /// Reuses scene objects made from one template: an object is free exactly when its own active flag is off.
