@@ -1,12 +1,10 @@
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
-using Ringfort.Game.Feedback;
+using Ringfort.Game.Core.Presets;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
-using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Data;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ringfort.Engine.Mathematics;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Presets;
 
 /// <summary>Reads and writes a curve as an array of keys: { "Time", "Value", "InTangent", "OutTangent" } (tangents optional).</summary>
 public sealed class EasingCurveJsonConverter : JsonConverter<EasingCurve>

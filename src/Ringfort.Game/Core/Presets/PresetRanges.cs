@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Presets;
 
 /// <summary>
 /// The sensible range of every number a preset holds, by file and field: speeds, hit points, heights, durations,

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Ringfort.Engine.Diagnostics;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Presets;
 
 /// <summary>Loads a preset asset from the data folder; a missing, unreadable or invalid file is logged and replaced by the default.</summary>
 public static class PresetLoader

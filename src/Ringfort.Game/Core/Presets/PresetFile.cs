@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization.Metadata;
 using Ringfort.Engine.Diagnostics;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Presets;
 
 /// <summary>One preset asset of the game: its file in the data folder, how it reads, the default that stands in for it and its checks.</summary>
 public interface IPresetFile
