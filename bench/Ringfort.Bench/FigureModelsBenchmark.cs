@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ringfort.Engine.Testing;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Scenes.Figures;
 

@@ -1,4 +1,5 @@
 using Ringfort.Game.Context;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Pooling;
 using Ringfort.Game.Units;
 

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Presets;
 
 namespace Ringfort.Game.Core;

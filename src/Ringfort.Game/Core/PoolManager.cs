@@ -4,6 +4,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Pooling;
 using Ringfort.Game.Units;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Presets;
 
 namespace Ringfort.Game.Core;

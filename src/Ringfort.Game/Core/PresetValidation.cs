@@ -1,3 +1,5 @@
+using Ringfort.Game.Core.Levels;
+
 namespace Ringfort.Game.Core;
 
 /// <summary>Designer-data checks: each fault names the field and what is wrong with it.</summary>

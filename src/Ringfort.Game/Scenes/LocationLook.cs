@@ -1,5 +1,5 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 
 namespace Ringfort.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using static Ringfort.Game.UI.Art.SpritePainter;
 
 namespace Ringfort.Game.Scenes;

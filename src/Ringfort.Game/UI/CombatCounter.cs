@@ -4,6 +4,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Units;
 

@@ -1,5 +1,5 @@
 using Ringfort.Engine.Diagnostics;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 
 namespace Ringfort.Game.Units;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 
 namespace Ringfort.Game.Units;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 
 namespace Ringfort.Game.Units;
 

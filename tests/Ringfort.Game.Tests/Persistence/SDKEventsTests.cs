@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 

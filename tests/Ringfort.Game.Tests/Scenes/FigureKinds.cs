@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Scenes.Guards;

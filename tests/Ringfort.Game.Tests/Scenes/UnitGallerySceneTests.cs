@@ -5,7 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Scenes.Gallery;
 using Ringfort.Game.Scenes.Projectiles;

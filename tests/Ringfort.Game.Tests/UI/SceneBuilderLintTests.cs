@@ -4,6 +4,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,4 +1,4 @@
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Units;

@@ -1,5 +1,6 @@
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Units;

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Scenes.Figures;
 
 namespace Ringfort.Game.Scenes.Enemies;

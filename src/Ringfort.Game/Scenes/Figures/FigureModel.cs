@@ -1,7 +1,7 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 
 namespace Ringfort.Game.Scenes.Figures;
 

@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Scenes.Guards;

@@ -4,6 +4,7 @@ using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
+using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Scenes.Figures;

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Levels;
 
 /// <summary>The designers' table of levels and the battle timer.</summary>
 public sealed class LevelsSettingsPreset

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Levels;
 
 /// <summary>The look of a level scene.</summary>
 public enum LocationTypes

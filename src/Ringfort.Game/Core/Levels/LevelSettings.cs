@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Levels;
 
 /// <summary>The wave groups of one level.</summary>
 public sealed class LevelSettings

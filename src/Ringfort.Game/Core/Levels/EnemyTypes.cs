@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Levels;
 
 /// <summary>The enemy kinds.</summary>
 public enum EnemyTypes

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Core.Levels;
 
 /// <summary>The settings shared by a range of waves of one level.</summary>
 public sealed class WavesSettings
