@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Automation;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Bot;

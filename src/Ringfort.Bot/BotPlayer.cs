@@ -2,7 +2,7 @@ using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Automation;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Bot;
 

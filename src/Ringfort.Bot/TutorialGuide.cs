@@ -1,7 +1,7 @@
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Automation;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Tutorial;
 
 namespace Ringfort.Bot;

@@ -87,7 +87,7 @@ public class BotCampaignTests
             """.Replace("KEEP", keepGrade.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         using var session = new BotSession(dir.Path, 1, BotStrategy.Cautious, logToFile: false, rethrow: true);
 
-        Assert.True(RunUntil(session, () => session.Bot.Screen.State == Game.Core.GameStates.Combat, 60 * 60));
+        Assert.True(RunUntil(session, () => session.Bot.Screen.State == Game.Flow.GameStates.Combat, 60 * 60));
 
         var turrets = Save(dir.Path, "Turrets");
         var keep = turrets.GetProperty("MainCellTurret");
@@ -118,14 +118,14 @@ public class BotCampaignTests
         using var session = new BotSession(dir.Path, 1, BotStrategy.Eager, logToFile: false, rethrow: true);
         // Its taps reach nothing when the interface hears no pointer: it has no other way into the game.
         session.World.GetSystem<Engine.Interface.EventSystem>()!.Enabled = false;
-        var states = new HashSet<Game.Core.GameStates?>();
+        var states = new HashSet<Game.Flow.GameStates?>();
         for (var i = 0; i < 60 * 40; i++)
         {
             session.Step();
             states.Add(session.Bot.Screen.State);
         }
         Assert.True(session.Bot.Actions > 20);
-        Assert.DoesNotContain(Game.Core.GameStates.Combat, states);
+        Assert.DoesNotContain(Game.Flow.GameStates.Combat, states);
         // Not even the first lesson's hints lead anywhere: its cards stay unbought and it stays unlearnt.
         Assert.True(session.Bot.Guide.Followed > 3);
         Assert.Equal(950, session.Bot.Screen.Coins);
@@ -186,7 +186,7 @@ public class BotCampaignTests
         // In battle only the guide moves, so nothing aims before the tip comes.
         session.Bot.Tutorial = screen =>
         {
-            if (screen.State != Game.Core.GameStates.Combat)
+            if (screen.State != Game.Flow.GameStates.Combat)
                 return guide.Next(screen);
             if (screen.Hint() is { IsTip: true })
                 tips++;
@@ -247,7 +247,7 @@ public class BotCampaignTests
         // A guide that points at the deck tab once the main screen shows, as a tutorial pointer would.
         session.Bot.Tutorial = screen =>
         {
-            if (screen.State != Game.Core.GameStates.MainMenu || asked > 0 || screen.ButtonNamed("Deck Button") is not { } deck)
+            if (screen.State != Game.Flow.GameStates.MainMenu || asked > 0 || screen.ButtonNamed("Deck Button") is not { } deck)
                 return null;
             asked++;
             return BotActions.Tap(screen.World, deck.Point);
@@ -256,7 +256,7 @@ public class BotCampaignTests
         for (var i = 0; i < 60 * 8 && !sawDeck; i++)
         {
             session.Step();
-            sawDeck = session.Bot.Screen.State == Game.Core.GameStates.DeckMenu;
+            sawDeck = session.Bot.Screen.State == Game.Flow.GameStates.DeckMenu;
         }
         Assert.True(sawDeck);
         Assert.Equal(1, asked);

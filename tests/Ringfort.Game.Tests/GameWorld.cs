@@ -6,6 +6,7 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Battle;

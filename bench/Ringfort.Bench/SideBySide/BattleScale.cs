@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Bench.SideBySide;
 

@@ -5,7 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Cameras;

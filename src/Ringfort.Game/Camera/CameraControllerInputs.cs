@@ -3,8 +3,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Cameras;
 

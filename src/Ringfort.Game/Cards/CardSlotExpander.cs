@@ -4,6 +4,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Cards;
 

@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Cards;

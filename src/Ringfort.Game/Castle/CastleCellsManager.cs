@@ -5,10 +5,10 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
-using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;
 

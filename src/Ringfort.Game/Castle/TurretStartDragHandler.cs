@@ -5,6 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Castle;
 

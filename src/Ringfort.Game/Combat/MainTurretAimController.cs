@@ -8,6 +8,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 

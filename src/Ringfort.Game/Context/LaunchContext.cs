@@ -1,5 +1,5 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 

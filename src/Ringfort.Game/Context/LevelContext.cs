@@ -3,6 +3,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.Units;

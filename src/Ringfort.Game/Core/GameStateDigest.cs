@@ -5,6 +5,7 @@ using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Storage;
 using Ringfort.Game.Context;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.Units;

@@ -4,6 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;

@@ -4,8 +4,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
 
 namespace Ringfort.Game.Feedback;

@@ -2,8 +2,8 @@ using Ringfort.Engine.Audio;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback.Sound;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Feedback;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Persistence;

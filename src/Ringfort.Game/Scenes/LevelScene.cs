@@ -3,6 +3,7 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;

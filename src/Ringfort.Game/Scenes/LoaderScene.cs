@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;

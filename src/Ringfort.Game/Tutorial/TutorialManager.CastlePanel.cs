@@ -2,6 +2,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Tutorial;
 

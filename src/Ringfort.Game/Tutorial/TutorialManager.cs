@@ -5,8 +5,8 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI;
 

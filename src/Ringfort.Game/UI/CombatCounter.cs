@@ -6,6 +6,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.UI;

@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.UI;
 

@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.UI;

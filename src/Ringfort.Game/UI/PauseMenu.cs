@@ -1,7 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.UI;
 

@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;

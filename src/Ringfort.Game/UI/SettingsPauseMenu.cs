@@ -1,9 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
 
 namespace Ringfort.Game.UI;

@@ -6,6 +6,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.UI;
 

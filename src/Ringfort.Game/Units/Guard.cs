@@ -4,6 +4,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Units;
 

@@ -3,6 +3,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Units;
 

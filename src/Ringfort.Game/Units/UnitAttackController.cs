@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Units;
 

@@ -2,7 +2,7 @@ using Ringfort.Engine.Input;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Tests.Cameras;
 

@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;

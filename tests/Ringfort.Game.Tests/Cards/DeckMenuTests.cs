@@ -1,9 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
-using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests.Cards;

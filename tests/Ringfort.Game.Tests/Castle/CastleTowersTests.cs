@@ -1,6 +1,7 @@
 using Ringfort.Engine.Navigation;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Tests.Castle;
 

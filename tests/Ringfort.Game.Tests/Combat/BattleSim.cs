@@ -1,6 +1,6 @@
 using System.Text;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Tests.Units;
 using Ringfort.Game.Units;
 

@@ -1,5 +1,6 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Castle.TurretTypes;
 

@@ -1,5 +1,6 @@
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Tests.Core;

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Tests.Core;

@@ -1,4 +1,5 @@
 using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Tests.Combat;
 using static Ringfort.Game.Castle.TurretTypes;
 

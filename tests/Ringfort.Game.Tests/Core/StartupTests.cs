@@ -3,6 +3,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Flow;
 
 namespace Ringfort.Game.Tests.Core;
 

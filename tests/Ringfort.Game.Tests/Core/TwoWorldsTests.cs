@@ -1,6 +1,6 @@
 using Ringfort.Engine.Hosting;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Units;
 

@@ -5,6 +5,7 @@ using Ringfort.Engine.Automation;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Presets;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.Data;

@@ -1,13 +1,12 @@
 using Ringfort.Engine.Audio;
 using Ringfort.Engine.Core;
-using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Feedback.Sound;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Tests.Combat;
 using Ringfort.Game.Tests.UI;
 

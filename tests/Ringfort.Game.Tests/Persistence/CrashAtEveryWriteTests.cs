@@ -1,10 +1,8 @@
-using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tests.Castle;
-using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Persistence;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Tutorial;
 
 namespace Ringfort.Game.Tests.Tutorial;

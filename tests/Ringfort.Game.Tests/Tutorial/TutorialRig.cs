@@ -5,7 +5,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Tests.UI;

@@ -1,4 +1,4 @@
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Tests.UI;

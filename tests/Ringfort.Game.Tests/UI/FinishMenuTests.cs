@@ -2,6 +2,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;

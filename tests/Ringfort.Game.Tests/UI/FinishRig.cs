@@ -1,7 +1,6 @@
 using Ringfort.Engine.Hosting;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;

@@ -5,6 +5,7 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;

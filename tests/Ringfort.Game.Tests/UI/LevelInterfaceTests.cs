@@ -3,7 +3,7 @@ using Ringfort.Engine.Input;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
 

@@ -1,5 +1,5 @@
 using Ringfort.Engine.Interface;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Tutorial;
 
 namespace Ringfort.Game.Tests.UI;

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Feedback;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;

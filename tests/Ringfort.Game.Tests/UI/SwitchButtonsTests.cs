@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Testing;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Tests.UI;

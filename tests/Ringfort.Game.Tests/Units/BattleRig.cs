@@ -1,7 +1,7 @@
 using Ringfort.Engine.Hosting;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Units;
 

@@ -1,9 +1,7 @@
 using Ringfort.Engine.Navigation;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Units;
 

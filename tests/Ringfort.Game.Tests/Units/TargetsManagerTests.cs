@@ -1,5 +1,5 @@
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Units;

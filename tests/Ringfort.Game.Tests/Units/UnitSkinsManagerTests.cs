@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
+using Ringfort.Game.Flow;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Units;

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>Progress numbers for a level scene opened without the loader.</summary>
 public sealed class TestLevelManager : Component

@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Context;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>
 /// The loading screen's timing: after a share of the loading time the level scene is loaded under it,

@@ -3,7 +3,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
 using Ringfort.Game.Persistence;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>Level and wave progress, and the choice of the next level scene; lives for the whole launch.</summary>
 public sealed class LevelManager : Component

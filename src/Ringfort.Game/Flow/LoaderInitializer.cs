@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Persistence;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>Brings up the saves and the level progress in the loader scene, then starts the loading screen.</summary>
 public sealed class LoaderInitializer : Component

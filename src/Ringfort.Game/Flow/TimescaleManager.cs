@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Context;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>The one owner of the global time scale: pause and resume with the tutorial's lock, and the test speeds on keys 1 to 4, with half speed on 5 for a slower look.</summary>
 public sealed class TimescaleManager : Component

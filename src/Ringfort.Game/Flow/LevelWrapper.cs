@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>The three progress numbers for every other part: the launch's level manager's, else the scene's test manager's, else 1.</summary>
 public static class LevelWrapper

@@ -1,8 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
+using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>The level scene's location kind and the settings of the current battle.</summary>
 public sealed class LevelLocation : Component

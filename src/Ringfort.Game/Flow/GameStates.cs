@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>The screen or phase the game is in.</summary>
 public enum GameStates

@@ -1,8 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
-using Ringfort.Game.Persistence;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Flow;
 
 /// <summary>Holds the game state and raises the seven game events.</summary>
 public sealed class GameStatesManager : Component
