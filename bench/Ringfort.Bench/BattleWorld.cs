@@ -2,7 +2,7 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Bench;

@@ -6,6 +6,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Services;
 using Ringfort.Game.Units;
 

@@ -8,6 +8,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Battle;
 using Ringfort.Game.Scenes.Battlefield;

@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.Units;
 

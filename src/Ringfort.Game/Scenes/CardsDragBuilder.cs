@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
-using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Pooling;
+using Ringfort.Game.Pools;
 
 namespace Ringfort.Game.Scenes;
 

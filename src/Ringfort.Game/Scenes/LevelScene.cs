@@ -5,6 +5,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Scenes.Units;

@@ -2,10 +2,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 

@@ -4,6 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Units;

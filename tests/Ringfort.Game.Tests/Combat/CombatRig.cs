@@ -4,6 +4,7 @@ using Ringfort.Engine.Physics;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes.Battle;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Units;

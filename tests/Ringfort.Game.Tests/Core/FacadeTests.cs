@@ -1,7 +1,7 @@
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Pools;
 
 namespace Ringfort.Game.Tests.Core;
 

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Pooling;
+using Ringfort.Game.Pools;
 
 namespace Ringfort.Game.Tests.Core;
 

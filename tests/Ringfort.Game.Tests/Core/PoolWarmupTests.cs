@@ -1,5 +1,5 @@
-using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Tests.Combat;
 using static Ringfort.Game.Castle.TurretTypes;
 

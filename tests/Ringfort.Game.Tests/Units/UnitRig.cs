@@ -5,6 +5,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Units;
 using Ringfort.Game.Units;

@@ -3,7 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.Units;

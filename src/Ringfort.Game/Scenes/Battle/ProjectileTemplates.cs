@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
-using Ringfort.Engine.Effects;
 using Ringfort.Engine.Physics;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes.Effects;
 using Ringfort.Game.Scenes.Projectiles;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.Scenes.Castle;

@@ -6,6 +6,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Units;

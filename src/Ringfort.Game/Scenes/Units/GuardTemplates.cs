@@ -3,6 +3,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Pools;
 using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Scenes.Guards;
 using Ringfort.Game.Units;

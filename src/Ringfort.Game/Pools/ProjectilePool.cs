@@ -1,7 +1,7 @@
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Pooling;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Pools;
 
 /// <summary>Pool of the projectiles of one type; a projectile is given back by deactivating it when its flight ends.</summary>
 public sealed class ProjectilePool : ObjectsPool<Projectile>

@@ -3,7 +3,7 @@ using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Pooling;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Pools;
 
 /// <summary>Pool of the enemies of one kind; an enemy is given back by deactivating it when its death has played.</summary>
 public sealed class EnemyPool : ObjectsPool<Unit>

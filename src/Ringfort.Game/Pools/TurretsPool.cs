@@ -1,7 +1,7 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core.Pooling;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Pools;
 
 /// <summary>Pool of the turrets of one kind.</summary>
 public sealed class TurretsPool : ObjectsPool<CastleTurret>

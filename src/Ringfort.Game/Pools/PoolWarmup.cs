@@ -4,7 +4,7 @@ using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Pools;
 
 /// <summary>
 /// Fills the level scene's pools on the main screen, a few objects a frame, with what the wave about to be fought

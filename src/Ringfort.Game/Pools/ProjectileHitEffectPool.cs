@@ -2,7 +2,7 @@ using Ringfort.Engine.Effects;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Pooling;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Pools;
 
 /// <summary>Pool of the hit (or explosion) effect of one kind of shot; an effect switches itself off when it has played.</summary>
 public sealed class ProjectileHitEffectPool : ObjectsPool<ParticleSystem>

@@ -1,7 +1,7 @@
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Pooling;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Pools;
 
 /// <summary>Pool of the trail of one kind of shot; a trail is free once it has faded and switched itself off.</summary>
 public sealed class ProjectileTrailAttacherPool : ObjectsPool<ProjectileTrailAttacher>

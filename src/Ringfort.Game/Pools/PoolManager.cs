@@ -8,7 +8,7 @@ using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Pooling;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Pools;
 
 /// <summary>Gathers the level scene's pools and hands out pooled objects by kind.</summary>
 public sealed class PoolManager : Component
