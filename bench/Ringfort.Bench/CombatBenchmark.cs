@@ -7,6 +7,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Pools;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 using Ringfort.Game.Units;
 

@@ -60,8 +60,8 @@ public class BotCampaignTests
         // The first two wins pay their wave's reward once when refused; a claim is aimed at the bar's best segment, the
         // first row's highest multiplier.
         var world = new Engine.Core.World();
-        var levels = Game.Core.GamePresets.For(world).Levels.Levels[0];
-        var best = Game.Core.GamePresets.For(world).MiniGameRewards.Progression[0].Multipliers.Max();
+        var levels = Game.Presets.GamePresets.For(world).Levels.Levels[0];
+        var best = Game.Presets.GamePresets.For(world).MiniGameRewards.Progression[0].Multipliers.Max();
         world.Dispose();
         Assert.Equal([levels.GetSpawnSettings(1).WinReward, levels.GetSpawnSettings(2).WinReward], refused);
         Assert.Equal(2, two);

@@ -9,6 +9,7 @@ using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Pools;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Battle;
 using Ringfort.Game.Scenes.Battlefield;

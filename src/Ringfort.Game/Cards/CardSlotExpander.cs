@@ -2,10 +2,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
 

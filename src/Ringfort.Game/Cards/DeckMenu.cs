@@ -2,8 +2,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Cards;

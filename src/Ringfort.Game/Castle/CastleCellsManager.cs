@@ -8,6 +8,7 @@ using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Castle;

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Castle;

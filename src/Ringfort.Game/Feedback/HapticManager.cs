@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.Feedback;
 

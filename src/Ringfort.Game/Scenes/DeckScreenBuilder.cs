@@ -157,7 +157,7 @@ internal static class DeckScreenBuilder
         stats._role = role;
         stats._headings = headings;
         stats._cells = cells;
-        var guards = Core.GamePresets.For(deckScreen.World).Guards;
+        var guards = Presets.GamePresets.For(deckScreen.World).Guards;
         stats._rangeOf = type => Battle.TurretRanges.Of(type, guards);
         stats._beams = Battle.BeamAttackTemplates.Beams;
         // A tap on the veil or the panel closes it.

@@ -6,6 +6,7 @@ using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Pools;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Battlefield;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Scenes.Units;

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.Services;
 

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.Tutorial;
 

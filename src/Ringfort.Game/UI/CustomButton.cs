@@ -5,6 +5,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.UI;
 

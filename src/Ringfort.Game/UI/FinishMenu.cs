@@ -5,11 +5,11 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.UI;

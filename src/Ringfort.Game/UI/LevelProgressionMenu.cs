@@ -5,6 +5,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.UI;
 

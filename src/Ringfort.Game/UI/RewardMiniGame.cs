@@ -1,11 +1,9 @@
 using System.Collections;
-using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.UI;
 

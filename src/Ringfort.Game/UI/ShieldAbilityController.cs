@@ -7,6 +7,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.UI;
 

@@ -1,7 +1,6 @@
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.Cards;
@@ -15,7 +14,7 @@ public sealed class CastleCardsMenuTests
         using var rig = new CardsRig(coins: 2000, generalWave: 1);
         var bought = new List<CastleCard>();
         rig.Menu.CardPurchased += bought.Add;
-        var catalogue = Ringfort.Game.Core.GamePresets.For(rig.World).Turrets;
+        var catalogue = Presets.GamePresets.For(rig.World).Turrets;
 
         var paid = new List<int>();
         for (var i = 0; i < 3; i++)

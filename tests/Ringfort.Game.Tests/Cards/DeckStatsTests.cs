@@ -2,7 +2,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Tests.UI;
 
 namespace Ringfort.Game.Tests.Cards;

@@ -1,7 +1,6 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Castle;
 
 namespace Ringfort.Game.Tests.Castle;

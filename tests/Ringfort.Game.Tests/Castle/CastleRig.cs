@@ -2,9 +2,8 @@ using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 

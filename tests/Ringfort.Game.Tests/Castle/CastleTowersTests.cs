@@ -2,6 +2,7 @@ using Ringfort.Engine.Navigation;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.Tests.Castle;
 

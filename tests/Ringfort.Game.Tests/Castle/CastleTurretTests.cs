@@ -1,9 +1,8 @@
-using Ringfort.Engine.Animation;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Castle;
 
 namespace Ringfort.Game.Tests.Castle;

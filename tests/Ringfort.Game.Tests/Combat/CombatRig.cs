@@ -5,6 +5,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Pools;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Battle;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Units;

@@ -1,6 +1,7 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Castle.TurretTypes;
 

@@ -1,6 +1,6 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Castle.TurretTypes;
 

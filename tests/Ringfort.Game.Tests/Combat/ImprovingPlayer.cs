@@ -1,5 +1,5 @@
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.Tests.Combat;
 

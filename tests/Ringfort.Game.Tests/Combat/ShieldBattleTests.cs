@@ -1,5 +1,5 @@
-using Ringfort.Engine.Core;
 using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Tests.UI;
 using Ringfort.Game.UI;
 using static Ringfort.Game.Castle.TurretTypes;

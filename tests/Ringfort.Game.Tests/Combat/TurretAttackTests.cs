@@ -1,7 +1,5 @@
-using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Combat;

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Navigation;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Presets;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Scenes.Units;

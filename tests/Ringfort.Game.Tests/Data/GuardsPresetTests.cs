@@ -1,7 +1,7 @@
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Presets;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Guards;
 using Ringfort.Game.Units;
 

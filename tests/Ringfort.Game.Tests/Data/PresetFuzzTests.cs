@@ -3,9 +3,9 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ringfort.Engine.Automation;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Presets;
 using Ringfort.Game.Flow;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Tests.Data;

@@ -1,10 +1,10 @@
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Presets;
 using Ringfort.Game.Persistence;
+using Ringfort.Game.Presets;
 using Ringfort.Game.UI;
 
 namespace Ringfort.Game.Tests.Data;

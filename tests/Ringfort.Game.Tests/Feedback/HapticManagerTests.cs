@@ -2,9 +2,9 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.Tests.Feedback;
 

@@ -3,7 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Gallery;
 using Ringfort.Game.Scenes.Turrets;
 

@@ -1,9 +1,9 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.UI.Art;
 
 namespace Ringfort.Game.Tests.UI;

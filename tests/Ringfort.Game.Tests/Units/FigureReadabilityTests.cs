@@ -1,7 +1,7 @@
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Scenes.Units;

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Navigation;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Units;
 using Ringfort.Game.Units;
 

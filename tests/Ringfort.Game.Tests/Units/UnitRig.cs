@@ -6,6 +6,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Pools;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Units;
 using Ringfort.Game.Units;

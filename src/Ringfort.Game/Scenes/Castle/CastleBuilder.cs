@@ -9,6 +9,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
+using Ringfort.Game.Presets;
 
 namespace Ringfort.Game.Scenes.Castle;
 

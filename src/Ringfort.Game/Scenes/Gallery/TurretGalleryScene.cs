@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Turrets;
 using static Ringfort.Game.UI.Art.SpritePainter;
 

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
+using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.UI.Art;

@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Presets;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Presets;
 
 /// <summary>The shipped presets of one world, loaded and checked once on first use.</summary>
 public sealed class GamePresets

@@ -1,6 +1,6 @@
 using Ringfort.Game.Core.Levels;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Presets;
 
 /// <summary>Designer-data checks: each fault names the field and what is wrong with it.</summary>
 public static class PresetValidation

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Presets;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Presets;
 
 /// <summary>Source-generated (reflection-free) JSON metadata of the preset assets.</summary>
 [JsonSourceGenerationOptions(
