@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Hosting;
+using Ringfort.Game.Automation;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;

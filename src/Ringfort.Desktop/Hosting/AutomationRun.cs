@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Storage;
-using Ringfort.Game.Core;
+using Ringfort.Game.Automation;
 
 namespace Ringfort.Desktop.Hosting;
 

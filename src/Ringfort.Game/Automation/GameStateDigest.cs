@@ -10,7 +10,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Automation;
 
 /// <summary>
 /// What a replay compares: the saves as the game holds them, the wallet, and every unit and tower with its position

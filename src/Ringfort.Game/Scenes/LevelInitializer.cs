@@ -10,7 +10,7 @@ using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Game.Core;
+namespace Ringfort.Game.Scenes;
 
 /// <summary>Initialises the level scene's managers in a fixed order, so none depends on the engine's creation order.</summary>
 public sealed class LevelInitializer : Component
