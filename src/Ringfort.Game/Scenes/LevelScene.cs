@@ -1,7 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
@@ -35,7 +34,7 @@ public static class LevelScene
         CombatHudBuilder.HideInCombat(ui.Header.GetComponent<Engine.Interface.RectTransform>()!);
         FinishScreenBuilder.Build(world);
         CameraRigBuilder.Build(world, look, ui.Canvas);
-        UI.SaveNotice.Create(world);
+        SaveNoticeBuilder.Build(world);
 
         var managers = new GameObject("Level Managers", world);
         var states = managers.AddComponent<GameStatesManager>();
