@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core.Routines;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Cards;
 

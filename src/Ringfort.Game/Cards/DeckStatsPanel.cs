@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Cards;
 

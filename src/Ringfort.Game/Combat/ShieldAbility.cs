@@ -5,7 +5,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;

@@ -4,7 +4,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Persistence;
 

@@ -1,6 +1,5 @@
 using Ringfort.Engine.Interface;
-using Ringfort.Engine.Rendering;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Scenes.InterfaceKit;

@@ -5,6 +5,7 @@ using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;

@@ -7,7 +7,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Persistence;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Tutorial;
 

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

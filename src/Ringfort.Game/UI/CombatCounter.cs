@@ -8,6 +8,7 @@ using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Presets;
+using Ringfort.Game.UI.Appear;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.UI;

@@ -11,6 +11,7 @@ using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

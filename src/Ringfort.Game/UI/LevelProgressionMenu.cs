@@ -6,6 +6,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Presets;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

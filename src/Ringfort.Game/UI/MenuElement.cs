@@ -1,3 +1,5 @@
+using Ringfort.Game.UI.Appear;
+
 namespace Ringfort.Game.UI;
 
 /// <summary>One element of a menu: its animator and its own delays after the menu starts to appear or disappear.</summary>

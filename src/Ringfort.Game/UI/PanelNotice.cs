@@ -2,6 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Core.Routines;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

@@ -4,6 +4,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

@@ -8,6 +8,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Presets;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

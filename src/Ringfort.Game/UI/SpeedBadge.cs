@@ -3,6 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.UI;
 

@@ -1,5 +1,5 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Units;
 

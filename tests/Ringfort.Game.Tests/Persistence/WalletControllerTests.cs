@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Tests.Persistence;
 

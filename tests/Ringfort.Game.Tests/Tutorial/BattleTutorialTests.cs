@@ -3,10 +3,9 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
-using Ringfort.Game.Units;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

@@ -1,6 +1,5 @@
 using Ringfort.Engine.Testing;
-using Ringfort.Game.UI;
-using static Ringfort.Game.UI.AppearController;
+using static Ringfort.Game.UI.Appear.AppearController;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -2,9 +2,9 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Testing;
-using Ringfort.Game.Core;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Ringfort.Engine.Testing;
 using Ringfort.Game.UI;
-using static Ringfort.Game.UI.AppearController;
+using Ringfort.Game.UI.Appear;
+using static Ringfort.Game.UI.Appear.AppearController;
 
 namespace Ringfort.Game.Tests.UI;
 

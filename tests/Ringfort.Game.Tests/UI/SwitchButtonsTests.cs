@@ -4,6 +4,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -32,8 +32,8 @@ public class EnemySpawnerTests
         var spawners = rig.Spawners((new Vec3(10f, 0f, 20f), Vec3.UnitX));
         var spawner = spawners.CurrentSpawner!;
         var area = spawner.SpawnAreas[0];
-        area.GameObject.AddComponent<Ringfort.Game.UI.SpriteAlphaController>();
-        area._appearController = area.GetComponent<Ringfort.Game.UI.SpriteAlphaController>();
+        area.GameObject.AddComponent<Ringfort.Game.UI.Appear.SpriteAlphaController>();
+        area._appearController = area.GetComponent<Ringfort.Game.UI.Appear.SpriteAlphaController>();
         spawner.EnableSpawner(UnitRig.Wave(new EnemySpawnInfo(EnemyTypes.Goblin, 12, 0f)));
         rig.Game.Fixture.Step(14);
 

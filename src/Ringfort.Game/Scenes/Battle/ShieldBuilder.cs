@@ -7,6 +7,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;

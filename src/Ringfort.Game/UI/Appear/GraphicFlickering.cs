@@ -1,6 +1,6 @@
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Pulses a graphic's opacity between its own alpha and a target alpha, to draw the eye.</summary>
 public sealed class GraphicFlickering : IdleLoop

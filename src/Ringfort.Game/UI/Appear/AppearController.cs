@@ -5,7 +5,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>
 /// Base of every show/hide animator: owns the delay, the durations and curves, the time base and the

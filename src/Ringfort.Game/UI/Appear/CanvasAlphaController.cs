@@ -2,7 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Fades a canvas group (a whole interface subtree) between its recorded alpha and a hidden alpha.</summary>
 public sealed class CanvasAlphaController : AppearController

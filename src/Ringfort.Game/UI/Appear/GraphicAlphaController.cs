@@ -1,6 +1,6 @@
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Fades each of several interface graphics (images, labels) between its own alpha and a fraction of it.</summary>
 public sealed class GraphicAlphaController : AlphaGroupController

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ringfort.Engine.Mathematics;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Pops its own object's local scale between the recorded scale and a disappeared scale (default zero).</summary>
 public sealed class ScaleController : AppearController

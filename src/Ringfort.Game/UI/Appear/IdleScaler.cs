@@ -1,4 +1,4 @@
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Breathes an element's local scale between the scale it starts with and a larger one.</summary>
 public sealed class IdleScaler : IdleLoop

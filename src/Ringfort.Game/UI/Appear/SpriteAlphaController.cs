@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Fades each of several world-space sprites between its own alpha and a fraction of it.</summary>
 public sealed class SpriteAlphaController : AlphaGroupController

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Bobs an interface rectangle between its anchored position and that position plus an offset (x and y only).</summary>
 public sealed class IdleMoverUI : IdleLoop

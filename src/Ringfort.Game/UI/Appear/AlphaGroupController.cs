@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>
 /// Shared body of the animators that fade several graphics each by its own alpha: the first graphic

@@ -2,7 +2,7 @@ using System.Collections;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Appear;
 
 /// <summary>Slides its own interface rectangle's anchored position between a disappeared and an appeared position.</summary>
 public sealed class SlideController : AppearController
