@@ -7,6 +7,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Automation;

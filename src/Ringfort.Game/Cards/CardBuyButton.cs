@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Cards;
 

@@ -8,6 +8,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Cards;
 

@@ -8,7 +8,7 @@ namespace Ringfort.Game.Presets;
 public sealed class GamePresets
 {
     private LevelsSettingsPreset? _levels;
-    private UI.ButtonPressingPreset? _buttonPressing;
+    private UI.Buttons.ButtonPressingPreset? _buttonPressing;
     private Castle.TurretsInfoPreset? _turrets;
     private Castle.CastleCellsPreset? _castleCells;
     private Castle.TowersHeightPreset? _towersHeight;
@@ -30,8 +30,8 @@ public sealed class GamePresets
 
     public static readonly PresetFile<LevelsSettingsPreset> LevelsFile = new(
         LevelsSettingsPreset.FileName, PresetJsonContext.Default.LevelsSettingsPreset, LevelsSettingsPreset.CreateDefault, PresetValidation.Validate);
-    public static readonly PresetFile<UI.ButtonPressingPreset> ButtonPressingFile = new(
-        ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset, static () => new UI.ButtonPressingPreset(), PresetValidation.Validate);
+    public static readonly PresetFile<UI.Buttons.ButtonPressingPreset> ButtonPressingFile = new(
+        ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset, static () => new UI.Buttons.ButtonPressingPreset(), PresetValidation.Validate);
     public static readonly PresetFile<Castle.TurretsInfoPreset> TurretsFile = new(
         Castle.TurretsInfoPreset.FileName, PresetJsonContext.Default.TurretsInfoPreset, Castle.TurretsInfoPreset.CreateDefault, Castle.TurretsPresetValidation.Validate);
     public static readonly PresetFile<Castle.CastleCellsPreset> CastleCellsFile = new(
@@ -73,7 +73,7 @@ public sealed class GamePresets
 
     public LevelsSettingsPreset Levels => _levels ??= LevelsFile.Load(_world!.Log, Directory);
 
-    public UI.ButtonPressingPreset ButtonPressing => _buttonPressing ??= ButtonPressingFile.Load(_world!.Log, Directory);
+    public UI.Buttons.ButtonPressingPreset ButtonPressing => _buttonPressing ??= ButtonPressingFile.Load(_world!.Log, Directory);
 
     /// <summary>
     /// The turret catalogue. Its records carry the pictures painted from each kind's model once the art has painted them

@@ -14,7 +14,7 @@ namespace Ringfort.Game.Presets;
     AllowOutOfOrderMetadataProperties = true,
     Converters = [typeof(EasingCurveJsonConverter)])]
 [JsonSerializable(typeof(LevelsSettingsPreset))]
-[JsonSerializable(typeof(UI.ButtonPressingPreset))]
+[JsonSerializable(typeof(UI.Buttons.ButtonPressingPreset))]
 [JsonSerializable(typeof(Castle.TurretsInfoPreset))]
 [JsonSerializable(typeof(Castle.CastleCellsPreset))]
 [JsonSerializable(typeof(Castle.TowersHeightPreset))]

@@ -62,7 +62,7 @@ public static class PresetValidation
         return faults;
     }
 
-    public static List<string> Validate(UI.ButtonPressingPreset preset)
+    public static List<string> Validate(UI.Buttons.ButtonPressingPreset preset)
     {
         var faults = new List<string>();
         if (!(preset.PressingDuration >= 0f) || !float.IsFinite(preset.PressingDuration))

@@ -4,6 +4,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Buttons;
 using static Ringfort.Game.Scenes.InterfaceKit;
 
 namespace Ringfort.Game.Scenes;

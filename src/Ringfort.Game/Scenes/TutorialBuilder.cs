@@ -7,6 +7,7 @@ using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Buttons;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;
 

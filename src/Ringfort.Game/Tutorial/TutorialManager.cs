@@ -8,8 +8,8 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Tutorial;
 

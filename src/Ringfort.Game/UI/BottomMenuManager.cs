@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.UI;
 

@@ -12,6 +12,7 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.UI;
 

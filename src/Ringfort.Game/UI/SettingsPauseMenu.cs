@@ -5,6 +5,7 @@ using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.UI;
 

@@ -9,6 +9,7 @@ using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Presets;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.UI;
 

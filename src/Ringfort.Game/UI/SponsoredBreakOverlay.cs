@@ -3,6 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Routines;
 using Ringfort.Game.Platform;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.UI;
 

@@ -55,7 +55,7 @@ public class PresetLintTests
             if (fileName == LevelsSettingsPreset.FileName)
                 PresetLoader.Load(fileName, PresetJsonContext.Default.LevelsSettingsPreset, LevelsSettingsPreset.CreateDefault, PresetValidation.Validate, log, directory);
             else
-                PresetLoader.Load(fileName, PresetJsonContext.Default.ButtonPressingPreset, static () => new Ringfort.Game.UI.ButtonPressingPreset(), PresetValidation.Validate, log, directory);
+                PresetLoader.Load(fileName, PresetJsonContext.Default.ButtonPressingPreset, static () => new Ringfort.Game.UI.Buttons.ButtonPressingPreset(), PresetValidation.Validate, log, directory);
 
             var line = Assert.Single(lines);
             Assert.True(line.Level == LogLevel.Warning, line.Text);
@@ -222,7 +222,7 @@ public class PresetLintTests
             var warnings = new List<string>();
             log.LineWritten += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
             var preset = PresetLoader.Load(GamePresets.ButtonPressingFileName, PresetJsonContext.Default.ButtonPressingPreset,
-                static () => new Ringfort.Game.UI.ButtonPressingPreset { PressingDuration = 9f }, PresetValidation.Validate, log, directory);
+                static () => new Ringfort.Game.UI.Buttons.ButtonPressingPreset { PressingDuration = 9f }, PresetValidation.Validate, log, directory);
             Assert.Equal((0.1f, 0.1f), (preset.PressingDuration, preset.UnpressingDuration));
             Assert.NotNull(preset.UnpressingCurve);
             Assert.Equal(3, warnings.Count);
@@ -284,7 +284,7 @@ public class PresetLintTests
         var errors = new List<string>();
         log.LineWritten += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         var preset = PresetLoader.Load("absent.json", PresetJsonContext.Default.ButtonPressingPreset,
-            static () => new Ringfort.Game.UI.ButtonPressingPreset(), PresetValidation.Validate, log);
+            static () => new Ringfort.Game.UI.Buttons.ButtonPressingPreset(), PresetValidation.Validate, log);
         Assert.Equal(0.1f, preset.PressingDuration);
         Assert.Contains(errors, e => e.Contains("absent.json"));
     }

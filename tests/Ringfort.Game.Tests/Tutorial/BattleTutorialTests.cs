@@ -6,6 +6,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

@@ -11,6 +11,7 @@ using Ringfort.Game.Scenes;
 using Ringfort.Game.Tests.UI;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

@@ -5,6 +5,7 @@ using Ringfort.Engine.Testing;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,9 +1,8 @@
-using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Platform;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -6,6 +6,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
+using Ringfort.Game.UI.Buttons;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -9,6 +9,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Buttons;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;
 

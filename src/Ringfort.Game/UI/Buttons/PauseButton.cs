@@ -3,7 +3,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>Hides itself and pauses the game; shows itself again when the game resumes.</summary>
 public sealed class PauseButton : Component

@@ -6,7 +6,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Platform;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>
 /// The vibration switch: remembers its state in the preference store, drives the haptics library's global flag,

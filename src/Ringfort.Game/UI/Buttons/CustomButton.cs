@@ -7,7 +7,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Presets;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>
 /// The press-feedback button of every tappable interface element: it sinks while held, optionally shrinks

@@ -4,7 +4,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Core.Routines;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>A two-position slider switch: the logical state changes at once, the knob and fill follow on real time.</summary>
 public sealed class ToggleButton : Component

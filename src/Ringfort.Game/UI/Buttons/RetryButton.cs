@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>Reloads the active scene by its build index.</summary>
 public sealed class RetryButton : Component

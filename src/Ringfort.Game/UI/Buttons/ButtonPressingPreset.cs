@@ -1,6 +1,6 @@
 using Ringfort.Engine.Mathematics;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>
 /// Timings of a button press: how fast it shrinks when held and grows back when released. Settable rather than

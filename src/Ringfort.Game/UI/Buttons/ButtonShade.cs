@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>
 /// Lays a tint over a button so the player sees it answer: a faint light while a mouse hovers over it and

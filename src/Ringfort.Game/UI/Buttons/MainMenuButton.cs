@@ -3,7 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Buttons;
 
 /// <summary>One button of the bottom bar: swaps its own look between selected and deselected and shows or hides its screen.</summary>
 public sealed class MainMenuButton : Component
