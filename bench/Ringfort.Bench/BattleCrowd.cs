@@ -12,14 +12,14 @@ internal static class BattleCrowd
         [EnemyTypes.Goblin, EnemyTypes.Skeleton, EnemyTypes.Beast, EnemyTypes.Troll, EnemyTypes.Imp,
          EnemyTypes.Goblin, EnemyTypes.Reaper, EnemyTypes.Golem, EnemyTypes.Skeleton, EnemyTypes.Demon];
 
-    private static Ringfort.Game.UI.CombatCounter? _counter;
+    private static Game.UI.Hud.CombatCounter? _counter;
     private static World? _world;
 
     /// <summary>Sends a crowd into the battle already under way, kind after kind and area after area.</summary>
     public static void BringIn(World world, int count)
     {
         _world = world;
-        _counter = world.FindObjectOfType<Ringfort.Game.UI.CombatCounter>();
+        _counter = world.FindObjectOfType<Game.UI.Hud.CombatCounter>();
         var targets = LevelContext.Of(world).Targets!;
         var areas = world.FindObjectOfType<SpawnersManager>()!.Spawners.SelectMany(s =>
         {

@@ -63,7 +63,7 @@ public static class ScriptActions
             text.Append(first ? " " : "; ").Append(string.Create(CultureInfo.InvariantCulture, $"{x:0.#},{y:0.#},{r:0.#}"));
             first = false;
         }
-        var pointers = world.FindObjectOfType<UI.OffscreenIndicators>()?.ShownCount ?? 0;
+        var pointers = world.FindObjectOfType<UI.Hud.OffscreenIndicators>()?.ShownCount ?? 0;
         text.Append(string.Create(CultureInfo.InvariantCulture, $" (out of view: {away}, pointers at the edge: {pointers})"));
         return text.ToString();
     }

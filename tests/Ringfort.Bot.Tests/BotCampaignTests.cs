@@ -227,7 +227,7 @@ public class BotCampaignTests
             Assert.True(ready && close >= 3, $"pressed with {close} close, ready {ready}");
             for (var i = 0; i < 30; i++)
                 session.Step();
-            if (session.World.FindObjectOfType<Game.UI.ShieldAbilityController>() is { IsCoolingDown: true })
+            if (session.World.FindObjectOfType<Game.UI.Hud.ShieldAbilityController>() is { IsCoolingDown: true })
                 raised++;
         }
         Assert.True(presses > before);

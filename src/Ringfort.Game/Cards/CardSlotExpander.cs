@@ -7,8 +7,8 @@ using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Buttons;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Cards;
 

@@ -6,7 +6,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Feedback;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Cards;
 

@@ -9,8 +9,8 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Hud;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;

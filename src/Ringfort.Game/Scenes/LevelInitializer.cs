@@ -7,7 +7,7 @@ using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Scenes;

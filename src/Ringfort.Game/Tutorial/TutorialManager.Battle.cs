@@ -55,7 +55,7 @@ public sealed partial class TutorialManager
             if (enemy.HitPoints <= 0f || MathTool.Flat(enemy.Position).LengthSquared() > near)
                 continue;
             var p = camera.WorldToScreenPoint(enemy.GetAimPoint(false));
-            if (UI.ScreenEdge.Inside(p, Vec2.Zero, new Vec2(screen.Width, screen.Height * 0.88f)))
+            if (UI.Hud.ScreenEdge.Inside(p, Vec2.Zero, new Vec2(screen.Width, screen.Height * 0.88f)))
                 return true;
         }
         return false;

@@ -112,7 +112,7 @@ internal sealed class CardsRig : IDisposable
 }
 
 /// <summary>What the panel's notice shows.</summary>
-internal readonly record struct PanelNoticeProbe(Ringfort.Game.UI.PanelNotice Notice)
+internal readonly record struct PanelNoticeProbe(Ringfort.Game.UI.Hud.PanelNotice Notice)
 {
     public bool Shown => Notice._appearer!.GameObject.ActiveSelf;
     public string Text => Notice.Text;

@@ -133,7 +133,7 @@ public class CastleBuildTests
         // Saved as it stands at once, the original kept beside it; the level scene's notice tells the player.
         Assert.Equal([(4, 0)], saves.TurretsData.CastleTurrets!.Select(t => (t.Type, t.SlotIndex)));
         Assert.True(File.Exists(rig.Game.PathOf("Turrets") + ".before-repair"));
-        Assert.Equal(Ringfort.Game.UI.SaveNotice.RepairedTitle, rig.Game.World.FindObjectOfType<Ringfort.Game.UI.SaveNotice>(includeInactive: true)!.Message);
+        Assert.Equal(Ringfort.Game.UI.Hud.SaveNotice.RepairedTitle, rig.Game.World.FindObjectOfType<Ringfort.Game.UI.Hud.SaveNotice>(includeInactive: true)!.Message);
         var cards = rig.Game.World.FindObjectOfType<Ringfort.Game.Cards.CastleCardsMenu>()!;
         var held = cards.CardSlots.Where(c => c.PlacedTurret != null).Select(c => c.PlacedTurret!.Type).ToList();
         if (warning.Contains("ordinary"))

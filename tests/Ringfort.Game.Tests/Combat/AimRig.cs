@@ -31,7 +31,7 @@ internal sealed class AimRig : IDisposable
         Aim = world.FindObjectOfType<MainTurretAimController>()!;
         // The rig's own enemies are the ones the taps and the edge pointers look at.
         Aim._targetsManager = Targets;
-        Indicators = world.FindObjectOfType<Ringfort.Game.UI.OffscreenIndicators>()!;
+        Indicators = world.FindObjectOfType<Ringfort.Game.UI.Hud.OffscreenIndicators>()!;
         Indicators._targetsManager = Targets;
         Aim.AimStarted += () => Started++;
         Aim.AimFinished += () => Finished++;
@@ -40,8 +40,8 @@ internal sealed class AimRig : IDisposable
     public TargetsManager Targets { get; private set; } = null!;
     public Feedback.RecordingHaptics Haptics { get; } = new();
     public MainTurretAimController Aim { get; }
-    public Ringfort.Game.UI.OffscreenIndicators Indicators { get; }
-    public Ringfort.Game.UI.TapMissRing Misses => Aim._missRing!;
+    public Ringfort.Game.UI.Hud.OffscreenIndicators Indicators { get; }
+    public Ringfort.Game.UI.Hud.TapMissRing Misses => Aim._missRing!;
     public int Started { get; private set; }
     public int Finished { get; private set; }
     public World World => _castle.Game.World;

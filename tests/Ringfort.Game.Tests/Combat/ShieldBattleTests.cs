@@ -1,7 +1,7 @@
 using Ringfort.Game.Core;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Tests.UI;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 using static Ringfort.Game.Castle.TurretTypes;
 
 namespace Ringfort.Game.Tests.Combat;

@@ -4,9 +4,9 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Buttons;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

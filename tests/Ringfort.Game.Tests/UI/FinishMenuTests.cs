@@ -9,6 +9,7 @@ using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,8 +1,7 @@
 using Ringfort.Game.Cameras;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Castle;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -7,6 +7,7 @@ using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Buttons;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,8 +1,7 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

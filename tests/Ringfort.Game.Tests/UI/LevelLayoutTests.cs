@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

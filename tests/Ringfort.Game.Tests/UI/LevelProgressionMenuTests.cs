@@ -1,5 +1,5 @@
 using Ringfort.Game.Castle;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,7 +1,6 @@
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Combat;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,9 +1,8 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;
 

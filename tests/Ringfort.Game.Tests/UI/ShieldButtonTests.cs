@@ -5,7 +5,7 @@ using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Tests.Combat;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Hud;
 using static Ringfort.Game.Castle.TurretTypes;
 
 namespace Ringfort.Game.Tests.UI;

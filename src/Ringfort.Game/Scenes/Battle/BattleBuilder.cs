@@ -4,9 +4,9 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Pools;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Hud;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Scenes.InterfaceKit;
 

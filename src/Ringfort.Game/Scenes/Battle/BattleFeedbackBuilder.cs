@@ -3,8 +3,8 @@ using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Scenes.Effects;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Scenes.Battle;
 

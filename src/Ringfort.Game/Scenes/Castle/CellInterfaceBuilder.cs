@@ -4,6 +4,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Hud;
 using static Ringfort.Game.Scenes.InterfaceKit;
 
 namespace Ringfort.Game.Scenes.Castle;

@@ -4,7 +4,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>A short line of feedback that fades in over a panel, stays a moment and fades out (real time).</summary>
 public sealed class PanelNotice : Component

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>How a wave of the level shows on the progression strip.</summary>
 public enum ProgressionWaveIconType

@@ -3,7 +3,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>Hides an element when the battle starts, to give its place to the battle's own interface.</summary>
 public sealed class HiddenInCombat : Component

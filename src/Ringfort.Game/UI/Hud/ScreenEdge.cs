@@ -1,4 +1,4 @@
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// Where a pointer to something off the screen goes: on the border of a rectangle, along the line from the rectangle's

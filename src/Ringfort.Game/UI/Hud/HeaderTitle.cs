@@ -6,7 +6,7 @@ using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// The header's title and subtitle, one pair for each bar screen. A screen change fades the old words out

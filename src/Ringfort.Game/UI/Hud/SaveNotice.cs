@@ -5,7 +5,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// A small notice at the top of a level scene that tells the player when their progress could not be loaded or

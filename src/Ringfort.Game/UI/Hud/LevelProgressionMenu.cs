@@ -8,7 +8,7 @@ using Ringfort.Game.Flow;
 using Ringfort.Game.Presets;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// The main screen's strip of the level's waves: which are passed, which is to be fought next, and at which wave a new

@@ -4,7 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// While the keep is under attack the screen's edge pulses red and a line under the counter says so, a moment past its

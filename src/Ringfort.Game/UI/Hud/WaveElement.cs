@@ -3,7 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>One wave's icon on the level progression strip: passed, current or next, and the mark of a turret it unlocks.</summary>
 public sealed class WaveElement : Component

@@ -1,9 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// Takes a layer of the battle's interface out of sight while the player's pause menu is up, so the menu's own

@@ -11,7 +11,7 @@ using Ringfort.Game.Presets;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// The battle's counter: the level and wave, the enemies killed, and the battle timer, which loses the battle when it

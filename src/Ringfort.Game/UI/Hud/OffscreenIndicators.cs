@@ -6,7 +6,7 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// In battle, every enemy out of view gets a pointer at the screen's edge, turned towards it: enemies behind the

@@ -11,7 +11,7 @@ using Ringfort.Game.Presets;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Buttons;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>
 /// The shield's button in battle: it appears when the battle starts, raises the dome when pressed, then stays locked

@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Hud;
 
 /// <summary>Keeps an interface element on the screen point of a node in the 3D scene, wherever the camera or the node goes.</summary>
 public sealed class WorldAnchoredElement : Component
