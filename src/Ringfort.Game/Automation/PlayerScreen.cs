@@ -8,6 +8,7 @@ using Ringfort.Game.Flow;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI;
 using Ringfort.Game.UI.Buttons;
+using Ringfort.Game.UI.Finish;
 using Ringfort.Game.UI.Hud;
 using Ringfort.Game.Units;
 

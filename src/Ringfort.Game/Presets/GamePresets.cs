@@ -15,7 +15,7 @@ public sealed class GamePresets
     private Castle.WallsHeightPreset? _wallsHeight;
     private Cards.CardSlotsPreset? _cardSlots;
     private Feedback.HapticSettings? _haptics;
-    private UI.MiniGameRewardProgression? _miniGameRewards;
+    private UI.Finish.MiniGameRewardProgression? _miniGameRewards;
     private Units.EnemiesPreset? _enemies;
     private Combat.ShieldData? _shield;
     private Units.GuardsPreset? _guards;
@@ -44,8 +44,8 @@ public sealed class GamePresets
         Cards.CardSlotsPreset.FileName, PresetJsonContext.Default.CardSlotsPreset, Cards.CardSlotsPreset.CreateDefault, Cards.CardSlotsPresetValidation.Validate);
     public static readonly PresetFile<Feedback.HapticSettings> HapticsFile = new(
         Feedback.HapticSettings.FileName, PresetJsonContext.Default.HapticSettings, Feedback.HapticSettings.CreateDefault, Feedback.FeedbackPresetValidation.Validate);
-    public static readonly PresetFile<UI.MiniGameRewardProgression> MiniGameRewardsFile = new(
-        UI.MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, UI.MiniGameRewardProgression.CreateDefault, PresetValidation.Validate);
+    public static readonly PresetFile<UI.Finish.MiniGameRewardProgression> MiniGameRewardsFile = new(
+        UI.Finish.MiniGameRewardProgression.FileName, PresetJsonContext.Default.MiniGameRewardProgression, UI.Finish.MiniGameRewardProgression.CreateDefault, PresetValidation.Validate);
     public static readonly PresetFile<Units.EnemiesPreset> EnemiesFile = new(
         Units.EnemiesPreset.FileName, PresetJsonContext.Default.EnemiesPreset, Units.EnemiesPreset.CreateDefault, Units.EnemiesPresetValidation.Validate);
     public static readonly PresetFile<Combat.ShieldData> ShieldFile = new(
@@ -96,7 +96,7 @@ public sealed class GamePresets
     public Feedback.HapticSettings Haptics => _haptics ??= HapticsFile.Load(_world!.Log, Directory);
 
     /// <summary>The reward mini-game's table of multipliers.</summary>
-    public UI.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= MiniGameRewardsFile.Load(_world!.Log, Directory);
+    public UI.Finish.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= MiniGameRewardsFile.Load(_world!.Log, Directory);
 
     public Units.EnemiesPreset Enemies => _enemies ??= EnemiesFile.Load(_world!.Log, Directory);
 

@@ -21,7 +21,7 @@ namespace Ringfort.Game.Presets;
 [JsonSerializable(typeof(Castle.WallsHeightPreset))]
 [JsonSerializable(typeof(Cards.CardSlotsPreset))]
 [JsonSerializable(typeof(Feedback.HapticSettings))]
-[JsonSerializable(typeof(UI.MiniGameRewardProgression))]
+[JsonSerializable(typeof(UI.Finish.MiniGameRewardProgression))]
 [JsonSerializable(typeof(Units.EnemiesPreset))]
 [JsonSerializable(typeof(Combat.ShieldData))]
 [JsonSerializable(typeof(Units.GuardsPreset))]

@@ -76,7 +76,7 @@ public static class PresetValidation
         return faults;
     }
 
-    public static List<string> Validate(UI.MiniGameRewardProgression preset)
+    public static List<string> Validate(UI.Finish.MiniGameRewardProgression preset)
     {
         var faults = new List<string>();
         var rows = preset._progression;

@@ -2,10 +2,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
+using Ringfort.Game.UI.Finish;
 using static Ringfort.Game.Scenes.InterfaceKit;
 
 namespace Ringfort.Game.Scenes;

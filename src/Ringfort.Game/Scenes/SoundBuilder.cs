@@ -21,7 +21,7 @@ internal static class SoundBuilder
         var sounds = effects.AddComponent<SoundEffects>();
         sounds._source = source;
         // The outcome's jingle plays as the finish screen's title lands, after the sting of the last blow.
-        sounds._jingleDelay = UI.FinishMenu.DefaultGeneralDelay + UI.FinishMenu.DefaultTitleAppearDelay;
+        sounds._jingleDelay = UI.Finish.FinishMenu.DefaultGeneralDelay + UI.Finish.FinishMenu.DefaultTitleAppearDelay;
         return (controller, sounds);
     }
 

@@ -5,7 +5,7 @@ using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Core.Presets;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Presets;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Finish;
 
 namespace Ringfort.Game.Tests.Data;
 

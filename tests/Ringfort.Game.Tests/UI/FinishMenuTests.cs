@@ -7,8 +7,8 @@ using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Finish;
 using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Tests.UI;

@@ -5,7 +5,7 @@ using Ringfort.Game.Platform;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Cards;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Finish;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Finish;
 
 namespace Ringfort.Game.Tests.UI;
 

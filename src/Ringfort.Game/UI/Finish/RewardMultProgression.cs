@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Finish;
 
 /// <summary>One row of the mini-game's table: a multiplier for each segment, from the bar's centre outwards.</summary>
 public sealed class RewardMultProgression

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Finish;
 
 /// <summary>
 /// The reward mini-game's table of multipliers: each refusal of the multiplied reward moves to the next row, a watched

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Finish;
 
 /// <summary>One segment of the reward mini-game's bar: where its outer border lies and the labels that show its multiplier.</summary>
 public sealed class RewardMultSegment

@@ -14,7 +14,7 @@ using Ringfort.Game.Services;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Buttons;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Finish;
 
 /// <summary>
 /// The end of a battle: pays the reward, shows victory or defeat, the reward cards and the reward mini-game, whose

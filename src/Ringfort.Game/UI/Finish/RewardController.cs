@@ -4,7 +4,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Finish;
 
 /// <summary>The finish screen's reward cards: the coins, and on some victories the card of a turret kind just unlocked.</summary>
 public sealed class RewardController : Component

@@ -5,7 +5,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Context;
 using Ringfort.Game.Presets;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Finish;
 
 /// <summary>
 /// The finish screen's reward mini-game: a pointer sweeps to and fro over a bar of multiplier segments, in real time,
