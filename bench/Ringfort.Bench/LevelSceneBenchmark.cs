@@ -16,7 +16,7 @@ public class LevelSceneBenchmark
     public void SetupCastleScreen()
     {
         Setup();
-        var bar = _fixture.World.FindObjectOfType<Game.UI.BottomMenuManager>()!;
+        var bar = _fixture.World.FindObjectOfType<Game.UI.Menus.BottomMenuManager>()!;
         bar.OpenCastleMenu(bar.Buttons[1]);
         _fixture.Step(60);
     }

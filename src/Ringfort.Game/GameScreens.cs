@@ -2,7 +2,7 @@ using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game;
 

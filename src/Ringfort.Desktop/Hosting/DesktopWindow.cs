@@ -2,7 +2,7 @@ using Raylib_cs;
 using Ringfort.Desktop.Native;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Storage;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Desktop.Hosting;
 

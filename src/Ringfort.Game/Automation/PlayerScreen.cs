@@ -6,10 +6,10 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Finish;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Menus;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Automation;

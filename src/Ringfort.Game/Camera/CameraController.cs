@@ -6,7 +6,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Cameras;
 

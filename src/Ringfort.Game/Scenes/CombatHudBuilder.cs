@@ -5,6 +5,7 @@ using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Menus;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;
 

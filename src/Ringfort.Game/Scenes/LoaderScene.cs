@@ -6,8 +6,8 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
+using Ringfort.Game.UI.Menus;
 using static Ringfort.Game.Scenes.InterfaceKit;
 
 namespace Ringfort.Game.Scenes;

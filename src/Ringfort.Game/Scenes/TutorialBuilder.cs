@@ -4,11 +4,11 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Menus;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;
 

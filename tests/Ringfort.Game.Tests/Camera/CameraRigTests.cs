@@ -1,10 +1,8 @@
-using Ringfort.Engine.Core;
 using Ringfort.Game.Cameras;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.Cameras;
 

@@ -10,8 +10,8 @@ using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Tests.UI;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Buttons;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.Tutorial;
 

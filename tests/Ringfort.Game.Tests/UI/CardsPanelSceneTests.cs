@@ -2,8 +2,7 @@ using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Context;
-using Ringfort.Game.Persistence;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -7,8 +7,8 @@ using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Menus;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.UI;

@@ -5,9 +5,9 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.UI;
 

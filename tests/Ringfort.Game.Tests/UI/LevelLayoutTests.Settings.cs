@@ -1,7 +1,6 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.UI;
 

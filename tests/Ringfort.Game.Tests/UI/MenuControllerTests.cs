@@ -1,6 +1,6 @@
 using Ringfort.Engine.Testing;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Menus;
 using static Ringfort.Game.UI.Appear.AppearController;
 
 namespace Ringfort.Game.Tests.UI;

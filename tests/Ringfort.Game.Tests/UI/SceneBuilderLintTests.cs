@@ -7,7 +7,7 @@ using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -4,7 +4,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.UI;
 

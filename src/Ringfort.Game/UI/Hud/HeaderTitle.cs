@@ -5,6 +5,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Core.Routines;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.UI.Hud;
 

@@ -1,6 +1,6 @@
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>One element of a menu: its animator and its own delays after the menu starts to appear or disappear.</summary>
 public sealed class MenuElement

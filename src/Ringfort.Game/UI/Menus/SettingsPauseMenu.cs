@@ -7,7 +7,7 @@ using Ringfort.Game.Platform;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Buttons;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>
 /// One panel for the settings outside a battle and the pause menu in one: switches for music, sounds and

@@ -3,7 +3,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>The main screen's start-battle button group: shown on the main screen, hidden elsewhere and once the battle starts.</summary>
 public sealed class StartBattleMenu : Component

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Storage;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>
 /// The graphics settings kept in the preferences. Smooth edges (4x multisampling) is the player's choice where they

@@ -4,7 +4,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Routines;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>
 /// A menu whose elements appear one after another with their own delays; it reports when the slowest

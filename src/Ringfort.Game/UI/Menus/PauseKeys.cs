@@ -1,9 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Input;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>
 /// Escape or P pauses a battle with the pause menu and resumes it again; outside a battle Escape closes the

@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>Fills the loading screen's bar over the loading time on real time, so a stopped game does not stall it.</summary>
 public sealed class LoadingProgressBar : Component

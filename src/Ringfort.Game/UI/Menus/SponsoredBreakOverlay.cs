@@ -5,7 +5,7 @@ using Ringfort.Engine.Routines;
 using Ringfort.Game.Platform;
 using Ringfort.Game.UI.Buttons;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>
 /// The full-window sponsored break that stands in for a rewarded advertisement: a countdown on real time

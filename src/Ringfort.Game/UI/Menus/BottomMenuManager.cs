@@ -4,7 +4,7 @@ using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Buttons;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>
 /// The bottom bar of three buttons switching between the main, castle and deck screens: a press updates

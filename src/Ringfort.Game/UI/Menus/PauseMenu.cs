@@ -3,7 +3,7 @@ using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>The overlay shown whenever the game is paused: back to the battle, or leave it.</summary>
 public sealed class PauseMenu : Component

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Menus;
 
 /// <summary>The three screens of the bottom bar.</summary>
 public enum MenuTypes
