@@ -4,11 +4,11 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Pools;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Layout;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;
 

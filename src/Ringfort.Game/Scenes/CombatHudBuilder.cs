@@ -1,10 +1,10 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Layout;
 using Ringfort.Game.UI.Menus;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;

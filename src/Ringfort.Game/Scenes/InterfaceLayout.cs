@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Layout;
 
 namespace Ringfort.Game.Scenes;
 

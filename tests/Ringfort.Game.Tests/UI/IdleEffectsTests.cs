@@ -3,8 +3,8 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Appear;
+using Ringfort.Game.UI.Layout;
 
 namespace Ringfort.Game.Tests.UI;
 

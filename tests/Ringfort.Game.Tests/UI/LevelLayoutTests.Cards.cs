@@ -1,7 +1,7 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Cards;
-using Ringfort.Game.UI;
+using Ringfort.Game.UI.Layout;
 using Ringfort.Game.UI.Menus;
 
 namespace Ringfort.Game.Tests.UI;

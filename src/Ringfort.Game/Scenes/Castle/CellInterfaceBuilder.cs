@@ -2,9 +2,9 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
-using Ringfort.Game.UI;
 using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Hud;
+using Ringfort.Game.UI.Layout;
 using static Ringfort.Game.Scenes.InterfaceKit;
 
 namespace Ringfort.Game.Scenes.Castle;

@@ -13,6 +13,7 @@ using Ringfort.Game.Presets;
 using Ringfort.Game.Services;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Buttons;
+using Ringfort.Game.UI.Layout;
 
 namespace Ringfort.Game.UI.Finish;
 

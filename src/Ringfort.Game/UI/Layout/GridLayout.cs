@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Layout;
 
 /// <summary>
 /// Lays its active children out as a centred grid of equal cells in sibling order, choosing the number of

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Layout;
 
 /// <summary>Lays the active children of an interface element out in one row centred on it, evenly spaced.</summary>
 public sealed class CenteredRow : Component

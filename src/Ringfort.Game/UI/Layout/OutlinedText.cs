@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Layout;
 
 /// <summary>
 /// A text with an outline made of two stacked labels: the one behind gives the outline its colour, the one in front the

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Layout;
 
 /// <summary>
 /// Lays its active children out left to right in sibling order, each at its own size and centred on the row's

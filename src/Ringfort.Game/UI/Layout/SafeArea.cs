@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 
-namespace Ringfort.Game.UI;
+namespace Ringfort.Game.UI.Layout;
 
 /// <summary>
 /// Fits the interface's root rectangle into the screen's safe area, clear of notches and rounded corners.
