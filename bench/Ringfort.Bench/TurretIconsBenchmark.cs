@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Castle;
-using Ringfort.Game.UI.Art;
 
 namespace Ringfort.Bench;
 

@@ -42,7 +42,7 @@ public static class GameBootstrap
     /// Work a launch can start on another thread before the window opens and the world is built: the loading screen's
     /// pictures, so the first frame does not wait for them.
     /// </summary>
-    public static Task PrepareInBackground() => Task.Run(UI.Art.InterfaceArt.PaintLoadingPictures);
+    public static Task PrepareInBackground() => Task.Run(Art.Interface.InterfaceArt.PaintLoadingPictures);
 
     // Every record back to its defaults, written before any manager reads them.
     private static void ResetSaves(World world)

@@ -1,5 +1,5 @@
 using Ringfort.Desktop.Hosting;
-using Ringfort.Game.UI.Art;
+using Ringfort.Game.Art.Interface;
 
 namespace Ringfort.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.UI.Art;
+using Ringfort.Game.Art.Interface;
 
 namespace Ringfort.Desktop.Hosting;
 

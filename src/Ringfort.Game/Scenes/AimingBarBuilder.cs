@@ -1,6 +1,6 @@
 using Ringfort.Engine.Interface;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.UI.Appear;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;

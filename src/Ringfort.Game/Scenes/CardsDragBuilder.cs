@@ -2,9 +2,9 @@ using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Pools;
-using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;
 

@@ -1,11 +1,11 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Pools;
 using Ringfort.Game.UI.Appear;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
 using Ringfort.Game.UI.Layout;
@@ -40,7 +40,7 @@ internal static class CardsPanelBuilder
     /// <summary>Builds the panel on the castle screen, its card pool and its menu, and returns the menu.</summary>
     public static CastleCardsMenu Build(RectTransform castleScreen, PoolManager pools)
     {
-        UI.Art.TurretIcons.Illustrate(castleScreen.World);
+        Art.Interface.TurretIcons.Illustrate(castleScreen.World);
         var panel = RectTransform.Create(PanelName, castleScreen);
         panel.AnchorMin = Vec2.Zero;
         panel.AnchorMax = new Vec2(1, 0);

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.UI.Appear;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
 using Ringfort.Game.UI.Layout;
@@ -30,7 +30,7 @@ internal static class CombatHudBuilder
     /// <summary>Builds the strip under the header of the main screen; its waves are made when the level initialises.</summary>
     public static LevelProgressionMenu BuildStrip(RectTransform safe)
     {
-        UI.Art.TurretIcons.Illustrate(safe.World);
+        Art.Interface.TurretIcons.Illustrate(safe.World);
         var strip = TopStrip(safe, "Wave Strip", StripTop, StripHeight);
         strip.MaxSize = new Vec2(StripMaxWidth, float.PositiveInfinity);
         var fade = FadeGroup(strip, 0.3f, 0.2f);

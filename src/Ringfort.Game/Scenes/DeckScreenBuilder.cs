@@ -1,10 +1,10 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.UI.Appear;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Layout;
 using static Ringfort.Game.Scenes.InterfaceKit;
 using static Ringfort.Game.Scenes.InterfaceLayout;
@@ -25,7 +25,7 @@ internal static class DeckScreenBuilder
 
     public static DeckMenu Build(RectTransform deckScreen)
     {
-        UI.Art.TurretIcons.Illustrate(deckScreen.World);
+        Art.Interface.TurretIcons.Illustrate(deckScreen.World);
         var menuRect = Stretch(deckScreen, "Deck Menu");
         var content = Stretch(menuRect, "Deck Content");
         var fade = FadeGroup(content, 0.25f, 0.2f);

@@ -2,8 +2,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.UI.Appear;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Finish;
 using static Ringfort.Game.Scenes.InterfaceKit;
@@ -31,7 +31,7 @@ internal static class FinishScreenBuilder
 
     public static FinishMenu Build(World world)
     {
-        UI.Art.TurretIcons.Illustrate(world);
+        Art.Interface.TurretIcons.Illustrate(world);
         var canvas = InterfaceLayout.Canvas("Finish Screen", SortOrder, world);
         // The veil reaches every edge of the window and swallows taps meant for the battle below.
         var veil = Stretch(canvas.RectTransform, "Blackout");

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Tutorial;
-using Ringfort.Game.UI.Art;
 using static Ringfort.Game.Scenes.InterfaceKit;
 
 namespace Ringfort.Game.Scenes;

@@ -2,11 +2,11 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Core;
 using Ringfort.Game.Flow;
 using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Menus;
 using static Ringfort.Game.Scenes.InterfaceKit;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Ringfort.Engine.Core;
-using Ringfort.Game.UI.Art;
+using Ringfort.Game.Art.Interface;
 
 namespace Ringfort.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.UI.Art;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.UI.Hud;
 using static Ringfort.Game.Scenes.InterfaceKit;
 

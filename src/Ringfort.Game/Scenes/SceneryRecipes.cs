@@ -1,6 +1,5 @@
-using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes;
 

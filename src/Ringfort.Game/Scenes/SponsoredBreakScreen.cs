@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Core;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Menus;
 using static Ringfort.Game.Scenes.InterfaceKit;

@@ -1,11 +1,11 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Tutorial;
 using Ringfort.Game.UI.Appear;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;
 using Ringfort.Game.UI.Menus;

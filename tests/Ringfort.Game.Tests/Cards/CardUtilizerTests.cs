@@ -1,7 +1,6 @@
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Context;
-using Ringfort.Game.Persistence;
-using Ringfort.Game.UI.Art;
 
 namespace Ringfort.Game.Tests.Cards;
 

@@ -1,3 +1,4 @@
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Feedback;
@@ -7,7 +8,6 @@ using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes;
 using Ringfort.Game.Services;
 using Ringfort.Game.Tests.Feedback;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.UI.Finish;
 using Ringfort.Game.UI.Hud;
 

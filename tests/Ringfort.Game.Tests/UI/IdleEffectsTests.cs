@@ -156,9 +156,9 @@ public class IdleEffectsTests
             Engine.Rendering.Color.White, Engine.Rendering.Color.Black, new Vec2(0.5f, 0.5f), new Vec2(100, 40), Vec2.Zero));
         text!.Value = "Victory!";
         text.FontSize = 44;
-        text.TextColor = Game.UI.Art.InterfaceArt.Gold;
+        text.TextColor = Art.Interface.InterfaceArt.Gold;
         Assert.Equal(("Victory!", "Victory!"), (text._text!.Text, text._outline!.Text));
         Assert.Equal((44f, 44f), (text._text.FontSize, text._outline.FontSize));
-        Assert.Equal((Game.UI.Art.InterfaceArt.Gold, Engine.Rendering.Color.Black), (text._text.Color, text._outline.Color));
+        Assert.Equal((Art.Interface.InterfaceArt.Gold, Engine.Rendering.Color.Black), (text._text.Color, text._outline.Color));
     }
 }

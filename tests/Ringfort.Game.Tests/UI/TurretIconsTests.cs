@@ -1,8 +1,8 @@
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Presets;
-using Ringfort.Game.UI.Art;
 
 namespace Ringfort.Game.Tests.UI;
 

@@ -2,11 +2,11 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;
 using Ringfort.Game.UI.Appear;
-using Ringfort.Game.UI.Art;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Scenes.Battlefield;

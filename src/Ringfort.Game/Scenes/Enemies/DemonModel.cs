@@ -1,8 +1,8 @@
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Scenes.Figures;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 using static Ringfort.Game.Scenes.Figures.FigurePalette;
-using static Ringfort.Game.UI.Art.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Enemies;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Scenes.Figures;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Enemies;
 

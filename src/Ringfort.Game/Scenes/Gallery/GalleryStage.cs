@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Gallery;
 

@@ -4,7 +4,7 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Scenes.Effects;
 using Ringfort.Game.Scenes.Projectiles;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Gallery;
 

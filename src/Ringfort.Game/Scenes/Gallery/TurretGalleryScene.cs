@@ -4,7 +4,7 @@ using Ringfort.Engine.Scenes;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Turrets;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Gallery;
 

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 using static Ringfort.Game.Scenes.Turrets.BarracksDetails;
 using static Ringfort.Game.Scenes.Turrets.TurretPalette;
-using static Ringfort.Game.UI.Art.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Turrets;
 

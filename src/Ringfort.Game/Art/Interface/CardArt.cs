@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.UI.Art;
+namespace Ringfort.Game.Art.Interface;
 
 /// <summary>
 /// The turret cards' pictures: the card face round a model's picture, the turret alone while dragged, the

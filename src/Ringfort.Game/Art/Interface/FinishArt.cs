@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.UI.Art;
+namespace Ringfort.Game.Art.Interface;
 
 /// <summary>
 /// The finish screen's pictures: the victory and defeat ribbons, the light behind the reward cards, the cards' frames,

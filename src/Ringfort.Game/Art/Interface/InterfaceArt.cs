@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.UI.Art;
+namespace Ringfort.Game.Art.Interface;
 
 /// <summary>
 /// The interface's pictures, painted once per launch and shared: the coin, the bottom bar's icons and

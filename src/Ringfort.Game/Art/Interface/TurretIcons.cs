@@ -4,7 +4,7 @@ using Ringfort.Game.Castle;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Turrets;
 
-namespace Ringfort.Game.UI.Art;
+namespace Ringfort.Game.Art.Interface;
 
 /// <summary>
 /// The four pictures of every turret kind, made from the kind's own model once per launch: the card face,

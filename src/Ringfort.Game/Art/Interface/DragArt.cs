@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.UI.Art;
+namespace Ringfort.Game.Art.Interface;
 
 /// <summary>
 /// The pictures of dragging cards: the trash can empty and full, the warm glow round it while a drag hovers over

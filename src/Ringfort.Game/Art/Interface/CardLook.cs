@@ -1,8 +1,8 @@
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
-using static Ringfort.Game.UI.Art.SpritePainter;
+using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.UI.Art;
+namespace Ringfort.Game.Art.Interface;
 
 /// <summary>The colours of a kind's card, one scheme per family, so a card's role reads before its picture does.</summary>
 public readonly record struct CardLook(Color Top, Color Bottom, Color Rim, Color Glow)

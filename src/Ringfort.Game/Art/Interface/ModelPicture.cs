@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.UI.Art;
+namespace Ringfort.Game.Art.Interface;
 
 /// <summary>
 /// A rendered model held as floats for painting over: its colour blended between pixels and a ring round its
