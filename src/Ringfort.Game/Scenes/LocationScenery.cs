@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art;
 
 namespace Ringfort.Game.Scenes;
 

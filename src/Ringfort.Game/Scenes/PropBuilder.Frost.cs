@@ -1,3 +1,4 @@
+using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes;

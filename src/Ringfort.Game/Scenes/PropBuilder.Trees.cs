@@ -1,4 +1,5 @@
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes;

@@ -1,5 +1,6 @@
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art;
 
 namespace Ringfort.Game.Scenes.Figures;
 

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art;
 
 namespace Ringfort.Game.Scenes.Figures;
 

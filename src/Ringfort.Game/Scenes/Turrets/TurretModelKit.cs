@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art;
 using Ringfort.Game.Castle;
 
 namespace Ringfort.Game.Scenes.Turrets;

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art;
 
 /// <summary>Low-poly primitive meshes shared by every prop, made once per launch; small pieces get fewer faces.</summary>
 internal static class ScenePrimitives

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art;
 
 /// <summary>
 /// The shapes every model kit offers, each a mesh of its <see cref="ShapeSet"/> placed in a node's own space (+Z forward,
