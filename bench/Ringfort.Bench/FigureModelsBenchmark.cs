@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Scenes.Enemies;
-using Ringfort.Game.Scenes.Figures;
 
 namespace Ringfort.Bench;
 

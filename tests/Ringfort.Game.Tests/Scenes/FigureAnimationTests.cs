@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Testing;
-using Ringfort.Game.Scenes.Figures;
+using Ringfort.Game.Art.Figures;
 
 namespace Ringfort.Game.Tests.Scenes;
 

@@ -4,9 +4,9 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Levels;
-using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Scenes.Gallery;
 using Ringfort.Game.Scenes.Projectiles;
 

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Scenes.Figures;
+using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Figures.FigurePalette;
 
 namespace Ringfort.Game.Scenes.Enemies;
 

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Core.Levels;
-using Ringfort.Game.Scenes.Figures;
 
 namespace Ringfort.Game.Scenes.Enemies;
 

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Scenes.Figures;
+using Ringfort.Game.Art.Figures;
+using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Figures.FigurePalette;
 
 namespace Ringfort.Game.Scenes.Enemies;
 

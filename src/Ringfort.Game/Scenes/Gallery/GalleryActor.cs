@@ -1,6 +1,6 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
-using Ringfort.Game.Scenes.Figures;
+using Ringfort.Game.Art.Figures;
 
 namespace Ringfort.Game.Scenes.Gallery;
 

@@ -1,5 +1,5 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Scenes.Figures;
+using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Projectiles;

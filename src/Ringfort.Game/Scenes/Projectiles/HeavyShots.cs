@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
+using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Figures.FigurePalette;
 
 namespace Ringfort.Game.Scenes.Projectiles;
 

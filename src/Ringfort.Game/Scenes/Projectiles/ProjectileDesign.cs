@@ -1,4 +1,4 @@
-using Ringfort.Game.Scenes.Figures;
+using Ringfort.Game.Art.Figures;
 
 namespace Ringfort.Game.Scenes.Projectiles;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Scenes.Figures;
 
 namespace Ringfort.Game.Scenes.Projectiles;
 

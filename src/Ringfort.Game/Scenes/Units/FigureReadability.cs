@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Art.Interface;
-using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Scenes.Units;

@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Pools;
-using Ringfort.Game.Scenes.Figures;
 using Ringfort.Game.Scenes.Guards;
 using Ringfort.Game.Units;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Animation;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// The state machine every enemy and guard plays, driven by three parameters: the float "Speed" (squared share of full

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>A finished figure design: its node tree with the merged meshes, and the materials every model of the kind shares.</summary>
 internal sealed class FigureBlueprint

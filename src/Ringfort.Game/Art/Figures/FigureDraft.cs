@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>One node of a figure while it is being designed: where it hangs and the parts it carries, plain and glowing.</summary>
 internal sealed class FigureDraft

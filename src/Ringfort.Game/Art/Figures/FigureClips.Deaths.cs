@@ -1,7 +1,7 @@
-using static Ringfort.Game.Scenes.Figures.FigureBone;
-using static Ringfort.Game.Scenes.Figures.FigureTracks.Channel;
+using static Ringfort.Game.Art.Figures.FigureBone;
+using static Ringfort.Game.Art.Figures.FigureTracks.Channel;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 // The deaths: each ends by the death length with the body's pivot at the lying height, and holds there. A flyer's death
 // is played where it is: the unit's dying code brings the model down to the ground while it tumbles.

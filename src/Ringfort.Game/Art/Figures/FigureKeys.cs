@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>A value eased from key to key over a clip's time, held at the first and last keys; made once per kind, read every frame.</summary>
 internal sealed class FigureKeys

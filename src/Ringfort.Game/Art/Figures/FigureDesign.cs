@@ -1,6 +1,6 @@
 using Ringfort.Game.Combat;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>One kind of figure: its shapes, its motion, whether it flies and what it shoots.</summary>
 internal sealed record FigureDesign(string Name, float Scale, Action<FigureKit> Build, FigureMotion Motion)

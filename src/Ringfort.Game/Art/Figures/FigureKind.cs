@@ -1,7 +1,7 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// A kind of figure made ready once per launch: its blueprint and its animator controller, shared by every model built

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// A figure's outline: under every mesh of the model a shell of the same mesh pushed out along its smoothed normals and

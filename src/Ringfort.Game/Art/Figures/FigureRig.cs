@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// The moving parts of one figure and their rest poses. A clip poses them in three steps: <see cref="Begin"/> clears the

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>How one kind of figure moves: its gait, attack and death, and the timings the unit code relies on.</summary>
 public sealed record FigureMotion

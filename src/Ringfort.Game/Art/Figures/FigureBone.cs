@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>The moving parts a figure's clips pose, each a node named as in <see cref="FigureNodes"/>; a kind has only some.</summary>
 public enum FigureBone

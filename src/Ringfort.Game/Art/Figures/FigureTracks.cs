@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>Keyed turns and shifts of a figure's parts over a clip: the attacks and deaths are written as these.</summary>
 internal sealed class FigureTracks

@@ -1,7 +1,6 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// The coarse shapes enemies, guards and shots are built from: hundreds of them are on screen in a battle, so a

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>The motion of a figure's attack; every one lands (or lets go of its shot) at the clip's hit time.</summary>
 public enum FigureAttack

@@ -1,7 +1,7 @@
-using static Ringfort.Game.Scenes.Figures.FigureBone;
-using static Ringfort.Game.Scenes.Figures.FigureTracks.Channel;
+using static Ringfort.Game.Art.Figures.FigureBone;
+using static Ringfort.Game.Art.Figures.FigureTracks.Channel;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 // The attacks: a wind-up peaking at 0.6 of the hit time, the blow (or the release) at the hit time, a follow-through and
 // the way back to standing by the end. The unit code hears the "Hit" event at the hit time.

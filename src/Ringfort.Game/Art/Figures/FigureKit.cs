@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// Designs one kind of figure (an enemy, a guard or a shot) node by node, once per launch: <see cref="Finish"/> merges each

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>A clip that poses a figure through its <see cref="FigureRig"/>; shared by every model of a kind.</summary>
 internal sealed class FigureClip : AnimationClip

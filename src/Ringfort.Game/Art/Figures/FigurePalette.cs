@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>Materials several figures share, and the colours of the player's side that every guard wears.</summary>
 internal static class FigurePalette

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// Names of the nodes of an enemy or guard model. The first group are the moving parts its clips pose; the last three

@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Levels;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// The root of a built enemy or guard model: what it is, the nodes the unit code reads, its animator and the timings of

@@ -1,6 +1,6 @@
-using static Ringfort.Game.Scenes.Figures.FigureBone;
+using static Ringfort.Game.Art.Figures.FigureBone;
 
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// The four clips of a kind, written from its <see cref="FigureMotion"/>: standing and moving loop (every wave in them

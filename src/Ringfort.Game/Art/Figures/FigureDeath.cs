@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Figures;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>How a figure's death ends: every one finishes lying at the foot of the model and holds that pose.</summary>
 public enum FigureDeath
