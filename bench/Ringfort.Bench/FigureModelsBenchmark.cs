@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Enemies;
 using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Core.Levels;
-using Ringfort.Game.Scenes.Enemies;
 
 namespace Ringfort.Bench;
 

@@ -4,10 +4,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Enemies;
 using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Levels;
-using Ringfort.Game.Scenes.Enemies;
 
 namespace Ringfort.Game.Tests.Scenes;
 

@@ -42,7 +42,7 @@ public sealed class FigureReadabilityTests
     public void An_enemy_is_drawn_larger_with_an_outline_under_each_mesh_while_its_body_keeps_its_size(EnemyTypes type)
     {
         using var rig = new UnitRig();
-        var plain = Ringfort.Game.Scenes.Enemies.EnemyModels.Build(rig.World, type);
+        var plain = Art.Enemies.EnemyModels.Build(rig.World, type);
         var unit = rig.Pools.GetEnemy(type)!;
         var look = unit.GameObject.GetComponentInChildren<FigureModel>(includeInactive: true)!;
 

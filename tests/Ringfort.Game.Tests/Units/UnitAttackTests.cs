@@ -9,7 +9,7 @@ namespace Ringfort.Game.Tests.Units;
 public class UnitAttackTests
 {
     // Seconds from the start of a kind's attack to its hit frame.
-    private static float HitFrame(EnemyTypes type) => Ringfort.Game.Scenes.Enemies.EnemyModels.Motion(type).HitTime;
+    private static float HitFrame(EnemyTypes type) => Art.Enemies.EnemyModels.Motion(type).HitTime;
 
     [Fact]
     public void A_melee_blow_lands_at_the_hit_frame_and_the_next_waits_out_the_cooldown()

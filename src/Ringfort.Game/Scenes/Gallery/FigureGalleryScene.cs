@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Art.Enemies;
 using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Levels;
-using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Scenes.Guards;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 

@@ -3,12 +3,12 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Enemies;
 using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Pools;
-using Ringfort.Game.Scenes.Enemies;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Scenes.Units;

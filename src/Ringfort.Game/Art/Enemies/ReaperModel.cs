@@ -3,7 +3,7 @@ using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>
 /// A tall, legless shape in a tattered black robe drifting over the ground, a pale skull glinting cyan under its hood,

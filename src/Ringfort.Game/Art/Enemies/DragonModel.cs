@@ -4,7 +4,7 @@ using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>
 /// The largest foe: a bronze-scaled dragon on huge leathery wings, a long neck and horned head, a spined back and a

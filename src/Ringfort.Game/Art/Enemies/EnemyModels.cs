@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Core.Levels;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>
 /// Builds the model of any enemy kind, with its animator playing the kind's controller. Every model of a kind shares

@@ -3,7 +3,7 @@ using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>A hulking brown beast on four legs, hump-shouldered, with swept-back horns, red eyes and a snapping jaw.</summary>
 internal static class BeastModel

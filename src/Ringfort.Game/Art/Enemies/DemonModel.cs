@@ -4,7 +4,7 @@ using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>
 /// A crimson, horned brute on wide bat wings, goat legs hanging and a barbed tail behind, hurling the fireball it holds.

@@ -3,7 +3,7 @@ using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>A small hooded cultist in a purple robe, its face a shadow with two violet sparks, casting violet firebolts.</summary>
 internal static class MinionModel

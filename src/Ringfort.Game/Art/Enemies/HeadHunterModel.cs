@@ -4,7 +4,7 @@ using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>
 /// A tall, lean hunter in war paint behind a bone mask, a fan of red, white and black feathers over its head, throwing

@@ -2,7 +2,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>
 /// A walking heap of boulders, broad as a gatehouse, fists hanging to its knees, lit from inside by a glowing amber

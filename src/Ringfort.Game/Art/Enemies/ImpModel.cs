@@ -4,7 +4,7 @@ using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>A tiny orange devil on quick, little bat wings, all head, horns and grin, flicking sparks of fire.</summary>
 internal static class ImpModel

@@ -3,7 +3,7 @@ using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Enemies;
+namespace Ringfort.Game.Art.Enemies;
 
 /// <summary>A rattling bone soldier in a rusty cap, with a notched sword and a cracked round shield; it falls to pieces.</summary>
 internal static class SkeletonModel
