@@ -1,8 +1,8 @@
 using Ringfort.Engine.Diagnostics;
+using Ringfort.Game.Art.Guards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Presets;
 using Ringfort.Game.Presets;
-using Ringfort.Game.Scenes.Guards;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Data;

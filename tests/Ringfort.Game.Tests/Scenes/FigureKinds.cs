@@ -1,9 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Art.Enemies;
 using Ringfort.Game.Art.Figures;
+using Ringfort.Game.Art.Guards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Levels;
-using Ringfort.Game.Scenes.Guards;
 
 namespace Ringfort.Game.Tests.Scenes;
 

@@ -3,9 +3,9 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Game.Art.Enemies;
 using Ringfort.Game.Art.Figures;
+using Ringfort.Game.Art.Guards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Levels;
-using Ringfort.Game.Scenes.Guards;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Gallery;

@@ -2,10 +2,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Art.Figures;
+using Ringfort.Game.Art.Guards;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Pools;
-using Ringfort.Game.Scenes.Guards;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Scenes.Units;

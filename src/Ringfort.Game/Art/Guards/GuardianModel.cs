@@ -3,7 +3,7 @@ using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Guards;
+namespace Ringfort.Game.Art.Guards;
 
 /// <summary>A big, slow soldier in a closed great helm behind a tall blue shield with a gold cross, swinging a mace.</summary>
 internal static class GuardianModel

@@ -4,7 +4,7 @@ using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Guards;
+namespace Ringfort.Game.Art.Guards;
 
 /// <summary>A light soldier under a green hood, a quiver on the back and a longbow in the left hand, an arrow ready in the right.</summary>
 internal static class ArcherModel

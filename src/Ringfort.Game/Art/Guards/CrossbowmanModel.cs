@@ -4,7 +4,7 @@ using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Guards;
+namespace Ringfort.Game.Art.Guards;
 
 /// <summary>A stocky soldier in a broad-brimmed steel hat and an amber scarf, a loaded crossbow held low in both hands.</summary>
 internal static class CrossbowmanModel

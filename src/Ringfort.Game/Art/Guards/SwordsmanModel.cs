@@ -3,7 +3,7 @@ using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Guards;
+namespace Ringfort.Game.Art.Guards;
 
 /// <summary>A nimble soldier in an open steel helmet with a red plume, swinging a long sword.</summary>
 internal static class SwordsmanModel

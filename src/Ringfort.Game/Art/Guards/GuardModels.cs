@@ -3,7 +3,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
 
-namespace Ringfort.Game.Scenes.Guards;
+namespace Ringfort.Game.Art.Guards;
 
 /// <summary>
 /// Builds the model of any guard kind, with its animator playing the kind's controller, on the same contract as the
