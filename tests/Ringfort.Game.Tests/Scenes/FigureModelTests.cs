@@ -94,7 +94,7 @@ public sealed class FigureModelTests : IDisposable
             Assert.True(model.Rig.Has(FigureBone.LegLeft) && model.Rig.Has(FigureBone.LegRight), $"{kind} walks on legs");
     }
 
-    private static bool ProjectileModelsHave(ProjectileType type) => Ringfort.Game.Scenes.Projectiles.ProjectileModels.HasModel(type);
+    private static bool ProjectileModelsHave(ProjectileType type) => Art.Projectiles.ProjectileModels.HasModel(type);
 
     [Fact]
     public void The_kinds_that_throw_or_cast_are_the_ones_named_for_their_shots()

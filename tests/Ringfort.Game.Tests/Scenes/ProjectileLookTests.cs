@@ -1,10 +1,9 @@
-using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Projectiles;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Scenes.Effects;
-using Ringfort.Game.Scenes.Projectiles;
 
 namespace Ringfort.Game.Tests.Scenes;
 

@@ -5,10 +5,10 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
 using Ringfort.Game.Art.Figures;
+using Ringfort.Game.Art.Projectiles;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Scenes.Gallery;
-using Ringfort.Game.Scenes.Projectiles;
 
 namespace Ringfort.Game.Tests.Scenes;
 

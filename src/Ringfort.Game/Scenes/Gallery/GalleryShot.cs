@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
-using Ringfort.Game.Scenes.Projectiles;
+using Ringfort.Game.Art.Projectiles;
 
 namespace Ringfort.Game.Scenes.Gallery;
 

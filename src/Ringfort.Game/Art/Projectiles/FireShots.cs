@@ -2,7 +2,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Projectiles;
+namespace Ringfort.Game.Art.Projectiles;
 
 /// <summary>
 /// The shots of fire: a glowing core in a ball of flame with tongues streaming back. The minion's burns violet, the

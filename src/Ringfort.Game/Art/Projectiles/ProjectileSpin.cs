@@ -1,6 +1,6 @@
 using Ringfort.Engine.Core;
 
-namespace Ringfort.Game.Scenes.Projectiles;
+namespace Ringfort.Game.Art.Projectiles;
 
 /// <summary>Turns a shot's body steadily in flight: a coin spinning, a rock or a bomb tumbling.</summary>
 public sealed class ProjectileSpin : Component

@@ -2,7 +2,7 @@ using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Projectiles;
+namespace Ringfort.Game.Art.Projectiles;
 
 /// <summary>The shots that tumble: the money gun's coin, the catapult's rock and the mortar's bomb with its lit fuse.</summary>
 internal static class HeavyShots

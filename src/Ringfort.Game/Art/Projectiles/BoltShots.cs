@@ -3,7 +3,7 @@ using Ringfort.Game.Art.Figures;
 using static Ringfort.Game.Art.Figures.FigurePalette;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Projectiles;
+namespace Ringfort.Game.Art.Projectiles;
 
 /// <summary>The long shots that fly point first: the head hunter's spear, the two ballistae's bolts and the guards' arrow.</summary>
 internal static class BoltShots

@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Combat;
 
-namespace Ringfort.Game.Scenes.Projectiles;
+namespace Ringfort.Game.Art.Projectiles;
 
 /// <summary>
 /// Builds the model of any shot, facing +Z (the way it flies). The two beams have no shot of their own, only hit

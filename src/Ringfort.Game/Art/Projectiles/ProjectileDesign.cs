@@ -1,6 +1,6 @@
 using Ringfort.Game.Art.Figures;
 
-namespace Ringfort.Game.Scenes.Projectiles;
+namespace Ringfort.Game.Art.Projectiles;
 
 /// <summary>How one kind of shot looks: its shapes on the body node (+Z forward), where its tail is, and how it turns in flight.</summary>
 internal sealed record ProjectileDesign(Action<FigureKit, FigureDraft> Build, float Tail, float Length)

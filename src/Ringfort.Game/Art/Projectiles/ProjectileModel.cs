@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Combat;
 
-namespace Ringfort.Game.Scenes.Projectiles;
+namespace Ringfort.Game.Art.Projectiles;
 
 /// <summary>
 /// The root of a built shot: it flies along its +Z. Its first child is <see cref="ProjectileModels.TrailNode"/>, at the
