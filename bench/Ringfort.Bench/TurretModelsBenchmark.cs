@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Bench;
 

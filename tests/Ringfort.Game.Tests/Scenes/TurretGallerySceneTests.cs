@@ -2,10 +2,10 @@ using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Presets;
 using Ringfort.Game.Scenes.Gallery;
-using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.Tests.Scenes;
 

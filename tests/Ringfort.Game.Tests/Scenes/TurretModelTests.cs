@@ -3,8 +3,8 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.Tests.Scenes;
 

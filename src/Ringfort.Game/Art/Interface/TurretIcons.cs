@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Presets;
-using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.Art.Interface;
 

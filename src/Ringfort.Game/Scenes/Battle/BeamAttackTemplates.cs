@@ -1,10 +1,9 @@
-using Ringfort.Engine.Core;
 using Ringfort.Engine.Physics;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Scenes.Effects;
-using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.Scenes.Battle;
 

@@ -2,10 +2,10 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
-using Ringfort.Game.Scenes.Turrets;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Battle;

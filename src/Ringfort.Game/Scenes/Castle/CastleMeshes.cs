@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
 namespace Ringfort.Game.Scenes.Castle;
 
@@ -284,7 +284,7 @@ internal static class CastleMeshes
 
     private static MeshPart Rod(Vec3 from, Vec3 to, float radius, Color color) =>
         Part(CastleShapes.Column, (from + to) * 0.5f, new Vec3(2f * radius, (to - from).Length(), 2f * radius), color,
-            Turrets.TurretModelKit.FromUp(to - from));
+            Art.Turrets.TurretModelKit.FromUp(to - from));
 
     private static Vec3 Vector(Vec3 v) => v.LengthSquared() > 1e-12f ? Vec3.Normalize(v) : Vec3.UnitZ;
 

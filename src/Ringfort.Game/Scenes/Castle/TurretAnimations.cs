@@ -1,7 +1,7 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Scenes.Turrets;
 
 namespace Ringfort.Game.Scenes.Castle;
 

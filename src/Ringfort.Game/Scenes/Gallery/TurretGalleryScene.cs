@@ -1,9 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Presets;
-using Ringfort.Game.Scenes.Turrets;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Gallery;

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// A mage's round tower of warm sandstone with crimson hangings, crowned by an iron brazier whose claws turn and

@@ -1,7 +1,6 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>Unit-sized, low-poly shapes every turret model is assembled from, made once per launch.</summary>
 internal static class TurretPrimitives

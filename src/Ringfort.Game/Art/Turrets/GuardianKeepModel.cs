@@ -1,9 +1,9 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Turrets.BarracksDetails;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.BarracksDetails;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// A square battlemented keep with great blue round shields hung on its walls, a barred gate and a blue banner on

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>The root of a built turret model: its kind, grade and the named nodes its animations move.</summary>
 public sealed class TurretModel : Component

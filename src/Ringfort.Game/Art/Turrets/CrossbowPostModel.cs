@@ -1,9 +1,9 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Turrets.BarracksDetails;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.BarracksDetails;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// A tall, narrow guard post: a stone lower storey, an overhanging timber upper storey pierced with arrow slits, a

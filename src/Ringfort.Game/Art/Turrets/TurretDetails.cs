@@ -1,8 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>Pieces several turret designs share: the round wooden deck, flags and rings of studs.</summary>
 internal static class TurretDetails

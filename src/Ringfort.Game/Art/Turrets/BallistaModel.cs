@@ -1,9 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// A bolt thrower on a wooden deck: a fork that turns, a stock that tilts, a bow across its front and a bolt laid

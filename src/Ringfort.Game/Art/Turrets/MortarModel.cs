@@ -1,8 +1,8 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// A squat siege mortar: a stone bed with a pile of shells, a carriage that turns, and a fat tube that points up and

@@ -1,8 +1,8 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// A six-sided tower of pale frosted stone with ice breaking out round its foot, holding a long cold crystal that

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>The materials turrets are made of, and the metal of their trim, which gets finer with each grade.</summary>
 internal static class TurretPalette

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>Builds the model of any turret kind at any grade, facing +Z with its foot at its origin.</summary>
 public static class TurretModels

@@ -1,10 +1,9 @@
 using System.Runtime.InteropServices;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 using Ringfort.Game.Castle;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// Collects the parts of one turret model node by node and merges each node's parts into one mesh, with glowing

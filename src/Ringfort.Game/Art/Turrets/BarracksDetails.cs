@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
-using static Ringfort.Game.Scenes.Turrets.TurretPalette;
+using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>Pieces every barracks has: a paved yard, a door with the gate node before it, and a flag.</summary>
 internal static class BarracksDetails

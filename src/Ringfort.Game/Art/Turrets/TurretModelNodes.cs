@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Turrets;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>Names of the nodes in a turret model that the turret's animations and attacks move or start from.</summary>
 public static class TurretModelNodes
