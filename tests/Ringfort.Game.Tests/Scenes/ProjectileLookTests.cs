@@ -1,9 +1,9 @@
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Effects;
 using Ringfort.Game.Art.Projectiles;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Scenes.Effects;
 
 namespace Ringfort.Game.Tests.Scenes;
 

@@ -1,9 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Effects;
 using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Feedback;
-using Ringfort.Game.Scenes.Effects;
 using Ringfort.Game.UI.Hud;
 
 namespace Ringfort.Game.Scenes.Battle;

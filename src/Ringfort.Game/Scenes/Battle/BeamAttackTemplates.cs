@@ -1,9 +1,9 @@
 using Ringfort.Engine.Physics;
+using Ringfort.Game.Art.Effects;
 using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
-using Ringfort.Game.Scenes.Effects;
 
 namespace Ringfort.Game.Scenes.Battle;
 

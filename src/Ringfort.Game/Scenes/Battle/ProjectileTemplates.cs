@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Physics;
+using Ringfort.Game.Art.Effects;
 using Ringfort.Game.Art.Projectiles;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;
 using Ringfort.Game.Pools;
-using Ringfort.Game.Scenes.Effects;
 
 namespace Ringfort.Game.Scenes.Battle;
 

@@ -1,10 +1,10 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Effects;
 using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Feedback;
-using Ringfort.Game.Scenes.Effects;
 
 namespace Ringfort.Game.Scenes.Castle;
 

@@ -1,9 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Art.Effects;
 using Ringfort.Game.Art.Projectiles;
 using Ringfort.Game.Combat;
-using Ringfort.Game.Scenes.Effects;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
 namespace Ringfort.Game.Scenes.Gallery;

@@ -4,7 +4,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Effects;
+namespace Ringfort.Game.Art.Effects;
 
 /// <summary>
 /// The trail that follows each kind of shot: a stream of particles left hanging in the air behind it, and for the fast,

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 
-namespace Ringfort.Game.Scenes.Effects;
+namespace Ringfort.Game.Art.Effects;
 
 /// <summary>
 /// Draws a fading streak along the path its object took over the last <see cref="Seconds"/>, through a line renderer of

@@ -2,7 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes.Effects;
+namespace Ringfort.Game.Art.Effects;
 
 /// <summary>
 /// One layer of an effect, written as data: a burst (<see cref="Count"/>) or a stream (<see cref="Rate"/>) of particles

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes.Effects;
+namespace Ringfort.Game.Art.Effects;
 
 /// <summary>
 /// The colours of one kind of beam, from its white-hot core out to its faint glow, and the widths of its three

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 
-namespace Ringfort.Game.Scenes.Effects;
+namespace Ringfort.Game.Art.Effects;
 
 /// <summary>
 /// Keeps a beam alive to the eye: each of its ribbons swells and thins a little at its own pace, the glow slowest, so

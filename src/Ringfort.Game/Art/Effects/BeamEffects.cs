@@ -3,7 +3,7 @@ using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core;
 
-namespace Ringfort.Game.Scenes.Effects;
+namespace Ringfort.Game.Art.Effects;
 
 /// <summary>
 /// The parts a beam turret draws with: the beam itself (a thin bright core inside a body and a wide faint glow,

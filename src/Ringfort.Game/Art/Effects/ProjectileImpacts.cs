@@ -4,7 +4,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Combat;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes.Effects;
+namespace Ringfort.Game.Art.Effects;
 
 /// <summary>
 /// What each kind of shot leaves where it lands: splinters and dust for the bolts, arrows and spear, bursts of flame
