@@ -3,6 +3,7 @@ using System.Text;
 using Ringfort.Engine.Automation;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Context;
 using Ringfort.Game.Scenes;
 

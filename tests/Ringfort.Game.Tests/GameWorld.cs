@@ -3,6 +3,7 @@ using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Scenes;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
 using Ringfort.Game.Core.Levels;

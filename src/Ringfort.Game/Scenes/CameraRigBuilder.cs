@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Cameras;
 using Ringfort.Game.Core;
 

@@ -1,4 +1,5 @@
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Art.Scenery;
 
 namespace Ringfort.Game.Scenes;
 

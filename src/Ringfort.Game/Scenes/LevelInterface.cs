@@ -3,6 +3,7 @@ using Ringfort.Engine.Interface;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Art.Interface;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.UI.Appear;
 using Ringfort.Game.UI.Buttons;
 using Ringfort.Game.UI.Hud;

@@ -1,3 +1,4 @@
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Cameras;
 using Ringfort.Game.Context;
 using Ringfort.Game.Persistence;

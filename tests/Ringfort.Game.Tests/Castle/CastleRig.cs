@@ -1,5 +1,6 @@
 using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Platform;

@@ -293,7 +293,7 @@ public class PresetLintTests
     public void The_castle_presets_cover_every_cell_ring_and_wall_of_the_level_scene_at_prices_that_grow_with_the_rewards()
     {
         using var f = new Ringfort.Engine.Testing.WorldFixture(rethrow: false);
-        f.LoadScenes(0, Ringfort.Game.Scenes.LevelScene.Definition(Ringfort.Game.Scenes.LocationLooks.Meadow));
+        f.LoadScenes(0, Ringfort.Game.Scenes.LevelScene.Definition(Art.Scenery.LocationLooks.Meadow));
         f.Step();
         var castle = f.World.FindObjectOfType<CastleCellsManager>()!;
         var walls = f.World.FindObjectOfType<WallsController>()!;

@@ -1,5 +1,5 @@
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Scenes;
-using Ringfort.Game.Scenes.Battlefield;
 
 namespace Ringfort.Game.Tests.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests.Scenes;

@@ -2,6 +2,7 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Hosting;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Cards;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;

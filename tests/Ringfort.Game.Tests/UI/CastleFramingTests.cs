@@ -1,7 +1,6 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Castle;
-using Ringfort.Game.Scenes;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Tests.Castle;
 
 namespace Ringfort.Game.Tests.UI;

@@ -2,6 +2,7 @@ using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Testing;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Flow;

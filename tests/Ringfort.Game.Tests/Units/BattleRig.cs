@@ -1,4 +1,5 @@
 using Ringfort.Engine.Hosting;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Navigation;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;
-using Ringfort.Game.Scenes;
 
 namespace Ringfort.Game.Tests.Units;
 

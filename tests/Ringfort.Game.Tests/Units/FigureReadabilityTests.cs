@@ -1,9 +1,9 @@
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Art.Figures;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Core.Levels;
 using Ringfort.Game.Presets;
-using Ringfort.Game.Scenes;
 using Ringfort.Game.Scenes.Units;
 using Ringfort.Game.Units;
 

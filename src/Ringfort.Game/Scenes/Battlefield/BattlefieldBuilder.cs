@@ -3,6 +3,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Art.Interface;
+using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Flow;

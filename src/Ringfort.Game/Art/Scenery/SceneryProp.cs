@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>
 /// One kind of prop in a location's mix: how often it is picked, its footprint radius and height at size 1

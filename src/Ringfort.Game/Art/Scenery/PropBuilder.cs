@@ -1,9 +1,8 @@
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>
 /// Adds the pieces of one prop (a tree, a rock, a dune) to lists that are merged into a few meshes:

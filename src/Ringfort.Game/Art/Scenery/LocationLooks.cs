@@ -2,7 +2,7 @@ using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core.Levels;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>The five location looks, one per location kind.</summary>
 public static class LocationLooks

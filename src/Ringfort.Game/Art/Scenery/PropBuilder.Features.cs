@@ -1,9 +1,8 @@
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>Props laid out by the location's layout: along the road, beside it, across the horizon and in the sky.</summary>
 internal sealed partial class PropBuilder

@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Core.Levels;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>
 /// What makes one location look like itself: ground, road and plaza colours (kept apart in lightness so

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Mathematics;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>
 /// Where a location's castle plaza and road lie, and where scenery may stand without hiding them from

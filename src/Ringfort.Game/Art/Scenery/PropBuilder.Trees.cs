@@ -1,8 +1,7 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>Trees, stumps and logs.</summary>
 internal sealed partial class PropBuilder

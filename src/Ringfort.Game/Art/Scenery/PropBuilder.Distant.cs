@@ -1,8 +1,7 @@
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>The big shapes on the horizon and in the sky: hills, mountains, mesas, a volcano and clouds.</summary>
 internal sealed partial class PropBuilder

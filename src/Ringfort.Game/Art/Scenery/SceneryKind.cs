@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>The family of props scattered around a location.</summary>
 public enum SceneryKind

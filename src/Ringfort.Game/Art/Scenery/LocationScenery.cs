@@ -2,9 +2,8 @@ using System.Runtime.InteropServices;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>
 /// Builds a location's world: sun, fog, the ground with the castle plaza and the road the enemies
@@ -48,7 +47,7 @@ public static class LocationScenery
 
         var random = new SeededRandom(seed * 7919 + (int)look.Type * 104729);
         var layout = SceneryLayout.Create(random, CameraPosition, look.Scenery);
-        Battlefield.BattlefieldLayout.ReserveSpawnGround(layout);
+        BattlefieldLayout.ReserveSpawnGround(layout);
         var recipe = SceneryRecipes.For(look);
         var props = new PropBuilder(random);
         AddGroundPatches(props, look, random);
@@ -102,12 +101,12 @@ public static class LocationScenery
             new Vec3(PlazaRadius * 2f, 0.14f, PlazaRadius * 2f), look.Plaza));
         // A flagstone under every cell of the castle's rings hints at where the castle can grow.
         var flagstone = Color.Lerp(look.Plaza, look.PlazaRim, 0.22f);
-        foreach (var ring in Castle.CastleLayout.Rings)
+        foreach (var ring in Scenes.Castle.CastleLayout.Rings)
         {
             for (var i = 0; i < ring.Count; i++)
             {
                 var angle = ring.FirstAngle + i * 360f / ring.Count;
-                var p = Castle.CastleLayout.At(ring.Radius, angle) + new Vec3(0f, 0.16f, 0f);
+                var p = Scenes.Castle.CastleLayout.At(ring.Radius, angle) + new Vec3(0f, 0.16f, 0f);
                 props.Opaque.Add(new MeshPart(ScenePrimitives.Box, p, Quat.CreateFromAxisAngle(Vec3.UnitY, angle * MathF.PI / 180f),
                     new Vec3(1.9f, 0.04f, 1.9f), flagstone));
             }

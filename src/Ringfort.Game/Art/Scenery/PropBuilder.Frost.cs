@@ -1,7 +1,6 @@
-using Ringfort.Game.Art;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>Ice, snow drifts and frozen water.</summary>
 internal sealed partial class PropBuilder

@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Battlefield;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>
 /// Where a level's battle is fought: the walkable field around the castle, and each location's spawners. Every spawn

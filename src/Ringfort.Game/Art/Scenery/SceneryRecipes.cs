@@ -1,7 +1,7 @@
 using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>The scenery of each location kind: what grows or lies there and what stands on its horizon.</summary>
 internal static class SceneryRecipes

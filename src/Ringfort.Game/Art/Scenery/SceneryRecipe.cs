@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes;
+namespace Ringfort.Game.Art.Scenery;
 
 /// <summary>
 /// A location's scenery: the tall props that stand in groups behind and beside the castle, the low ones
