@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Hosting;
+using Ringfort.Game.Art.Castle;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Flow;

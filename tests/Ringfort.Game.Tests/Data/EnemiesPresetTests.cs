@@ -1,9 +1,9 @@
 using Ringfort.Engine.Diagnostics;
 using Ringfort.Engine.Navigation;
+using Ringfort.Game.Art.Castle;
 using Ringfort.Game.Art.Enemies;
 using Ringfort.Game.Core.Presets;
 using Ringfort.Game.Presets;
-using Ringfort.Game.Scenes.Castle;
 using Ringfort.Game.Scenes.Units;
 using Ringfort.Game.Units;
 

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Castle;
 
 namespace Ringfort.Game.Art.Scenery;
 
@@ -101,12 +102,12 @@ public static class LocationScenery
             new Vec3(PlazaRadius * 2f, 0.14f, PlazaRadius * 2f), look.Plaza));
         // A flagstone under every cell of the castle's rings hints at where the castle can grow.
         var flagstone = Color.Lerp(look.Plaza, look.PlazaRim, 0.22f);
-        foreach (var ring in Scenes.Castle.CastleLayout.Rings)
+        foreach (var ring in CastleLayout.Rings)
         {
             for (var i = 0; i < ring.Count; i++)
             {
                 var angle = ring.FirstAngle + i * 360f / ring.Count;
-                var p = Scenes.Castle.CastleLayout.At(ring.Radius, angle) + new Vec3(0f, 0.16f, 0f);
+                var p = CastleLayout.At(ring.Radius, angle) + new Vec3(0f, 0.16f, 0f);
                 props.Opaque.Add(new MeshPart(ScenePrimitives.Box, p, Quat.CreateFromAxisAngle(Vec3.UnitY, angle * MathF.PI / 180f),
                     new Vec3(1.9f, 0.04f, 1.9f), flagstone));
             }

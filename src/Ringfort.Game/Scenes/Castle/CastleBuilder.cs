@@ -5,6 +5,7 @@ using Ringfort.Engine.Mathematics;
 using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Physics;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Castle;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Core;

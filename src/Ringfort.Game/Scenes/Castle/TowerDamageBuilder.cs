@@ -1,6 +1,7 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
 using Ringfort.Engine.Rendering;
+using Ringfort.Game.Art.Castle;
 using Ringfort.Game.Art.Effects;
 using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Castle;

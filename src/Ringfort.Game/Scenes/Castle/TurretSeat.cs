@@ -1,4 +1,5 @@
 using Ringfort.Engine.Core;
+using Ringfort.Game.Art.Castle;
 
 namespace Ringfort.Game.Scenes.Castle;
 

@@ -1,6 +1,6 @@
 using Ringfort.Engine.Rendering;
 
-namespace Ringfort.Game.Scenes.Castle;
+namespace Ringfort.Game.Art.Castle;
 
 /// <summary>Unit-sized shapes the castle is assembled from (radius 0.5, height 1), made once per launch.</summary>
 internal static class CastleShapes

@@ -3,7 +3,7 @@ using Ringfort.Engine.Rendering;
 using static Ringfort.Game.Art.Interface.SpritePainter;
 using static Ringfort.Game.Art.Turrets.TurretPalette;
 
-namespace Ringfort.Game.Scenes.Castle;
+namespace Ringfort.Game.Art.Castle;
 
 /// <summary>
 /// The castle's meshes: stone towers with corbels and battlements, curtain walls with a gate towards the road,

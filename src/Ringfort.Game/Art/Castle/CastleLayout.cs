@@ -1,4 +1,4 @@
-namespace Ringfort.Game.Scenes.Castle;
+namespace Ringfort.Game.Art.Castle;
 
 /// <summary>
 /// Where the castle's cells stand: the main cell in the middle and two rings round it, sized to the plaza. The
