@@ -1,9 +1,8 @@
 using Ringfort.Engine.Animation;
 using Ringfort.Engine.Core;
-using Ringfort.Game.Art.Turrets;
 using Ringfort.Game.Castle;
 
-namespace Ringfort.Game.Scenes.Castle;
+namespace Ringfort.Game.Art.Turrets;
 
 /// <summary>
 /// The animation of a turret model: at rest a barracks' banner stirs in the wind; an attack kicks the barrel
