@@ -1,5 +1,6 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Scenes;
+using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Art.Scenery;
 using Ringfort.Game.Context;
 using Ringfort.Game.Feedback;

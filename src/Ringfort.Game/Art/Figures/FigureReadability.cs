@@ -1,10 +1,9 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Rendering;
-using Ringfort.Game.Art.Figures;
 using Ringfort.Game.Art.Interface;
 using Ringfort.Game.Units;
 
-namespace Ringfort.Game.Scenes.Units;
+namespace Ringfort.Game.Art.Figures;
 
 /// <summary>
 /// What makes a fighter read at a phone's size from the battle's camera: its model drawn a little larger than the body it
