@@ -1,5 +1,3 @@
-using System.Globalization;
-
 using Ringfort.Engine.Hosting;
 
 namespace Ringfort.Bot;
@@ -49,13 +47,8 @@ public static class SimulationOptionsParser
                         o = o with { Battles = n };
                     break;
                 case "--seed":
-                    if (flags.Value(out var seed))
-                    {
-                        if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
-                            o = o with { Seed = s };
-                        else
-                            flags.Error = $"--seed needs a whole number, got '{seed}'";
-                    }
+                    if (flags.Integer(out var seed))
+                        o = o with { Seed = seed };
                     break;
                 case "--strategy":
                     if (flags.Value(out var name))
@@ -67,13 +60,8 @@ public static class SimulationOptionsParser
                     }
                     break;
                 case "--multiplier":
-                    if (flags.Value(out var mode))
-                    {
-                        if (mode is "claim" or "refuse")
-                            takes = mode == "claim";
-                        else
-                            flags.Error = $"--multiplier must be claim or refuse, got '{mode}'";
-                    }
+                    if (flags.Choice(out var mode, "claim", "refuse"))
+                        takes = mode == "claim";
                     break;
                 case "--data-dir":
                     if (flags.PathValue(out var data))
@@ -113,9 +101,8 @@ public static class SimulationOptionsParser
                 default:
                     return Fail($"unknown flag '{flags.Flag}' for --simulate");
             }
-            if (flags.Error != null)
-                return Fail(flags.Error);
         }
+        // A refused value ends the walk (Next is false once the reader holds an error).
         if (flags.Error != null)
             return Fail(flags.Error);
         if (takes is { } claim)

@@ -117,38 +117,16 @@ public static class HostOptionsParser
                     }
                     break;
                 case "--seed":
-                    if (flags.Value(out var seed))
-                    {
-                        if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
-                            o = o with { Seed = s };
-                        else
-                            flags.Error = $"--seed needs a whole number, got '{seed}'";
-                    }
+                    if (flags.Integer(out var seed))
+                        o = o with { Seed = seed };
                     break;
                 case "--log-level":
-                    if (flags.Value(out var level))
-                    {
-                        LogLevel? parsed = level switch
-                        {
-                            "info" => LogLevel.Info,
-                            "warning" => LogLevel.Warning,
-                            "error" => LogLevel.Error,
-                            _ => null,
-                        };
-                        if (parsed is { } l)
-                            o = o with { LogLevel = l };
-                        else
-                            flags.Error = $"--log-level must be info, warning or error, got '{level}'";
-                    }
+                    if (flags.Choice(out var level, "info", "warning", "error"))
+                        o = o with { LogLevel = level switch { "info" => LogLevel.Info, "warning" => LogLevel.Warning, _ => LogLevel.Error } };
                     break;
                 case "--ads":
-                    if (flags.Value(out var ads))
-                    {
-                        if (ads is "works" or "fails" or "absent")
-                            o = o with { AdsMode = ads };
-                        else
-                            flags.Error = $"--ads must be works, fails or absent, got '{ads}'";
-                    }
+                    if (flags.Choice(out var ads, "works", "fails", "absent"))
+                        o = o with { AdsMode = ads };
                     break;
                 case "--reset-saves":
                     flags.NoValue();
@@ -195,9 +173,8 @@ public static class HostOptionsParser
                 default:
                     return Fail($"unknown flag '{flags.Flag}'");
             }
-            if (flags.Error != null)
-                return Fail(flags.Error);
         }
+        // A refused value ends the walk (Next is false once the reader holds an error).
         if (flags.Error != null)
             return Fail(flags.Error);
 

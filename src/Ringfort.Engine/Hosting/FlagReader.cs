@@ -72,6 +72,30 @@ public sealed class FlagReader(IReadOnlyList<string> args)
         return false;
     }
 
+    /// <summary>A whole number that may carry a sign (a seed): anything else sets <see cref="Error"/>.</summary>
+    public bool Integer(out int value)
+    {
+        value = 0;
+        if (!Value(out var text))
+            return false;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+            return true;
+        Error = $"{Flag} needs a whole number, got '{text}'";
+        return false;
+    }
+
+    /// <summary>One of <paramref name="words"/>; another word sets <see cref="Error"/>, which names them ("a, b or c").</summary>
+    public bool Choice(out string value, params string[] words)
+    {
+        if (!Value(out value))
+            return false;
+        if (Array.IndexOf(words, value) >= 0)
+            return true;
+        var listed = words.Length == 1 ? words[0] : string.Join(", ", words[..^1]) + " or " + words[^1];
+        Error = $"{Flag} must be {listed}, got '{value}'";
+        return false;
+    }
+
     /// <summary>For a flag that is a switch: refuses a value given with "=".</summary>
     public void NoValue()
     {
