@@ -51,12 +51,8 @@ public abstract class AlphaGroupController : AppearController
             SetAlpha(i, _minimumAlphas[i]);
     }
 
-    public override void SetManualAppearStep(float step)
+    protected override void ShowStep(float step)
     {
-        base.SetManualAppearStep(step);
-        ActivateSelf();
-        StopRoutines();
-        step = Math.Clamp(step, 0f, 1f);
         for (var i = 0; i < _defaultAlphas.Length; i++)
         {
             var low = _defaultAlphas[i] * _minimumAlphas[i];
@@ -64,26 +60,16 @@ public abstract class AlphaGroupController : AppearController
         }
     }
 
-    protected override IEnumerator Appearing(float delay)
+    // The first graphic at its end (or no graphic at all) plays nothing and says nothing.
+    protected override bool IsAlready(bool appeared)
     {
-        yield return Waiting(delay);
-        if (_defaultAlphas.Length == 0 || GetAlpha(0) == _defaultAlphas[0])
-            yield break;
-        yield return Fade(_defaultAlphas, _appearingDuration, _appearingCurve);
-        _onEnabled.Invoke();
+        var targets = appeared ? _defaultAlphas : _minimumAlphas;
+        return targets.Length == 0 || GetAlpha(0) == targets[0];
     }
 
-    protected override IEnumerator Disappearing(float delay, bool disableWhenFinish)
+    protected override IEnumerator Tween(bool appeared, float baseDuration, Engine.Mathematics.EasingCurve curve)
     {
-        yield return Waiting(delay);
-        if (_minimumAlphas.Length == 0 || GetAlpha(0) == _minimumAlphas[0])
-            yield break;
-        yield return Fade(_minimumAlphas, _disappearingDuration, _disappearingCurve);
-        FinishDisappearing(disableWhenFinish);
-    }
-
-    private IEnumerator Fade(float[] targets, float baseDuration, Engine.Mathematics.EasingCurve curve)
-    {
+        var targets = appeared ? _defaultAlphas : _minimumAlphas;
         for (var i = 0; i < targets.Length; i++)
             _startAlphas[i] = GetAlpha(i);
         // The divisor is the default alpha in both directions, so a half-way element takes half the time.

@@ -89,10 +89,13 @@ public abstract class AppearController : Component
     }
 
     /// <summary>Puts the element at a fixed point between disappeared (0) and appeared (1), cancelling any animation.</summary>
-    public virtual void SetManualAppearStep(float step)
+    public void SetManualAppearStep(float step)
     {
         if (!_initialized)
             Initialize();
+        ActivateSelf();
+        StopRoutines();
+        ShowStep(Math.Clamp(step, 0f, 1f));
     }
 
     /// <summary>Creates the routine handles and records the member's defaults from the current look.</summary>
@@ -114,11 +117,40 @@ public abstract class AppearController : Component
             Initialize();
     }
 
-    /// <summary>The appearing routine: waits the delay, then animates to the appeared value.</summary>
-    protected abstract IEnumerator Appearing(float delay);
+    /// <summary>Sets the look a share <paramref name="step"/> (0 to 1) of the way from disappeared to appeared.</summary>
+    protected abstract void ShowStep(float step);
 
-    /// <summary>The disappearing routine: waits the delay, animates to the disappeared value, optionally deactivates.</summary>
-    protected abstract IEnumerator Disappearing(float delay, bool disableWhenFinish);
+    /// <summary>
+    /// Animates from the look now towards the appeared look (or the disappeared one) through <see cref="Tweening"/>,
+    /// taking <paramref name="baseDuration"/> for the whole way and less for a part of it.
+    /// </summary>
+    protected abstract IEnumerator Tween(bool appeared, float baseDuration, EasingCurve curve);
+
+    /// <summary>
+    /// True when the look already is the appeared (or the disappeared) one, so the animation and its callbacks are
+    /// skipped; by default never, so the animation always plays.
+    /// </summary>
+    protected virtual bool IsAlready(bool appeared) => false;
+
+    // The appearing routine: waits the delay, animates to the appeared look, then says so.
+    private IEnumerator Appearing(float delay)
+    {
+        yield return Waiting(delay);
+        if (IsAlready(appeared: true))
+            yield break;
+        yield return Tween(appeared: true, _appearingDuration, _appearingCurve);
+        _onEnabled.Invoke();
+    }
+
+    // The disappearing routine: waits the delay, animates to the disappeared look, says so, optionally deactivates.
+    private IEnumerator Disappearing(float delay, bool disableWhenFinish)
+    {
+        yield return Waiting(delay);
+        if (IsAlready(appeared: false))
+            yield break;
+        yield return Tween(appeared: false, _disappearingDuration, _disappearingCurve);
+        FinishDisappearing(disableWhenFinish);
+    }
 
     /// <summary>Waits real seconds on the unscaled clock, game seconds otherwise; a zero wait lasts one frame.</summary>
     protected IEnumerator Waiting(float time)

@@ -27,31 +27,11 @@ public sealed class CanvasAlphaController : AppearController
 
     public override void SetDisappearedState() => _canvasGroup!.Alpha = _minimumAlpha;
 
-    public override void SetManualAppearStep(float step)
-    {
-        base.SetManualAppearStep(step);
-        ActivateSelf();
-        StopRoutines();
-        step = Math.Clamp(step, 0f, 1f);
-        _canvasGroup!.Alpha = _minimumAlpha + step * (_defaultAlpha - _minimumAlpha);
-    }
+    protected override void ShowStep(float step) => _canvasGroup!.Alpha = _minimumAlpha + step * (_defaultAlpha - _minimumAlpha);
 
-    protected override IEnumerator Appearing(float delay)
+    protected override IEnumerator Tween(bool appeared, float baseDuration, EasingCurve curve)
     {
-        yield return Waiting(delay);
-        yield return Fade(_defaultAlpha, _appearingDuration, _appearingCurve);
-        _onEnabled.Invoke();
-    }
-
-    protected override IEnumerator Disappearing(float delay, bool disableWhenFinish)
-    {
-        yield return Waiting(delay);
-        yield return Fade(_minimumAlpha, _disappearingDuration, _disappearingCurve);
-        FinishDisappearing(disableWhenFinish);
-    }
-
-    private IEnumerator Fade(float target, float baseDuration, EasingCurve curve)
-    {
+        var target = appeared ? _defaultAlpha : _minimumAlpha;
         var group = _canvasGroup!;
         var start = group.Alpha;
         return Tweening(baseDuration * MathF.Abs(target - start) / _defaultAlpha, curve, p => group.Alpha = Between(start, target, p));

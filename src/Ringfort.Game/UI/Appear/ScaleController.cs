@@ -24,35 +24,15 @@ public sealed class ScaleController : AppearController
 
     public override void SetDisappearedState() => Transform.LocalScale = _disappearedScale;
 
-    public override void SetManualAppearStep(float step)
-    {
-        base.SetManualAppearStep(step);
-        ActivateSelf();
-        StopRoutines();
-        step = Math.Clamp(step, 0f, 1f);
-        Transform.LocalScale = _disappearedScale + step * (_defaultScale - _disappearedScale);
-    }
+    protected override void ShowStep(float step) => Transform.LocalScale = _disappearedScale + step * (_defaultScale - _disappearedScale);
 
-    protected override IEnumerator Appearing(float delay)
-    {
-        yield return Waiting(delay);
-        if ((Transform.LocalScale - _defaultScale).LengthSquared() == 0f)
-            yield break;
-        yield return Scaling(_defaultScale, _appearingDuration, _appearingCurve);
-        _onEnabled.Invoke();
-    }
+    // A pop already at its end plays nothing and says nothing.
+    protected override bool IsAlready(bool appeared) =>
+        (Transform.LocalScale - (appeared ? _defaultScale : _disappearedScale)).LengthSquared() == 0f;
 
-    protected override IEnumerator Disappearing(float delay, bool disableWhenFinish)
+    protected override IEnumerator Tween(bool appeared, float baseDuration, EasingCurve curve)
     {
-        yield return Waiting(delay);
-        if ((Transform.LocalScale - _disappearedScale).LengthSquared() == 0f)
-            yield break;
-        yield return Scaling(_disappearedScale, _disappearingDuration, _disappearingCurve);
-        FinishDisappearing(disableWhenFinish);
-    }
-
-    private IEnumerator Scaling(Vec3 target, float baseDuration, EasingCurve curve)
-    {
+        var target = appeared ? _defaultScale : _disappearedScale;
         var start = Transform.LocalScale;
         // Scaled by the squared share of the distance left, so a half-way reversal takes a quarter of the time.
         return Tweening(baseDuration * (target - start).LengthSquared() / _defaultSqrDifference, curve, p => Transform.LocalScale = Between(start, target, p));

@@ -23,31 +23,12 @@ public sealed class SlideController : AppearController
 
     public override void SetDisappearedState() => _rectTransform!.AnchoredPosition = _disappearedPosition;
 
-    public override void SetManualAppearStep(float step)
-    {
-        base.SetManualAppearStep(step);
-        ActivateSelf();
-        StopRoutines();
-        step = Math.Clamp(step, 0f, 1f);
+    protected override void ShowStep(float step) =>
         _rectTransform!.AnchoredPosition = _disappearedPosition + step * (_appearedPosition - _disappearedPosition);
-    }
 
-    protected override IEnumerator Appearing(float delay)
+    protected override IEnumerator Tween(bool appeared, float baseDuration, EasingCurve curve)
     {
-        yield return Waiting(delay);
-        yield return Sliding(_appearedPosition, _appearingDuration, _appearingCurve);
-        _onEnabled.Invoke();
-    }
-
-    protected override IEnumerator Disappearing(float delay, bool disableWhenFinish)
-    {
-        yield return Waiting(delay);
-        yield return Sliding(_disappearedPosition, _disappearingDuration, _disappearingCurve);
-        FinishDisappearing(disableWhenFinish);
-    }
-
-    private IEnumerator Sliding(Vec2 target, float baseDuration, EasingCurve curve)
-    {
+        var target = appeared ? _appearedPosition : _disappearedPosition;
         var rect = _rectTransform!;
         var start = rect.AnchoredPosition;
         return Tweening(baseDuration * (target - start).LengthSquared() / _defaultSqrDistance, curve, p => rect.AnchoredPosition = Between(start, target, p));
