@@ -71,40 +71,43 @@ public sealed class GamePresets
         return presets;
     }
 
-    public LevelsSettingsPreset Levels => _levels ??= LevelsFile.Load(_world!.Log, Directory);
+    // A file is read and checked on its first use and kept for the world's life.
+    private T Load<T>(ref T? loaded, PresetFile<T> file) where T : class => loaded ??= file.Load(_world!.Log, Directory);
 
-    public UI.Buttons.ButtonPressingPreset ButtonPressing => _buttonPressing ??= ButtonPressingFile.Load(_world!.Log, Directory);
+    public LevelsSettingsPreset Levels => Load(ref _levels, LevelsFile);
+
+    public UI.Buttons.ButtonPressingPreset ButtonPressing => Load(ref _buttonPressing, ButtonPressingFile);
 
     /// <summary>
     /// The turret catalogue. Its records carry the pictures painted from each kind's model once the art has painted them
     /// in (<see cref="TurretsIllustrated"/>), which every level scene's builder has done before it builds anything that
     /// shows a card.
     /// </summary>
-    public Castle.TurretsInfoPreset Turrets => _turrets ??= TurretsFile.Load(_world!.Log, Directory);
+    public Castle.TurretsInfoPreset Turrets => Load(ref _turrets, TurretsFile);
 
     /// <summary>True once the catalogue's records carry their pictures; set by the art that paints them.</summary>
     public bool TurretsIllustrated { get; set; }
 
-    public Castle.CastleCellsPreset CastleCells => _castleCells ??= CastleCellsFile.Load(_world!.Log, Directory);
+    public Castle.CastleCellsPreset CastleCells => Load(ref _castleCells, CastleCellsFile);
 
-    public Castle.TowersHeightPreset TowersHeight => _towersHeight ??= TowersHeightFile.Load(_world!.Log, Directory);
+    public Castle.TowersHeightPreset TowersHeight => Load(ref _towersHeight, TowersHeightFile);
 
-    public Castle.WallsHeightPreset WallsHeight => _wallsHeight ??= WallsHeightFile.Load(_world!.Log, Directory);
+    public Castle.WallsHeightPreset WallsHeight => Load(ref _wallsHeight, WallsHeightFile);
 
-    public Cards.CardSlotsPreset CardSlots => _cardSlots ??= CardSlotsFile.Load(_world!.Log, Directory);
+    public Cards.CardSlotsPreset CardSlots => Load(ref _cardSlots, CardSlotsFile);
 
-    public Feedback.HapticSettings Haptics => _haptics ??= HapticsFile.Load(_world!.Log, Directory);
+    public Feedback.HapticSettings Haptics => Load(ref _haptics, HapticsFile);
 
     /// <summary>The reward mini-game's table of multipliers.</summary>
-    public UI.Finish.MiniGameRewardProgression MiniGameRewards => _miniGameRewards ??= MiniGameRewardsFile.Load(_world!.Log, Directory);
+    public UI.Finish.MiniGameRewardProgression MiniGameRewards => Load(ref _miniGameRewards, MiniGameRewardsFile);
 
-    public Units.EnemiesPreset Enemies => _enemies ??= EnemiesFile.Load(_world!.Log, Directory);
+    public Units.EnemiesPreset Enemies => Load(ref _enemies, EnemiesFile);
 
     /// <summary>The shield ability's cooldown, duration and damage.</summary>
-    public Combat.ShieldData Shield => _shield ??= ShieldFile.Load(_world!.Log, Directory);
+    public Combat.ShieldData Shield => Load(ref _shield, ShieldFile);
 
-    public Units.GuardsPreset Guards => _guards ??= GuardsFile.Load(_world!.Log, Directory);
+    public Units.GuardsPreset Guards => Load(ref _guards, GuardsFile);
 
     /// <summary>How many free cards, cells and slots sponsored breaks pay for in a level.</summary>
-    public Services.SponsoredOffersPreset SponsoredOffers => _sponsoredOffers ??= SponsoredOffersFile.Load(_world!.Log, Directory);
+    public Services.SponsoredOffersPreset SponsoredOffers => Load(ref _sponsoredOffers, SponsoredOffersFile);
 }
