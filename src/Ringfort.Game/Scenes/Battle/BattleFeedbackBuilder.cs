@@ -32,7 +32,8 @@ internal static class BattleFeedbackBuilder
         pops._counterIcon = counter._killCounterText?.RectTransform?.Parent;
 
         var beats = managers.AddComponent<BattleBeats>();
-        beats._victoryBurst = Effect(root, "Victory Burst",
+        // The burst blooms in real time while the battle around it slows.
+        beats._victoryBurst = Effect(root, "Victory Burst", realTime: true,
             new ParticleLayer
             {
                 Count = 1,
@@ -65,10 +66,7 @@ internal static class BattleFeedbackBuilder
                 Gravity = 1.5f,
                 Drag = 0.8f,
             });
-        // The burst blooms in real time while the battle around it slows.
-        foreach (var ps in beats._victoryBurst.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            ps.UseUnscaledTime = true;
-        beats._keepCollapse = Effect(root, "Keep Collapse",
+        beats._keepCollapse = Effect(root, "Keep Collapse", realTime: false,
             new ParticleLayer
             {
                 Count = 70,
@@ -116,14 +114,17 @@ internal static class BattleFeedbackBuilder
             Quat.CreateFromAxisAngle(Vec3.UnitX, -MathF.PI / 2f);
     }
 
-    // An effect of several layers, waiting inactive where the beat puts it.
-    private static ParticleSystem Effect(GameObject parent, string name, params ParticleLayer[] layers)
+    // An effect of several layers, waiting inactive where the beat puts it, on game or real time.
+    private static ParticleSystem Effect(GameObject parent, string name, bool realTime, params ParticleLayer[] layers)
     {
         var effect = ParticleLayer.Effect(parent.World, name, layers);
         effect.Transform.SetParent(parent.Transform, false);
         effect.DeactivateWhenFinished = false;
         foreach (var ps in effect.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
             ps.PlayOnEnable = false;
+            ps.UseUnscaledTime |= realTime;
+        }
         return effect;
     }
 }
