@@ -131,7 +131,7 @@ public sealed class CardUtilizer : Component, IPointerEnterHandler, IPointerExit
 
     private void Restore(CardSlot slot, UtilizedCard held)
     {
-        var card = (LevelContext.Of(World).Pools?.GetCastleCard() ?? null);
+        var card = LevelContext.Of(World).Pools?.GetCastleCard();
         if (card == null)
             return;
         card.Initialize(held.Info);

@@ -109,7 +109,7 @@ public sealed partial class CardsDragController : Component
             World.Log.Error("A drag was asked for from an empty slot; it is refused.");
             return;
         }
-        var card = (LevelContext.Of(World).Pools?.GetCastleCard() ?? null);
+        var card = LevelContext.Of(World).Pools?.GetCastleCard();
         if (card == null)
             return;
 

@@ -135,7 +135,7 @@ public sealed class CastleCell : Component, ITurretSlot, IPointerEnterHandler, I
             World.Log.Warning($"Cell '{GameObject.Name}' already held a {_placedTurret.Type}; it is cleared for the new turret.");
             ClearTurret();
         }
-        var placed = (LevelContext.Of(World).Pools?.GetTurret(type) ?? null);
+        var placed = LevelContext.Of(World).Pools?.GetTurret(type);
         if (placed == null)
         {
             World.Log.Error($"Cell '{GameObject.Name}': no {type} turret could be taken from the pools.");

@@ -142,7 +142,7 @@ public sealed class CastleCellMoveController : Component
     {
         if (delay > 0f)
             yield return new WaitSeconds(delay);
-        var effect = (LevelContext.Of(World).Pools?.GetTowerDestroyEffect() ?? null);
+        var effect = LevelContext.Of(World).Pools?.GetTowerDestroyEffect();
         if (effect == null)
             yield break;
         effect.Transform.Position = Transform.Position;

@@ -397,7 +397,7 @@ public sealed class CastleCellsManager : Component
     private CastleTurret? Take(TurretTypes type, int grade)
     {
         var info = InfoPreset.GetTurretInfoByType(type, World.Log);
-        var turret = (LevelContext.Of(World).Pools?.GetTurret(type) ?? null);
+        var turret = LevelContext.Of(World).Pools?.GetTurret(type);
         if (turret == null)
         {
             World.Log.Error($"Saved turret kind {(int)type} has no pool; the turret is left out.");

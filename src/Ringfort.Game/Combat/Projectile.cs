@@ -162,7 +162,7 @@ public abstract class Projectile : Component
 
     private void AttachTrail()
     {
-        var trail = (LevelContext.Of(World).Pools?.GetTrailAttacher(_trailType) ?? null);
+        var trail = LevelContext.Of(World).Pools?.GetTrailAttacher(_trailType);
         if (trail == null)
             return;
         var children = Transform.Children;
@@ -172,7 +172,7 @@ public abstract class Projectile : Component
     /// <summary>Plays a pooled hit effect of a type where the shot is; without a pool for it, nothing shows.</summary>
     protected void PlayHitEffect(ProjectileType type)
     {
-        var effect = (LevelContext.Of(World).Pools?.GetProjectileHitEffect(type) ?? null);
+        var effect = LevelContext.Of(World).Pools?.GetProjectileHitEffect(type);
         if (effect == null)
             return;
         effect.Transform.Position = Transform.Position;

@@ -115,7 +115,7 @@ public sealed class TurretBarrackAttackController : TurretAttackController
     /// <summary>Sends one guard from the barracks' foot to a post, to face the given way once there.</summary>
     public void SpawnGuard(Vec3 finalPosition, Vec3 directionFromCenter)
     {
-        var guard = (LevelContext.Of(World).Pools?.GetGuard(_guardType) ?? null);
+        var guard = LevelContext.Of(World).Pools?.GetGuard(_guardType);
         if (guard == null)
         {
             World.Log.Error($"Barracks '{GameObject.Name}': no pool gives a {_guardType}.");

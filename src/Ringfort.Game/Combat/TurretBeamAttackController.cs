@@ -253,7 +253,7 @@ public class TurretBeamAttackController : TurretAttackController
 
     private ParticleSystem? TakeHitEffect()
     {
-        var effect = (LevelContext.Of(World).Pools?.GetProjectileHitEffect(_hitEffectType) ?? null);
+        var effect = LevelContext.Of(World).Pools?.GetProjectileHitEffect(_hitEffectType);
         if (effect == null && !_missingPoolReported)
         {
             _missingPoolReported = true;

@@ -163,7 +163,7 @@ public class TurretProjectileAttackController : TurretAttackController
     /// <summary>A free projectile of the turret's type; a missing pool is said once per turret.</summary>
     protected Projectile? TakeProjectile()
     {
-        var projectile = (LevelContext.Of(World).Pools?.GetProjectile(_projectileType) ?? null);
+        var projectile = LevelContext.Of(World).Pools?.GetProjectile(_projectileType);
         if (projectile == null && !_missingPoolReported)
         {
             _missingPoolReported = true;
@@ -174,7 +174,7 @@ public class TurretProjectileAttackController : TurretAttackController
 
     /// <summary>The projectile this turret would launch next, for the ballistic aim's extra gravity.</summary>
     protected Projectile? PeekProjectile() =>
-        (LevelContext.Of(World).Pools?.GetProjectile(_projectileType) ?? null);
+        LevelContext.Of(World).Pools?.GetProjectile(_projectileType);
 
     protected override void OnFrame()
     {

@@ -71,7 +71,7 @@ public class UnitRangeAttackController : UnitAttackController
         {
             World.Log.Error(MissingLaunchMessage + GameObject.Name);
         }
-        var projectile = (LevelContext.Of(World).Pools?.GetProjectile(_projectileType) ?? null);
+        var projectile = LevelContext.Of(World).Pools?.GetProjectile(_projectileType);
         if (projectile == null)
         {
             // A missing pool is a set-up fault; said once per unit, not at every shot.
