@@ -2,7 +2,6 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Cards;
 

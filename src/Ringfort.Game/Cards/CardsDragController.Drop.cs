@@ -1,7 +1,6 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Feedback;
 using Ringfort.Game.Persistence;
 

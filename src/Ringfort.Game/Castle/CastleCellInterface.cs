@@ -3,8 +3,6 @@ using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
 using Ringfort.Engine.Rendering;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
 using Ringfort.Game.Services;
 
 namespace Ringfort.Game.Castle;

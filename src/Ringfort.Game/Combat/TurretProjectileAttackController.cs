@@ -1,10 +1,8 @@
 using Ringfort.Engine.Core;
 using Ringfort.Engine.Effects;
-using Ringfort.Engine.Mathematics;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
 using Ringfort.Game.Core;
-using Ringfort.Game.Feedback;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Combat;

@@ -1,5 +1,3 @@
-using Ringfort.Game.Platform;
-
 namespace Ringfort.Game.Feedback;
 
 /// <summary>Checks of the feedback presets: each fault names the field and what is wrong with it.</summary>

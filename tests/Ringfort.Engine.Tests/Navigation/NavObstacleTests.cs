@@ -1,5 +1,3 @@
-using Ringfort.Engine.Navigation;
-
 namespace Ringfort.Engine.Tests.Navigation;
 
 public sealed class NavObstacleTests

@@ -1,4 +1,3 @@
-using Ringfort.Engine.Core;
 using Ringfort.Engine.Physics;
 
 namespace Ringfort.Engine.Tests.Physics;

@@ -1,4 +1,3 @@
-using Ringfort.Engine.Core;
 using Ringfort.Engine.Navigation;
 using Ringfort.Engine.Rendering;
 using Ringfort.Engine.Showcase;

@@ -1,5 +1,4 @@
 using Ringfort.Game.Cards;
-using Ringfort.Game.Castle;
 
 namespace Ringfort.Game.Tests.Cards;
 

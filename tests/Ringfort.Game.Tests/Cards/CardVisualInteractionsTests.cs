@@ -1,7 +1,5 @@
 using Ringfort.Engine.Interface;
 using Ringfort.Game.Cards;
-using Ringfort.Game.Castle;
-using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Tests.Cards;
 

@@ -1,6 +1,5 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 
 namespace Ringfort.Game.Tests.Castle;
 

@@ -1,6 +1,5 @@
 using Ringfort.Game.Castle;
 using Ringfort.Game.Context;
-using Ringfort.Game.Persistence;
 using Ringfort.Game.Units;
 using static Ringfort.Game.Castle.TurretTypes;
 

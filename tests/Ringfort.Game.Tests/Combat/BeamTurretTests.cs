@@ -1,4 +1,3 @@
-using Ringfort.Engine.Core;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;
 using Ringfort.Game.Units;

@@ -1,4 +1,3 @@
-using Ringfort.Engine.Core;
 using Ringfort.Engine.Physics;
 using Ringfort.Game.Castle;
 using Ringfort.Game.Combat;

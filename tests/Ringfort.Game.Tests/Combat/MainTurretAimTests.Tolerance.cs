@@ -1,5 +1,3 @@
-using Ringfort.Engine.Rendering;
-
 namespace Ringfort.Game.Tests.Combat;
 
 /// <summary>Taps that land beside a small enemy still pick it; a real miss shows where it fell.</summary>

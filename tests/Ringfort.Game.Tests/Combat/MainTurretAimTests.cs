@@ -1,13 +1,6 @@
-using Ringfort.Engine.Core;
 using Ringfort.Engine.Interface;
-using Ringfort.Engine.Physics;
-using Ringfort.Engine.Rendering;
 using Ringfort.Game.Castle;
-using Ringfort.Game.Combat;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Tests.Castle;
-using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Combat;
 

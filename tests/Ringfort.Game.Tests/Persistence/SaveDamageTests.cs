@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Ringfort.Engine.Storage;
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Tests.Persistence;

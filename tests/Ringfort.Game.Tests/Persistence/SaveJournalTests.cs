@@ -1,4 +1,3 @@
-using Ringfort.Engine.Core;
 using Ringfort.Game.Persistence;
 
 namespace Ringfort.Game.Tests.Persistence;

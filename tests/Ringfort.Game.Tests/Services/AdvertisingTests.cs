@@ -1,5 +1,4 @@
 using Ringfort.Engine.Core;
-using Ringfort.Game.Context;
 using Ringfort.Game.Platform;
 using Ringfort.Game.Services;
 

@@ -1,6 +1,4 @@
 using Ringfort.Game.Context;
-using Ringfort.Game.Core;
-using Ringfort.Game.Persistence;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Units;

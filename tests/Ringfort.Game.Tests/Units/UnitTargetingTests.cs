@@ -1,4 +1,3 @@
-using Ringfort.Game.Core;
 using Ringfort.Game.Units;
 
 namespace Ringfort.Game.Tests.Units;

@@ -291,6 +291,4 @@ internal static class CastleMeshes
     private static Quat Yaw(float radians) => Quat.CreateFromAxisAngle(Vec3.UnitY, radians);
 
     private static Quat Pitch(float degrees) => Quat.CreateFromAxisAngle(Vec3.UnitX, degrees * MathF.PI / 180f);
-
-    private static Quat Roll(float degrees) => Quat.CreateFromAxisAngle(Vec3.UnitZ, degrees * MathF.PI / 180f);
 }
